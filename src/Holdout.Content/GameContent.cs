@@ -1,0 +1,20 @@
+using Holdout.Content.Scenes;
+using Holdout.Platform.Core;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Content;
+
+/// <summary>Everything the game is made of: the scene list in build order and the object templates.</summary>
+public static class GameContent
+{
+    /// <summary>The scenes in build order; the first one is where the game starts.</summary>
+    public static SceneCatalog CreateSceneCatalog() => new(
+    [
+        new SceneDefinition(StartScene.Name, StartScene.Build),
+    ]);
+
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+    }
+}

@@ -1,0 +1,16 @@
+using Holdout.Game.Frontend;
+using Holdout.Platform.Core;
+
+namespace Holdout.Content.Scenes;
+
+/// <summary>The first scene until the menus exist: the game's name and something that moves.</summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(Scene scene)
+    {
+        GameObject title = scene.Create("Title");
+        title.AddComponent<TitleCard>();
+    }
+}

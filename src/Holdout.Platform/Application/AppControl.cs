@@ -1,0 +1,41 @@
+using Holdout.Platform.Diagnostics;
+
+namespace Holdout.Platform.Application;
+
+/// <summary>What game code may ask of the application: to quit, or to open a web address.</summary>
+public sealed class AppControl
+{
+    private readonly Log _log;
+    private readonly IUrlOpener _urlOpener;
+
+    internal AppControl(Log log, IUrlOpener urlOpener)
+    {
+        _log = log;
+        _urlOpener = urlOpener;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Write($"Refused to open '{address}': only absolute http and https addresses are opened.");
+            return false;
+        }
+
+        try
+        {
+            _urlOpener.Open(uri);
+            return true;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            _log.Write($"Could not open '{uri.AbsoluteUri}': {ex.Message}");
+            return false;
+        }
+    }
+}

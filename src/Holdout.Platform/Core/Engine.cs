@@ -1,0 +1,151 @@
+using Holdout.Platform.Application;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
+using Holdout.Platform.Interface;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Storage;
+using Holdout.Platform.Timing;
+
+namespace Holdout.Platform.Core;
+
+/// <summary>
+/// The running game: its services (time, input, random, log, settings, scenes) and the frame.
+/// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
+/// contact calls), frame steps, routines, late frame steps, drawing and the interface passes (layout,
+/// one per input event, repaint), then end-of-frame removals and the settings write.
+/// </summary>
+public sealed class Engine
+{
+    private readonly List<IInputSource> _inputSources = [];
+
+    public Engine(EngineOptions options)
+    {
+        Log = options.Log ?? new Log();
+        Settings = options.Settings ?? new SettingsStore();
+        Renderer = options.Renderer ?? new NullRenderer();
+        Random = new EngineRandom(options.Seed);
+        App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
+        Scenes = new SceneLoader(this, options.Scenes);
+        Gui = new Gui(ScreenDrawList);
+        options.Templates?.Invoke(Templates);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public Log Log { get; }
+
+    public SettingsStore Settings { get; }
+
+    public SceneLoader Scenes { get; }
+
+    public AppControl App { get; }
+
+    public TemplateRegistry Templates { get; } = new();
+
+    public IRenderer Renderer { get; set; }
+
+    public Gui Gui { get; }
+
+    /// <summary>The 2D drawing of the last frame.</summary>
+    public ScreenDrawList ScreenDrawList { get; } = new();
+
+    /// <summary>The running scene; null until the first frame has loaded one.</summary>
+    public Scene? Scene { get; private set; }
+
+    public void AddInputSource(IInputSource source) => _inputSources.Add(source);
+
+    public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        for (int i = 0; i < _inputSources.Count; i++)
+        {
+            _inputSources[i].Feed(Input);
+        }
+
+        Scenes.Process();
+        Scene? scene = Scene;
+        if (scene is null)
+        {
+            return;
+        }
+
+        scene.RunStarts();
+        int steps = Time.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                scene.RunFixedStep(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        scene.RunFrameSteps();
+        scene.RunRoutines();
+        scene.RunLateFrameSteps();
+        Draw(scene);
+        scene.ApplyRemovals();
+        Settings.EndFrame(Time.UnscaledTimePrecise);
+    }
+
+    /// <summary>Ends the running scene and writes the settings; for exit.</summary>
+    public void Shutdown()
+    {
+        Scene?.TearDown(null);
+        Scene = null;
+        Settings.Close();
+    }
+
+    internal void SwitchTo(Scene next)
+    {
+        Settings.Flush();
+        Scene? previous = Scene;
+        previous?.TearDown(next);
+        Scene = next;
+        Log.Write($"Scene start: {next.Name}");
+        next.GoLive();
+    }
+
+    private void Draw(Scene scene)
+    {
+        ScreenDrawList.Clear();
+        Gui.ScreenSize = Renderer.ScreenSize;
+        Renderer.DrawScene(scene);
+
+        Gui.BeginPass(InterfacePassType.Layout, null);
+        scene.RunInterfacePass(Gui);
+        foreach (InputEvent e in Input.Events)
+        {
+            InterfacePassType? pass = e.Type switch
+            {
+                InputEventType.PointerDown => InterfacePassType.PointerDown,
+                InputEventType.PointerUp => InterfacePassType.PointerUp,
+                InputEventType.KeyDown => InterfacePassType.KeyDown,
+                InputEventType.KeyUp => InterfacePassType.KeyUp,
+                InputEventType.Scroll => InterfacePassType.Scroll,
+                _ => null,
+            };
+            if (pass is InterfacePassType type)
+            {
+                Gui.BeginPass(type, e);
+                scene.RunInterfacePass(Gui);
+            }
+        }
+
+        Gui.BeginPass(InterfacePassType.Repaint, null);
+        scene.RunInterfacePass(Gui);
+        Renderer.DrawScreen(ScreenDrawList);
+    }
+}

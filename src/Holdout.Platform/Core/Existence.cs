@@ -1,0 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Holdout.Platform.Core;
+
+/// <summary>
+/// "Does it still exist?" for references that may outlive what they point at: a removed object or
+/// component tests as absent, as a null one does.
+/// </summary>
+public static class Existence
+{
+    public static bool Exists([NotNullWhen(true)] this GameObject? gameObject) => gameObject is { IsRemoved: false };
+
+    public static bool Exists([NotNullWhen(true)] this Component? component) => component is { IsRemoved: false, GameObject.IsRemoved: false };
+
+    public static bool Exists([NotNullWhen(true)] this Transform? transform) => transform is { GameObject.IsRemoved: false };
+}

@@ -1,0 +1,12 @@
+namespace Holdout.Platform.Interface;
+
+public enum InterfacePassType
+{
+    Layout,
+    PointerDown,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Scroll,
+    Repaint,
+}

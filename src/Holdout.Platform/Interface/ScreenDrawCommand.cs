@@ -1,0 +1,30 @@
+using System.Numerics;
+using Holdout.Platform.Graphics;
+
+namespace Holdout.Platform.Interface;
+
+public enum ScreenDrawKind
+{
+    FilledRect,
+    RectOutline,
+    Text,
+    Texture,
+    Line,
+    FilledCircle,
+}
+
+/// <summary>
+/// One 2D drawing instruction in screen pixels. <see cref="Transform"/> maps the rectangle's points to
+/// the screen (identity unless an interface rotated or scaled what it draws).
+/// </summary>
+public readonly record struct ScreenDrawCommand(
+    ScreenDrawKind Kind,
+    RectF Rect,
+    Color Color,
+    Matrix3x2 Transform,
+    string? Text = null,
+    float Size = 0f,
+    TextAnchor Anchor = TextAnchor.UpperLeft,
+    Texture? Texture = null,
+    float Thickness = 1f,
+    bool WordWrap = false);

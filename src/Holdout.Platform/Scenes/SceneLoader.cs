@@ -1,0 +1,121 @@
+using Holdout.Platform.Core;
+
+namespace Holdout.Platform.Scenes;
+
+/// <summary>
+/// Loads scenes by name or build index. A load asked for during a frame switches at the start of the
+/// next one; an asynchronous load builds the new scene one step per frame while the old one keeps
+/// running (so a loading screen can draw), then switches. An unknown scene is logged and ignored.
+/// </summary>
+public sealed class SceneLoader
+{
+    private readonly Engine _engine;
+    private PendingLoad? _pending;
+
+    internal SceneLoader(Engine engine, SceneCatalog catalog)
+    {
+        _engine = engine;
+        Catalog = catalog;
+    }
+
+    public SceneCatalog Catalog { get; }
+
+    public string ActiveSceneName => _engine.Scene?.Name ?? string.Empty;
+
+    public int ActiveSceneIndex => _engine.Scene?.BuildIndex ?? -1;
+
+    /// <summary>True while an asynchronous load is building its scene.</summary>
+    public bool IsLoading => _pending is { Operation: not null };
+
+    public bool Load(string name) => Request(Catalog.IndexOf(name), name, async: false) is not null;
+
+    public bool Load(int buildIndex) => Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), async: false) is not null;
+
+    public SceneLoadOperation LoadAsync(string name) => Request(Catalog.IndexOf(name), name, async: true)!;
+
+    public SceneLoadOperation LoadAsync(int buildIndex) =>
+        Request(buildIndex, buildIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), async: true)!;
+
+    /// <summary>Start of a frame: advances or finishes the pending load. Returns true if the scene switched.</summary>
+    internal bool Process()
+    {
+        if (_pending is null)
+        {
+            return false;
+        }
+
+        PendingLoad load = _pending;
+        if (load.Operation is null)
+        {
+            // Immediate load: build every step now.
+            while (load.Steps.MoveNext())
+            {
+            }
+
+            Switch(load);
+            return true;
+        }
+
+        if (load.Built)
+        {
+            Switch(load);
+            return true;
+        }
+
+        if (load.Steps.MoveNext())
+        {
+            load.Operation.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
+        }
+        else
+        {
+            load.Built = true;
+            load.Operation.Progress = 0.99f;
+        }
+
+        return false;
+    }
+
+    private SceneLoadOperation? Request(int index, string label, bool async)
+    {
+        if (index < 0 || index >= Catalog.Count)
+        {
+            _engine.Log.Write($"Scene '{label}' is not in the scene list; staying in '{ActiveSceneName}'.");
+            return async ? new SceneLoadOperation(label) { IsDone = true, Failed = true } : null;
+        }
+
+        if (_pending?.Operation is { } superseded)
+        {
+            superseded.Failed = true;
+            superseded.IsDone = true;
+        }
+
+        SceneDefinition definition = Catalog[index];
+        var scene = new Scene(_engine, definition.Name, index);
+        var operation = async ? new SceneLoadOperation(definition.Name) : null;
+        _pending = new PendingLoad(scene, definition.Build(scene).GetEnumerator(), operation);
+        return operation ?? new SceneLoadOperation(definition.Name);
+    }
+
+    private void Switch(PendingLoad load)
+    {
+        _pending = null;
+        load.Steps.Dispose();
+        _engine.SwitchTo(load.Scene);
+        if (load.Operation is not null)
+        {
+            load.Operation.Progress = 1f;
+            load.Operation.IsDone = true;
+        }
+    }
+
+    private sealed class PendingLoad(Scene scene, IEnumerator<float> steps, SceneLoadOperation? operation)
+    {
+        public Scene Scene { get; } = scene;
+
+        public IEnumerator<float> Steps { get; } = steps;
+
+        public SceneLoadOperation? Operation { get; } = operation;
+
+        public bool Built { get; set; }
+    }
+}
