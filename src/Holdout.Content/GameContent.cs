@@ -11,6 +11,7 @@ public static class GameContent
     public static SceneCatalog CreateSceneCatalog() => new(
     [
         new SceneDefinition(StartScene.Name, StartScene.Build),
+        new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)
