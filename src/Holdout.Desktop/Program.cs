@@ -5,26 +5,29 @@ namespace Holdout.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program with the given arguments; every usage error is one line on <paramref name="error"/> and code 2.</summary>
+    internal static int Execute(string[] args, TextWriter output, TextWriter error)
     {
         var commandLine = new CommandLine(GameContent.CreateSceneCatalog());
         ParseResult parsed = commandLine.Root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"holdout: {parsed.Errors[0].Message} (see --help)");
+            error.WriteLine($"holdout: {parsed.Errors[0].Message} (see --help)");
             return CommandLine.UsageError;
         }
 
-        commandLine.Root.SetAction(result => Run(commandLine, result));
-        return parsed.Invoke();
+        commandLine.Root.SetAction(result => Run(commandLine, result, output, error));
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Run(CommandLine commandLine, ParseResult parsed)
+    private static int Run(CommandLine commandLine, ParseResult parsed, TextWriter output, TextWriter error)
     {
-        (LaunchOptions? options, bool listScenes, string? error) = commandLine.Read(parsed);
-        if (error is not null || options is null)
+        (LaunchOptions? options, bool listScenes, string? problem) = commandLine.Read(parsed);
+        if (problem is not null || options is null)
         {
-            Console.Error.WriteLine($"holdout: {error}");
+            error.WriteLine($"holdout: {problem}");
             return CommandLine.UsageError;
         }
 
@@ -32,7 +35,7 @@ internal static class Program
         {
             foreach (string name in GameContent.CreateSceneCatalog().Names)
             {
-                Console.Out.WriteLine(name);
+                output.WriteLine(name);
             }
 
             return 0;
@@ -45,7 +48,7 @@ internal static class Program
 
         if (!DesktopHost.HasDisplay())
         {
-            Console.Error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
+            error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
             return CommandLine.UsageError;
         }
 
