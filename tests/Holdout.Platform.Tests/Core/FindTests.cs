@@ -100,5 +100,32 @@ public class FindTests
         Assert.True(marker.GameObject.Exists());
     }
 
+    [Fact]
+    public void A_delayed_removal_waits_for_game_time_and_the_object_is_found_until_then()
+    {
+        var game = new TestHost(frameDelta: 0.1f);
+        game.RunFrame();
+        var counter = game.Scene.Create("Smoke").AddComponent<CallCounter>();
+        game.Scene.Remove(counter.GameObject, delay: 0.45f);
+
+        game.RunFrames(4);
+        Assert.Same(counter.GameObject, game.Scene.Find("Smoke"));
+        game.Engine.Time.TimeScale = 0f;
+        game.RunFrames(5);
+        Assert.True(counter.Exists());
+        game.Engine.Time.TimeScale = 1f;
+        game.RunFrame();
+
+        Assert.False(counter.Exists());
+        Assert.Equal((1, 1, 1, 1, 1, 10), counter.Counts);
+    }
+
+    [Fact]
+    public void A_component_never_attached_to_an_object_does_not_exist()
+    {
+        Assert.False(new Marker().Exists());
+        Assert.False(((Marker?)null).Exists());
+    }
+
     private sealed class Marker : Component;
 }
