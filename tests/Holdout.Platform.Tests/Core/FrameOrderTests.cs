@@ -15,8 +15,8 @@ public class FrameOrderTests
             {
                 Scenes = new SceneCatalog(
                 [
-                    new SceneDefinition("First", s => s.Create("A").AddComponent(new OrderProbe { Record = record, Label = "first" })),
-                    new SceneDefinition("Second", s => s.Create("B").AddComponent(new OrderProbe { Record = record, Label = "second" })),
+                    new SceneDefinition("First", s => Fill(s, record, "first")),
+                    new SceneDefinition("Second", s => Fill(s, record, "second")),
                 ]),
             },
             frameDelta: 0.02f);
@@ -33,10 +33,12 @@ public class FrameOrderTests
         Assert.Equal(
             [
                 "3 second removed",
+                "3 second system ended",
                 "3 first create",
                 "3 first routine",
                 "3 first start",
                 "3 first fixed step",
+                "3 first system fixed step 0.02",
                 "3 first frame",
                 "3 first late frame",
                 "3 first interface Layout",
@@ -73,5 +75,11 @@ public class FrameOrderTests
                 "2 probe removed",
             ],
             record);
+    }
+
+    private static void Fill(Scene scene, List<string> record, string label)
+    {
+        scene.Create("A").AddComponent(new OrderProbe { Record = record, Label = label });
+        scene.GetSystem(s => new RecordingSystem(s, record, label));
     }
 }
