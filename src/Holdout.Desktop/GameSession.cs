@@ -15,12 +15,23 @@ internal sealed class GameSession : IDisposable
     public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener)
     {
         Log = new Log(new ConsoleLogSink());
+        var logFile = new FileLogSink(UserFolders.LogPath);
+        _owned.Add(logFile);
+        if (logFile.OpenError is null)
+        {
+            Log.AddSink(logFile);
+        }
+        else
+        {
+            Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
+        }
+
         Engine = new Engine(new EngineOptions
         {
             Scenes = GameContent.CreateSceneCatalog(),
             Templates = GameContent.RegisterTemplates,
             Log = Log,
-            Settings = new SettingsStore(),
+            Settings = new SettingsStore(new JsonSettingsFile(UserFolders.SettingsPath, Log)),
             Renderer = renderer,
             UrlOpener = urlOpener,
             Seed = options.Seed,
