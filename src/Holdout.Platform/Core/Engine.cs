@@ -1,4 +1,5 @@
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
@@ -28,6 +29,7 @@ public sealed class Engine
         App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scenes = new SceneLoader(this, options.Scenes);
         Gui = new Gui(ScreenDrawList);
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
 
@@ -50,6 +52,9 @@ public sealed class Engine
     public IRenderer Renderer { get; set; }
 
     public Gui Gui { get; }
+
+    /// <summary>Sound: the master volume, the listener and the playing voices.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The 2D drawing of the last frame.</summary>
     public ScreenDrawList ScreenDrawList { get; } = new();
@@ -95,6 +100,7 @@ public sealed class Engine
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
+        Audio.Update(Time.UnscaledDeltaTime);
         Draw(scene);
         scene.ApplyRemovals();
         Settings.EndFrame(Time.UnscaledTimePrecise);
@@ -105,6 +111,7 @@ public sealed class Engine
     {
         Scene?.TearDown(null);
         Scene = null;
+        Audio.Close();
         Settings.Close();
     }
 
