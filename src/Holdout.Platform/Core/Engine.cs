@@ -116,9 +116,11 @@ public sealed class Engine
 
     internal void SwitchTo(Scene next)
     {
-        Settings.Flush();
         Scene? previous = Scene;
         previous?.TearDown(next);
+
+        // After the teardown, so that what the old scene saves as it ends goes out with the switch.
+        Settings.Flush();
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
         next.GoLive();
