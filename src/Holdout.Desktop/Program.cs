@@ -1,23 +1,57 @@
+using System.CommandLine;
 using Holdout.Content;
-using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 
 namespace Holdout.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    private static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the program with the given arguments; every usage error is one line on <paramref name="error"/> and code 2.</summary>
+    internal static int Execute(string[] args, TextWriter output, TextWriter error)
     {
-        var host = new HeadlessHost(new EngineOptions
+        var commandLine = new CommandLine(GameContent.CreateSceneCatalog());
+        ParseResult parsed = commandLine.Root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            Scenes = GameContent.CreateSceneCatalog(),
-            Templates = GameContent.RegisterTemplates,
-            Log = new Log(new ConsoleLogSink()),
-        });
-        host.Start();
-        host.RunFrames(args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60);
-        host.Engine.Shutdown();
-        return 0;
+            error.WriteLine($"holdout: {parsed.Errors[0].Message} (see --help)");
+            return CommandLine.UsageError;
+        }
+
+        commandLine.Root.SetAction(result => Run(commandLine, result, output, error));
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Run(CommandLine commandLine, ParseResult parsed, TextWriter output, TextWriter error)
+    {
+        (LaunchOptions? options, bool listScenes, string? problem) = commandLine.Read(parsed);
+        if (problem is not null || options is null)
+        {
+            error.WriteLine($"holdout: {problem}");
+            return CommandLine.UsageError;
+        }
+
+        if (listScenes)
+        {
+            foreach (string name in GameContent.CreateSceneCatalog().Names)
+            {
+                output.WriteLine(name);
+            }
+
+            return 0;
+        }
+
+        if (options.Headless)
+        {
+            return HeadlessRunner.Run(options);
+        }
+
+        if (!DesktopHost.HasDisplay())
+        {
+            error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
+            return CommandLine.UsageError;
+        }
+
+        return DesktopHost.Run(options);
     }
 }

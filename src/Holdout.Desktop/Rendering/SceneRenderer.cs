@@ -21,7 +21,7 @@ namespace Holdout.Desktop.Rendering;
 /// the screen). Our front faces wind clockwise on screen, which OpenGL calls back faces, so the
 /// culling is flipped while the world is drawn.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 {
     // rlgl's names for glCullFace(GL_FRONT) and glCullFace(GL_BACK).
     private const int CullFrontFaces = 0;

@@ -64,6 +64,8 @@ public abstract class Component
     /// <summary>True once the component has been removed at the end of a frame.</summary>
     public bool IsRemoved { get; private set; }
 
+    internal bool IsAttached => _gameObject is not null;
+
     internal bool IsCreated { get; set; }
 
     internal bool IsStarted { get; set; }

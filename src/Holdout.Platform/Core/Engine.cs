@@ -7,13 +7,14 @@ using Holdout.Platform.Interface;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Timing;
+using Holdout.Platform.Ui;
 
 namespace Holdout.Platform.Core;
 
 /// <summary>
 /// The running game: its services (time, input, random, log, settings, scenes) and the frame.
 /// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
-/// contact calls), frame steps, routines, late frame steps, drawing and the interface passes (layout,
+/// contact calls), canvas input, frame steps, routines, late frame steps, drawing (scene, canvases) and the interface passes (layout,
 /// one per input event, repaint), then end-of-frame removals and the settings write.
 /// </summary>
 public sealed class Engine
@@ -28,7 +29,8 @@ public sealed class Engine
         Random = new EngineRandom(options.Seed);
         App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scenes = new SceneLoader(this, options.Scenes);
-        Gui = new Gui(ScreenDrawList);
+        Gui = new Gui(ScreenDrawList, Input);
+        Canvases = new CanvasLayer(Log);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
@@ -55,6 +57,9 @@ public sealed class Engine
 
     /// <summary>Sound: the master volume, the listener and the playing voices.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The retained interface: every enabled canvas, its pointer and keyboard handling and its drawing.</summary>
+    public CanvasLayer Canvases { get; }
 
     /// <summary>The 2D drawing of the last frame.</summary>
     public ScreenDrawList ScreenDrawList { get; } = new();
@@ -97,6 +102,7 @@ public sealed class Engine
             }
         }
 
+        Canvases.HandleInput(Input, Renderer.ScreenSize);
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
@@ -117,9 +123,11 @@ public sealed class Engine
 
     internal void SwitchTo(Scene next)
     {
-        Settings.Flush();
         Scene? previous = Scene;
         previous?.TearDown(next);
+
+        // After the teardown, so that what the old scene saves as it ends goes out with the switch.
+        Settings.Flush();
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
         next.GoLive();
@@ -130,6 +138,7 @@ public sealed class Engine
         ScreenDrawList.Clear();
         Gui.ScreenSize = Renderer.ScreenSize;
         Renderer.DrawScene(scene);
+        Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
 
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);

@@ -10,7 +10,9 @@ public static class Existence
 {
     public static bool Exists([NotNullWhen(true)] this GameObject? gameObject) => gameObject is { IsRemoved: false };
 
-    public static bool Exists([NotNullWhen(true)] this Component? component) => component is { IsRemoved: false, GameObject.IsRemoved: false };
+    /// <summary>A component exists while it sits on an object that has not been removed; one never attached does not.</summary>
+    public static bool Exists([NotNullWhen(true)] this Component? component) =>
+        component is { IsRemoved: false, IsAttached: true, GameObject.IsRemoved: false };
 
     public static bool Exists([NotNullWhen(true)] this Transform? transform) => transform is { GameObject.IsRemoved: false };
 }

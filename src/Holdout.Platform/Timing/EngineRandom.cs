@@ -53,7 +53,7 @@ public sealed class EngineRandom
     }
 
     /// <summary>A number in [0, 1], both ends included.</summary>
-    public float Value => (NextUInt() >> 8) / 16777215f;
+    public float Value => UnitFromBits(NextUInt());
 
     public Vector3 InsideUnitSphere
     {
@@ -113,6 +113,9 @@ public sealed class EngineRandom
         _s3 = BitOperations.RotateLeft(_s3, 11);
         return result;
     }
+
+    /// <summary>Maps raw bits onto [0, 1]: the top 24 bits over their largest value, so 0 and 1 both occur.</summary>
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / 16777215f;
 
     private static ulong SplitMix(ref ulong x)
     {

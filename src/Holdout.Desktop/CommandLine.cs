@@ -1,0 +1,159 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// The program's options. Every bad value is caught here, before a window opens, and reported as one
+/// line with exit code 2.
+/// </summary>
+internal sealed class CommandLine
+{
+    public const int UsageError = 2;
+
+    private readonly SceneCatalog _scenes;
+    private readonly Option<string?> _scene = new("--scene") { Description = "Start in the named scene (see --list-scenes).", HelpName = "NAME" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, sound or GPU." };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run this many frames, then exit with code 0.", HelpName = "N", CustomParser = ParseWhole };
+    private readonly Option<float?> _fixedDt = new("--fixed-dt") { Description = "Seconds per frame on a fixed clock (default 1/60 when headless or with --frames).", HelpName = "SECONDS", CustomParser = ParseNumber };
+    private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's random numbers (default 0).", HelpName = "N", CustomParser = ParseWhole };
+    private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
+    private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
+
+    public CommandLine(SceneCatalog scenes)
+    {
+        _scenes = scenes;
+        Root = new RootCommand("Holdout: hold the arena against waves of enemies.")
+        {
+            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay,
+        };
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Parses and checks the arguments; returns an error message for the first problem found.</summary>
+    public (LaunchOptions? Options, bool ListScenes, string? Error) Read(ParseResult parsed)
+    {
+        if (parsed.Errors.Count > 0)
+        {
+            return (null, false, parsed.Errors[0].Message);
+        }
+
+        string? scene = parsed.GetValue(_scene);
+        if (scene is not null && !_scenes.Contains(scene))
+        {
+            return (null, false, $"Unknown scene '{scene}'. The scenes are: {string.Join(", ", _scenes.Names)}.");
+        }
+
+        int? frames = parsed.GetValue(_frames);
+        if (frames is <= 0)
+        {
+            return (null, false, $"--frames must be a positive whole number, got {frames.Value.ToString(CultureInfo.InvariantCulture)}.");
+        }
+
+        float? fixedDt = parsed.GetValue(_fixedDt);
+        if (fixedDt is float dt && !(dt > 0f && dt <= 1f))
+        {
+            return (null, false, $"--fixed-dt must be a number of seconds above 0 and at most 1, got {dt.ToString(CultureInfo.InvariantCulture)}.");
+        }
+
+        bool headless = parsed.GetValue(_headless);
+        string? screenshot = parsed.GetValue(_screenshot);
+        if (screenshot is not null)
+        {
+            if (frames is null)
+            {
+                return (null, false, "--screenshot needs --frames, to know which frame to save.");
+            }
+
+            if (headless)
+            {
+                return (null, false, "--screenshot needs a window; leave out --headless.");
+            }
+
+            string? problem = CheckWritable(screenshot);
+            if (problem is not null)
+            {
+                return (null, false, problem);
+            }
+        }
+
+        var options = new LaunchOptions
+        {
+            Scene = scene,
+            Headless = headless,
+            Frames = frames,
+            FixedDelta = fixedDt ?? (headless || frames is not null ? LaunchOptions.DefaultFixedDelta : null),
+            Seed = parsed.GetValue(_seed) ?? 0,
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            Autoplay = parsed.GetValue(_autoplay),
+        };
+        return (options, parsed.GetValue(_listScenes), null);
+    }
+
+    private static int? ParseWhole(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        result.AddError($"{OptionName(result)} must be a whole number, got '{text}'.");
+        return null;
+    }
+
+    private static float? ParseNumber(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value))
+        {
+            return value;
+        }
+
+        result.AddError($"{OptionName(result)} must be a number of seconds such as 0.02, got '{text}'.");
+        return null;
+    }
+
+    private static string OptionName(ArgumentResult result) => (result.Parent as OptionResult)?.Option.Name ?? "the option";
+
+    private static string? CheckWritable(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"Cannot write the screenshot to '{path}': {ex.Message}";
+        }
+
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return $"The screenshot file must end in .png, got '{path}'.";
+        }
+
+        string? folder = Path.GetDirectoryName(full);
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return $"Cannot write the screenshot to '{path}': the folder does not exist.";
+        }
+
+        // Probe with a file of our own so that an existing screenshot is not touched.
+        string probe = Path.Combine(folder, $".holdout-write-check-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        try
+        {
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the screenshot to '{path}': {ex.Message}";
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Holdout.Desktop.Audio;
+using Holdout.Desktop.Rendering;
+using Holdout.Platform.Application;
+using Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>
+/// The game in a resizable raylib window titled "Holdout". Esc is left to the game; closing the window
+/// ends the run with code 0 after the settings are written.
+/// </summary>
+internal static class DesktopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Holdout");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("holdout: could not open a window on this display.");
+            return CommandLine.UsageError;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+
+        var renderer = new DesktopRenderer();
+        var world = new SceneRenderer();
+        renderer.SceneDrawer = world;
+        var input = new RaylibInput();
+        int exitCode = 0;
+        try
+        {
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), RaylibAudioBackend.Open);
+            for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
+            {
+                if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
+                {
+                    break;
+                }
+
+                bool last = options.Frames is int total && frame == total - 1;
+                if (last && options.ScreenshotPath is not null)
+                {
+                    renderer.CaptureNextFrame(options.ScreenshotPath);
+                }
+
+                session.Engine.Input.NextFrame();
+                input.Read(session.Engine.Input);
+                session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
+                if (renderer.FrameOpen || last)
+                {
+                    renderer.EndFrame();
+                }
+            }
+
+            if (options.ScreenshotPath is not null)
+            {
+                if (renderer.ScreenshotError is not null)
+                {
+                    session.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
+                    exitCode = 1;
+                }
+                else
+                {
+                    session.Log.Write($"Screenshot saved to {options.ScreenshotPath}");
+                }
+            }
+        }
+        finally
+        {
+            world.Dispose();
+            renderer.Unload();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+}

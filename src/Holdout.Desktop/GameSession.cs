@@ -1,0 +1,64 @@
+using Holdout.Content;
+using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Desktop;
+
+/// <summary>One run of the game: the engine with its log and settings, started in the chosen scene.</summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly List<IDisposable> _owned = [];
+
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, Func<Log, IAudioBackend>? openAudio = null)
+    {
+        Log = new Log(new ConsoleLogSink());
+        var logFile = new FileLogSink(UserFolders.LogPath);
+        _owned.Add(logFile);
+        if (logFile.OpenError is null)
+        {
+            Log.AddSink(logFile);
+        }
+        else
+        {
+            Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
+        }
+
+        Engine = new Engine(new EngineOptions
+        {
+            Scenes = GameContent.CreateSceneCatalog(),
+            Templates = GameContent.RegisterTemplates,
+            Log = Log,
+            Settings = new SettingsStore(new JsonSettingsFile(UserFolders.SettingsPath, Log)),
+            Renderer = renderer,
+            UrlOpener = urlOpener,
+            AudioBackend = openAudio?.Invoke(Log),
+            Seed = options.Seed,
+        });
+
+        if (options.Scene is null)
+        {
+            Engine.Scenes.Load(0);
+        }
+        else
+        {
+            Engine.Scenes.Load(options.Scene);
+        }
+    }
+
+    public Log Log { get; }
+
+    public Engine Engine { get; }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        foreach (IDisposable owned in _owned)
+        {
+            owned.Dispose();
+        }
+    }
+}

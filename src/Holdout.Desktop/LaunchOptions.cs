@@ -1,0 +1,24 @@
+namespace Holdout.Desktop;
+
+/// <summary>What the command line asked for, checked and ready to run.</summary>
+internal sealed record LaunchOptions
+{
+    public const float DefaultFixedDelta = 1f / 60f;
+
+    /// <summary>The scene to start in; null starts the first scene of the list.</summary>
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds per frame when the clock is fixed; null uses the real frame time.</summary>
+    public float? FixedDelta { get; init; }
+
+    public int Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Autoplay { get; init; }
+}

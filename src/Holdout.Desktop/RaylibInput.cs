@@ -1,0 +1,102 @@
+using System.Numerics;
+using Holdout.Platform.Input;
+using Raylib_cs;
+
+namespace Holdout.Desktop;
+
+/// <summary>Reads the keyboard and mouse into the engine's input state once per frame, and applies pointer lock.</summary>
+internal sealed class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+
+    private bool _locked;
+    private bool _dropNextDelta;
+
+    public void Read(InputState input)
+    {
+        ApplyPointerLock(input.PointerLocked);
+        if (!Raylib.IsWindowFocused())
+        {
+            input.ReleaseAll();
+            return;
+        }
+
+        foreach ((Key key, KeyboardKey raylibKey) in KeyMap)
+        {
+            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        }
+
+        if (_locked)
+        {
+            Vector2 delta = Raylib.GetMouseDelta();
+            if (_dropNextDelta)
+            {
+                // The first motion after locking the pointer is the jump to the window's centre.
+                _dropNextDelta = false;
+            }
+            else
+            {
+                input.AddPointerDelta(delta);
+            }
+        }
+        else
+        {
+            input.MovePointer(Raylib.GetMousePosition());
+        }
+
+        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.Scroll(Raylib.GetMouseWheelMove());
+    }
+
+    private void ApplyPointerLock(bool wanted)
+    {
+        if (wanted == _locked)
+        {
+            return;
+        }
+
+        _locked = wanted;
+        if (wanted)
+        {
+            Raylib.DisableCursor();
+            _dropNextDelta = true;
+        }
+        else
+        {
+            Raylib.EnableCursor();
+        }
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++)
+        {
+            map.Add((Key.A + i, KeyboardKey.A + i));
+        }
+
+        for (int i = 0; i < 10; i++)
+        {
+            map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        }
+
+        for (int i = 0; i < 12; i++)
+        {
+            map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        }
+
+        map.AddRange(
+        [
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.Tab, KeyboardKey.Tab), (Key.Backspace, KeyboardKey.Backspace), (Key.Delete, KeyboardKey.Delete),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
+        ]);
+        return [.. map];
+    }
+}

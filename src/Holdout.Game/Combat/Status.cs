@@ -1,0 +1,151 @@
+using System.Numerics;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Combat;
+
+/// <summary>
+/// Health of every living thing in a level: whole hit points with a two-second regeneration beat,
+/// an optional lifetime, one entry point for harm, and on death the score reward, the swap of the
+/// live body for a dead body or a burst, and the removal of the root object.
+/// </summary>
+public sealed class Status : Component, IFrameStep
+{
+    /// <summary>Points paid to the score keeper for every death by damage.</summary>
+    public const int KillReward = 120;
+
+    /// <summary>Seconds between two regeneration beats.</summary>
+    public const float RegenInterval = 2f;
+
+    /// <summary>Seconds a dead body or a burst stays.</summary>
+    public const float RemainsLifetime = 3f;
+
+    /// <summary>Dead body template placed in the live body's pose by the body-swap death.</summary>
+    public string? Deadbody;
+
+    /// <summary>Burst template placed where the live body stood by the burst death.</summary>
+    public string? DeadbodyExplosion;
+
+    /// <summary>The visible live body whose pose the dead body or the burst takes.</summary>
+    public GameObject? Oldbody;
+
+    /// <summary>The object removed when this one dies (normally the whole enemy).</summary>
+    public GameObject? RootBody;
+
+    public int Hp = 100;
+
+    public int Hpmax = 100;
+
+    /// <summary>Hit points added every two seconds; a negative value drains.</summary>
+    public int Hpregen;
+
+    /// <summary>When 1 or more, the object dies by itself this many seconds after creation.</summary>
+    public int LifeTime;
+
+    /// <summary>Designer field kept for the templates; the kill reward is the fixed <see cref="KillReward"/>.</summary>
+    public float score;
+
+    private float starttime;
+    private Vector3 velositydamage;
+    private float timetemp;
+
+    /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
+    public void ApplyDamage(float damage, Vector3 velosity)
+    {
+        if (Hp < 1)
+        {
+            return;
+        }
+
+        velositydamage = velosity;
+        Hp -= (int)damage;
+        if (Hp <= 0)
+        {
+            int roll = Random.Range(0, 10);
+            AfterDead();
+            if (roll < 6)
+            {
+                Dead();
+            }
+            else
+            {
+                ExplosionBody();
+            }
+        }
+    }
+
+    public void Frame()
+    {
+        if (GameController.gamePaused || GameController.playerHealth <= 0f)
+        {
+            return;
+        }
+
+        if (LifeTime >= 1 && Time.Time > starttime + LifeTime)
+        {
+            Dead();
+        }
+
+        if (Time.Time > timetemp + RegenInterval)
+        {
+            Hp += Hpregen;
+            timetemp = Time.Time;
+        }
+
+        if (Hp > Hpmax)
+        {
+            Hp = Hpmax;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (Hpmax < 1 || Hpmax < Hp)
+        {
+            Hpmax = Hp;
+        }
+
+        timetemp = Time.Time;
+        starttime = Time.Time;
+    }
+
+    private void AfterDead() => Scene.FindComponent<GameManger>()?.AddScore(KillReward);
+
+    // Body swap: the dead body takes the live body's pose part by part and flies off with the last hit.
+    private void Dead()
+    {
+        if (Deadbody is not null && Oldbody is not null)
+        {
+            GameObject body = Instantiate(Deadbody, Oldbody.Transform.Position, Oldbody.Transform.Rotation);
+            CopyTransformsRecurse(Oldbody.Transform, body);
+            Remove(body, RemainsLifetime);
+        }
+
+        Scene.Remove(RootBody);
+    }
+
+    private void ExplosionBody()
+    {
+        if (DeadbodyExplosion is not null && Oldbody is not null)
+        {
+            GameObject burst = Instantiate(DeadbodyExplosion, Oldbody.Transform.Position, Oldbody.Transform.Rotation);
+            Remove(burst, RemainsLifetime);
+        }
+
+        Scene.Remove(RootBody);
+    }
+
+    private void CopyTransformsRecurse(Transform src, GameObject dst)
+    {
+        dst.Transform.SetPositionAndRotation(src.Position, src.Rotation);
+        dst.Transform.LocalScale = src.LocalScale;
+        foreach (Transform child in dst.Transform.Children)
+        {
+            Transform? namesake = src.Find(child.GameObject.Name);
+            if (namesake is not null)
+            {
+                CopyTransformsRecurse(namesake, child.GameObject);
+            }
+        }
+    }
+}

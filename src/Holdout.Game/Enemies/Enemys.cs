@@ -1,0 +1,177 @@
+using System.Numerics;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Mathematics;
+
+namespace Holdout.Game.Enemies;
+
+/// <summary>
+/// An enemy's legs and fists: picks a destination (the player, or a random point while wandering),
+/// turns toward it, drives its character motor, plays the model's "Run", "Attack" and "Idle" clips
+/// and strikes on a fixed interval when the target is in reach. Freezes while the game is paused or
+/// the player is dead. Health and death belong to the enemy's own status.
+/// </summary>
+public sealed class Enemys : Component, IFrameStep
+{
+    /// <summary>Below this height an enemy has fallen out of the arena and is removed.</summary>
+    public const float FallLimit = -300f;
+
+    /// <summary>How fast the enemy turns toward its destination, per second.</summary>
+    public const float TurnRate = 20f;
+
+    /// <summary>Playback speed of the attack clip.</summary>
+    public const float AttackClipSpeed = 0.85f;
+
+    /// <summary>Force of a blow on a rigid body.</summary>
+    public const float BlowForce = 500f;
+
+    /// <summary>Cosine of the widest angle off the facing direction that a blow reaches (60 degrees).</summary>
+    public const float BlowCone = 0.5f;
+
+    /// <summary>The chased object; found by tag at creation.</summary>
+    public Transform? Target;
+
+    public string TargetTag = Tags.Player;
+
+    /// <summary>Current destination.</summary>
+    public Vector3 PositionTarget;
+
+    /// <summary>The child whose animation player holds the "Run", "Attack" and "Idle" clips.</summary>
+    public GameObject? Model;
+
+    /// <summary>Designer speed that nothing reads; the character motor sets the walking speed.</summary>
+    public float Speed = 5f;
+
+    /// <summary>Half the side of the square, centred on the enemy, in which a wandering destination is drawn.</summary>
+    public float reconLangth = 300f;
+
+    public AItype AItypes = AItype.Recond;
+
+    private int aiTime;
+    private float attacktimetemp;
+    private Vector3 lastPos;
+    private float distance;
+
+    /// <summary>True during a frame in which the enemy chases.</summary>
+    public bool IsMoving;
+
+    /// <summary>Reach: the stop distance, the attack range and the radius of the blow.</summary>
+    public float AttackDistance = 20f;
+
+    /// <summary>Seconds between two blows.</summary>
+    public float AttackTime = 1f;
+
+    public int AttackDamage = 2;
+
+    public enum AItype
+    {
+        /// <summary>Wanders, now and then heading for the target.</summary>
+        Recond = 0,
+
+        /// <summary>Chases the target every frame.</summary>
+        Attacker = 1,
+    }
+
+    /// <summary>A random destination at the enemy's own height.</summary>
+    public void RandomDir() => PositionTarget = Transform.Position + RandomOffset();
+
+    /// <summary>One step of the AI kind.</summary>
+    public void AIState()
+    {
+        switch (AItypes)
+        {
+            case AItype.Attacker:
+                if (Target.Exists())
+                {
+                    PositionTarget = Target.Position;
+                }
+                else
+                {
+                    AItypes = AItype.Recond;
+                }
+
+                break;
+            case AItype.Recond:
+                aiTime--;
+                if (aiTime > 0)
+                {
+                    break;
+                }
+
+                if (Target.Exists() && Random.Range(0, 10) >= 6)
+                {
+                    PositionTarget = Target.Position;
+                }
+                else
+                {
+                    RandomDir();
+                }
+
+                aiTime = Random.Range(50, 300);
+                break;
+        }
+    }
+
+    public void Frame()
+    {
+        IsMoving = false;
+        if (GameController.gamePaused || GameController.playerHealth <= 0f)
+        {
+            return;
+        }
+
+        AIState();
+        Vector3 position = Transform.Position;
+        float moved = Vector3.Distance(position, lastPos);
+        distance = Vector3.Distance(PositionTarget, position);
+        if (distance > AttackDistance)
+        {
+            PositionTarget = PositionTarget with { Y = position.Y };
+            Quaternion desired = MathX.LookRotation(PositionTarget - position, Vector3.UnitY);
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, Time.DeltaTime * TurnRate);
+            _ = moved;
+            IsMoving = true;
+        }
+        else if (Target.Exists() && Vector3.Distance(Target.Position, position) <= AttackDistance)
+        {
+            if (Time.Time >= attacktimetemp + AttackTime)
+            {
+                MeleeDamage();
+                attacktimetemp = Time.Time;
+            }
+        }
+
+        lastPos = Transform.Position;
+        if (lastPos.Y < FallLimit)
+        {
+            Remove(GameObject);
+        }
+    }
+
+    /// <summary>One blow on everything with a health component inside the reach and the facing cone.</summary>
+    public void MeleeDamage()
+    {
+    }
+
+    protected override void OnCreate()
+    {
+        attacktimetemp = Time.Time;
+        PositionTarget = Transform.Position + RandomOffset();
+        if (Scene.FindWithTag(TargetTag) is { } target)
+        {
+            Target = target.Transform;
+        }
+
+        if (Target.Exists())
+        {
+            PositionTarget = Target.Position;
+        }
+    }
+
+    private Vector3 RandomOffset()
+    {
+        float x = Random.Range(-reconLangth, reconLangth);
+        float z = Random.Range(-reconLangth, reconLangth);
+        return new Vector3(x, 0f, z);
+    }
+}

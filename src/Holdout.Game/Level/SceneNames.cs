@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Holdout.Game.Level;
+
+/// <summary>Names of the scenes that code loads or recognises.</summary>
+public static class SceneNames
+{
+    public const string LevelScreenPrefix = "LevelScreen";
+    public const string LevelPrefix = "Level";
+    public const string End = "End";
+    public const string Game = "Game";
+    public const string Demo = "Demo";
+    public const string Mainmenu = "Mainmenu";
+
+    /// <summary>The level select of a world: "LevelScreen1".</summary>
+    public static string LevelScreen(int world) => LevelScreenPrefix + world.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One level: "Level1.3" is level 3 of world 1.</summary>
+    public static string Level(int world, int level) =>
+        LevelPrefix + world.ToString(CultureInfo.InvariantCulture) + "." + level.ToString(CultureInfo.InvariantCulture);
+}

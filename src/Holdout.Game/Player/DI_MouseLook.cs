@@ -1,0 +1,42 @@
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Player;
+
+/// <summary>Turns an object from the platform's mouse axes: yaw, pitch, or both.</summary>
+public sealed class DI_MouseLook : Component, IFrameStep
+{
+    public enum RotationAxes
+    {
+        MouseXAndY = 0,
+        MouseX = 1,
+        MouseY = 2,
+    }
+
+    public RotationAxes axes = RotationAxes.MouseXAndY;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float minimumX = -360f;
+    public float maximumX = 360f;
+    public float minimumY = -60f;
+    public float maximumY = 60f;
+
+    public float rotationY;
+
+    public void Frame()
+    {
+        if (axes == RotationAxes.MouseX)
+        {
+            Transform.Rotate(0f, Input.GetAxis("Mouse X") * sensitivityX, 0f);
+            return;
+        }
+
+        float yaw = Transform.LocalEulerAngles.Y;
+        if (axes == RotationAxes.MouseXAndY)
+        {
+            yaw += Input.GetAxis("Mouse X") * sensitivityX;
+        }
+
+        rotationY = Math.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
+        Transform.LocalEulerAngles = new(-rotationY, yaw, 0f);
+    }
+}

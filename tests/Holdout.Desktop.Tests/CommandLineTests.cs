@@ -1,0 +1,58 @@
+namespace Holdout.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames -1", "--frames must be a positive whole number")]
+    [InlineData("--frames 0", "--frames must be a positive whole number")]
+    [InlineData("--frames many", "--frames must be a whole number")]
+    [InlineData("--scene Nowhere", "Unknown scene 'Nowhere'")]
+    [InlineData("--fixed-dt 0", "--fixed-dt must be a number of seconds above 0")]
+    [InlineData("--fixed-dt -0.5", "--fixed-dt must be a number of seconds above 0")]
+    [InlineData("--fixed-dt fast", "--fixed-dt must be a number of seconds")]
+    [InlineData("--seed 1.5", "--seed must be a whole number")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames")]
+    [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("--frames 3 --screenshot /no/such/folder/shot.png", "the folder does not exist")]
+    [InlineData("--frames 3 --screenshot shot.bmp", "must end in .png")]
+    [InlineData("--no-such-option", "Unrecognized command or argument")]
+    public void A_bad_value_gives_one_line_and_exit_code_2(string args, string expected)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        int code = Program.Execute(args.Split(' '), output, error);
+
+        Assert.Equal(2, code);
+        string[] lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(expected, lines[0], StringComparison.Ordinal);
+        Assert.Equal(string.Empty, output.ToString());
+    }
+
+    [Fact]
+    public void List_scenes_prints_the_build_order_one_a_line()
+    {
+        var output = new StringWriter();
+
+        int code = Program.Execute(["--list-scenes"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        string[] names = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Holdout.Content.GameContent.CreateSceneCatalog().Names, names);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var output = new StringWriter();
+
+        int code = Program.Execute(["--help"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay" })
+        {
+            Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Mathematics;
+
+namespace Holdout.Game.Tests.Combat;
+
+/// <summary>The swap of the live body for a dead body or a burst.</summary>
+[Collection(SharedStatics.Name)]
+public sealed class StatusDeathTests
+{
+    public StatusDeathTests() => SharedStatics.Reset();
+
+    [Fact]
+    public void About_six_deaths_in_ten_leave_a_dead_body_and_the_rest_a_burst()
+    {
+        const int kills = 400;
+        SceneFixture game = Arena();
+        int bodies = 0, bursts = 0;
+        for (int i = 0; i < kills; i++)
+        {
+            Status status = Enemy(game.Scene);
+            int before = game.Scene.Objects.Count;
+            status.ApplyDamage(500f, Vector3.Zero);
+            GameObject made = game.Scene.Objects[before];
+            Assert.Equal(before + (made.Name == "Burst" ? 1 : 3), game.Scene.Objects.Count);
+            bodies += made.Name == "Corpse" ? 1 : 0;
+            bursts += made.Name == "Burst" ? 1 : 0;
+            game.RunFrames(1);
+        }
+
+        Assert.Equal(kills, bodies + bursts);
+        Assert.InRange(bodies / (float)kills, 0.52f, 0.68f);
+    }
+
+    [Fact]
+    public void The_dead_body_takes_the_pose_of_its_namesake_parts_and_goes_after_three_seconds()
+    {
+        SceneFixture game = Arena();
+        GameObject corpse = KillUntil(game, "Corpse");
+        GameObject live = game.Scene.Objects.First(o => o.Name == "Grunt" && o.IsRemovalPending);
+        Transform liveHead = live.Transform.Find("Body/Head")!;
+
+        Transform deadHead = corpse.Transform.Find("Head")!;
+        Transform deadTail = corpse.Transform.Find("Tail")!;
+        Assert.Equal(live.Transform.Find("Body")!.Position, corpse.Transform.Position);
+        AssertNear(liveHead.Position, deadHead.Position);
+        Assert.Equal(liveHead.LocalScale, deadHead.LocalScale);
+        Assert.True(Quaternion.Dot(liveHead.Rotation, deadHead.Rotation) > 0.9999f);
+        Assert.Equal(new Vector3(0f, 0f, -1f), deadTail.LocalPosition);
+
+        float made = game.Time;
+        game.RunUntil(() => corpse.IsRemoved, 400);
+        Assert.InRange(game.Time - made, 3f, 3.05f);
+    }
+
+    [Fact]
+    public void The_burst_stands_where_the_live_body_stood_and_goes_after_three_seconds()
+    {
+        SceneFixture game = Arena();
+        GameObject burst = KillUntil(game, "Burst");
+        Assert.Equal(new Vector3(4f, 1f, 6f), burst.Transform.Position);
+        float made = game.Time;
+        game.RunUntil(() => burst.IsRemoved, 400);
+        Assert.InRange(game.Time - made, 3f, 3.05f);
+    }
+
+    [Fact]
+    public void Without_templates_the_root_is_still_removed()
+    {
+        SceneFixture game = Arena();
+        Status status = Enemy(game.Scene);
+        GameObject root = status.RootBody!;
+        status.Deadbody = null;
+        status.DeadbodyExplosion = null;
+        int before = game.Scene.Objects.Count;
+        status.ApplyDamage(500f, Vector3.Zero);
+        Assert.Equal(before, game.Scene.Objects.Count);
+        game.RunFrames(1);
+        Assert.True(root.IsRemoved);
+    }
+
+    private static GameObject KillUntil(SceneFixture game, string madeName)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            Status status = Enemy(game.Scene);
+            int before = game.Scene.Objects.Count;
+            status.ApplyDamage(500f, Vector3.Zero);
+            if (game.Scene.Objects.Count > before && game.Scene.Objects[before].Name == madeName)
+            {
+                return game.Scene.Objects[before];
+            }
+
+            game.RunFrames(1);
+        }
+
+        throw new InvalidOperationException($"No {madeName} in 100 kills.");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{expected} != {actual}");
+
+    // A live figure "Grunt" with Body/Head and the status on a child, as enemy templates are built.
+    private static Status Enemy(Scene scene)
+    {
+        GameObject root = scene.Create("Grunt", new Vector3(4f, 0f, 6f));
+        root.Transform.Rotation = MathX.Euler(0f, 30f, 0f);
+        GameObject body = scene.Create("Body", new Vector3(0f, 1f, 0f), root.Transform);
+        GameObject head = scene.Create("Head", new Vector3(0.2f, 0.8f, 0f), body.Transform);
+        head.Transform.LocalRotation = MathX.Euler(20f, 10f, 0f);
+        head.Transform.LocalScale = new Vector3(0.5f, 0.6f, 0.7f);
+        GameObject health = scene.Create("Health", root.Transform);
+        return health.AddComponent(new Status { Hp = 10, Deadbody = "Corpse", DeadbodyExplosion = "Burst", Oldbody = body, RootBody = root });
+    }
+
+    private static SceneFixture Arena() => new(_ => { }, templates =>
+    {
+        templates.Register("Corpse", scene =>
+        {
+            GameObject corpse = scene.Create("Corpse");
+            scene.Create("Head", corpse.Transform);
+            scene.Create("Tail", new Vector3(0f, 0f, -1f), corpse.Transform);
+            return corpse;
+        });
+        templates.Register("Burst", scene => scene.Create("Burst"));
+    });
+}

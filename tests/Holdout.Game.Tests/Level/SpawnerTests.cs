@@ -1,0 +1,92 @@
+using System.Numerics;
+using Holdout.Game.Enemies;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Tests.Level;
+
+[Collection(SharedStatics.Name)]
+public sealed class SpawnerTests
+{
+    public SpawnerTests() => SharedStatics.Reset();
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(1, -1, 0)]
+    [InlineData(3, -3, 2)]
+    public void Offsets_are_whole_numbers_up_to_one_below_the_area_size(int areaSize, int lowest, int highest)
+    {
+        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", SpawnAreaSize = areaSize });
+        var seen = new HashSet<int>();
+        for (int i = 0; i < 200; i++)
+        {
+            spawner.Spawn();
+            Vector3 offset = game.Scene.Objects[^1].Transform.Position - spawner.Transform.Position;
+            Assert.Equal(0f, offset.Y);
+            Assert.Equal(MathF.Round(offset.X), offset.X);
+            seen.Add((int)offset.X);
+            seen.Add((int)offset.Z);
+        }
+
+        Assert.Equal(Enumerable.Range(lowest, highest - lowest + 1), seen.Order());
+    }
+
+    [Fact]
+    public void A_spawned_enemy_chases_from_its_first_frame_and_an_effect_goes_after_three_seconds()
+    {
+        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff" });
+        spawner.Spawn();
+        GameObject enemy = game.Get("Grunt");
+        GameObject puff = game.Get("Puff");
+
+        Assert.Equal(Enemys.AItype.Attacker, enemy.GetComponent<Enemys>()!.AItypes);
+        Assert.Equal(spawner.Transform.Position, puff.Transform.Position);
+        float made = game.Time;
+        game.RunUntil(() => puff.IsRemoved, 400);
+        Assert.InRange(game.Time - made, 3f, 3.05f);
+        Assert.False(enemy.IsRemoved);
+    }
+
+    [Fact]
+    public void A_disabled_spawner_places_nothing()
+    {
+        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff", Enabled = false });
+        int before = game.Scene.Objects.Count;
+        spawner.Spawn();
+        Assert.Equal(before, game.Scene.Objects.Count);
+    }
+
+    [Fact]
+    public void Self_spawning_keeps_its_interval_and_stops_at_the_set_count()
+    {
+        (SceneFixture game, _) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 3, TimeSpawn = 1f });
+        game.RunSeconds(0.95f);
+        Assert.Equal(0, game.Scene.CountWithTag(Tags.Enemy));
+        game.RunSeconds(0.1f);
+        Assert.Equal(1, game.Scene.CountWithTag(Tags.Enemy));
+        game.RunSeconds(10f);
+        Assert.Equal(3, game.Scene.CountWithTag(Tags.Enemy));
+
+        game.Scene.Remove(game.Get("Grunt"));
+        game.RunSeconds(1.1f);
+        Assert.Equal(3, game.Scene.CountWithTag(Tags.Enemy));
+    }
+
+    private static (SceneFixture game, Spawner spawner) Point(Spawner spawner)
+    {
+        var game = new SceneFixture(
+            scene => scene.Create("Spawn", new Vector3(10f, 2f, -5f)).AddComponent(spawner),
+            templates =>
+            {
+                templates.Register("Grunt", scene =>
+                {
+                    GameObject grunt = scene.Create("Grunt");
+                    grunt.Tag = Tags.Enemy;
+                    grunt.AddComponent<Enemys>();
+                    return grunt;
+                });
+                templates.Register("Puff", scene => scene.Create("Puff"));
+            });
+        return (game, spawner);
+    }
+}

@@ -1,0 +1,85 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Input;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Platform.Tests.Core;
+
+public class FrameOrderTests
+{
+    [Fact]
+    public void A_frame_runs_switch_starts_fixed_steps_frame_routines_late_frame_interface_passes_then_removals()
+    {
+        var record = new List<string>();
+        var game = new Holdout.Platform.Hosting.HeadlessHost(
+            new EngineOptions
+            {
+                Scenes = new SceneCatalog(
+                [
+                    new SceneDefinition("First", s => Fill(s, record, "first")),
+                    new SceneDefinition("Second", s => Fill(s, record, "second")),
+                ]),
+            },
+            frameDelta: 0.02f);
+        game.Start().RunFrame();
+        game.Engine.Scenes.Load("Second");
+        game.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, true);
+        game.RunFrame();
+        record.Clear();
+        game.BeforeFrame = null;
+
+        game.Engine.Scenes.Load("First");
+        game.RunFrame();
+
+        Assert.Equal(
+            [
+                "3 second removed",
+                "3 second system ended",
+                "3 first create",
+                "3 first routine",
+                "3 first start",
+                "3 first fixed step",
+                "3 first system fixed step 0.02",
+                "3 first frame",
+                "3 first late frame",
+                "3 first interface Layout",
+                "3 first interface Repaint",
+            ],
+            record);
+    }
+
+    [Fact]
+    public void Input_events_get_their_own_interface_pass_between_layout_and_repaint_and_removals_come_last()
+    {
+        var record = new List<string>();
+        var game = new TestHost(s => s.Create("A").AddComponent(new OrderProbe { Record = record }), frameDelta: 0.02f);
+        game.RunFrame();
+        record.Clear();
+        game.Host.BeforeFrame = input =>
+        {
+            input.SetKey(Key.Space, true);
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+
+        game.RunFrame(scene => scene.Remove(scene.Find("A")));
+
+        Assert.Equal(
+            [
+                "2 probe fixed step",
+                "2 probe frame",
+                "2 probe routine",
+                "2 probe late frame",
+                "2 probe interface Layout",
+                "2 probe interface KeyDown",
+                "2 probe interface PointerDown",
+                "2 probe interface Repaint",
+                "2 probe removed",
+            ],
+            record);
+    }
+
+    private static void Fill(Scene scene, List<string> record, string label)
+    {
+        scene.Create("A").AddComponent(new OrderProbe { Record = record, Label = label });
+        scene.GetSystem(s => new RecordingSystem(s, record, label));
+    }
+}

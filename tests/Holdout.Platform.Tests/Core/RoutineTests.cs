@@ -1,0 +1,101 @@
+using Holdout.Platform.Core;
+
+namespace Holdout.Platform.Tests.Core;
+
+public class RoutineTests
+{
+    private readonly TestHost _game = new(frameDelta: 0.1f);
+    private readonly Runner _runner;
+
+    public RoutineTests()
+    {
+        _game.RunFrame();
+        _runner = _game.Scene.Create("Runner").AddComponent<Runner>();
+    }
+
+    [Fact]
+    public void The_first_step_runs_inside_the_start_call_and_each_next_frame_wait_takes_one_frame()
+    {
+        var steps = new List<long>();
+        _runner.StartRoutine(Steps(steps, Wait.NextFrame, Wait.NextFrame));
+        Assert.Equal([1], steps);
+
+        _game.RunFrames(4);
+
+        Assert.Equal([1, 2, 3], steps);
+    }
+
+    [Fact]
+    public void A_timed_wait_counts_game_time_and_freezes_while_the_time_scale_is_zero()
+    {
+        var steps = new List<long>();
+        _runner.StartRoutine(Steps(steps, Wait.ForSeconds(0.5f)));
+        _game.RunFrames(4);
+        Assert.Equal([1], steps);
+
+        _game.Engine.Time.TimeScale = 0f;
+        _game.RunFrames(20);
+        Assert.Equal([1], steps);
+
+        _game.Engine.Time.TimeScale = 1f;
+        _game.RunFrame();
+        Assert.Equal([1, 26], steps);
+    }
+
+    [Fact]
+    public void A_routine_ends_when_its_object_is_removed()
+    {
+        var steps = new List<long>();
+        Routine routine = _runner.StartRoutine(Steps(steps, Wait.NextFrame, Wait.NextFrame, Wait.NextFrame));
+        _game.RunFrame(scene => scene.Remove(_runner.GameObject));
+        _game.RunFrames(3);
+
+        Assert.Equal([1, 2], steps);
+        Assert.True(routine.IsFinished);
+    }
+
+    [Fact]
+    public void Several_routines_of_one_component_run_side_by_side_and_stop_alone()
+    {
+        var fast = new List<long>();
+        var slow = new List<long>();
+        Routine fastRoutine = _runner.StartRoutine(Steps(fast, Wait.NextFrame, Wait.NextFrame, Wait.NextFrame, Wait.NextFrame));
+        _runner.StartRoutine(Steps(slow, Wait.ForSeconds(0.25f), Wait.ForSeconds(0.25f)));
+        _game.RunFrames(2);
+        _runner.StopRoutine(fastRoutine);
+        _game.RunFrames(4);
+
+        Assert.Equal([1, 2, 3], fast);
+        Assert.Equal([1, 4, 7], slow);
+    }
+
+    [Fact]
+    public void A_failing_routine_is_logged_and_ends()
+    {
+        _runner.StartRoutine(Failing());
+        _game.RunFrames(3);
+
+        Assert.Single(_game.LogLines.Lines, l => l.Contains("failed in Routine", StringComparison.Ordinal));
+    }
+
+    /// <summary>Records the frame of each step (frames counted from the routine's start as 1).</summary>
+    private IEnumerator<Wait> Steps(List<long> steps, params Wait[] waits)
+    {
+        long first = _game.Engine.Time.FrameCount;
+        foreach (Wait wait in waits)
+        {
+            steps.Add(_game.Engine.Time.FrameCount - first + 1);
+            yield return wait;
+        }
+
+        steps.Add(_game.Engine.Time.FrameCount - first + 1);
+    }
+
+    private static IEnumerator<Wait> Failing()
+    {
+        yield return Wait.NextFrame;
+        throw new InvalidOperationException("broken on purpose");
+    }
+
+    private sealed class Runner : Component;
+}
