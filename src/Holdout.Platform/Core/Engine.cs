@@ -1,4 +1,5 @@
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
@@ -6,13 +7,14 @@ using Holdout.Platform.Interface;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Timing;
+using Holdout.Platform.Ui;
 
 namespace Holdout.Platform.Core;
 
 /// <summary>
 /// The running game: its services (time, input, random, log, settings, scenes) and the frame.
 /// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
-/// contact calls), frame steps, routines, late frame steps, drawing and the interface passes (layout,
+/// contact calls), canvas input, frame steps, routines, late frame steps, drawing (scene, canvases) and the interface passes (layout,
 /// one per input event, repaint), then end-of-frame removals and the settings write.
 /// </summary>
 public sealed class Engine
@@ -27,7 +29,9 @@ public sealed class Engine
         Random = new EngineRandom(options.Seed);
         App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scenes = new SceneLoader(this, options.Scenes);
-        Gui = new Gui(ScreenDrawList);
+        Gui = new Gui(ScreenDrawList, Input);
+        Canvases = new CanvasLayer(Log);
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
 
@@ -50,6 +54,12 @@ public sealed class Engine
     public IRenderer Renderer { get; set; }
 
     public Gui Gui { get; }
+
+    /// <summary>Sound: the master volume, the listener and the playing voices.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The retained interface: every enabled canvas, its pointer and keyboard handling and its drawing.</summary>
+    public CanvasLayer Canvases { get; }
 
     /// <summary>The 2D drawing of the last frame.</summary>
     public ScreenDrawList ScreenDrawList { get; } = new();
@@ -92,9 +102,11 @@ public sealed class Engine
             }
         }
 
+        Canvases.HandleInput(Input, Renderer.ScreenSize);
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
+        Audio.Update(Time.UnscaledDeltaTime);
         Draw(scene);
         scene.ApplyRemovals();
         Settings.EndFrame(Time.UnscaledTimePrecise);
@@ -105,6 +117,7 @@ public sealed class Engine
     {
         Scene?.TearDown(null);
         Scene = null;
+        Audio.Close();
         Settings.Close();
     }
 
@@ -125,6 +138,7 @@ public sealed class Engine
         ScreenDrawList.Clear();
         Gui.ScreenSize = Renderer.ScreenSize;
         Renderer.DrawScene(scene);
+        Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
 
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);

@@ -15,7 +15,8 @@ public enum ScreenDrawKind
 
 /// <summary>
 /// One 2D drawing instruction in screen pixels. <see cref="Transform"/> maps the rectangle's points to
-/// the screen (identity unless an interface rotated or scaled what it draws).
+/// the screen (identity unless an interface rotated or scaled what it draws). <see cref="Fill"/> cuts a
+/// filled rectangle or a texture down to part of its area (a progress bar, a radial timer).
 /// </summary>
 public readonly record struct ScreenDrawCommand(
     ScreenDrawKind Kind,
@@ -27,4 +28,6 @@ public readonly record struct ScreenDrawCommand(
     TextAnchor Anchor = TextAnchor.UpperLeft,
     Texture? Texture = null,
     float Thickness = 1f,
-    bool WordWrap = false);
+    bool WordWrap = false,
+    ScreenFill Fill = default,
+    bool Bold = false);

@@ -1,0 +1,8 @@
+namespace Holdout.Platform.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+}

@@ -1,0 +1,7 @@
+namespace Holdout.Platform.Ads;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Interface;
+
+namespace Holdout.Platform.Kits;
+
+/// <summary>
+/// The touch-control kit: on-screen zones that turn fingers into the named axes and buttons the game
+/// reads ("Mouse X", "Mouse Y", "Horizontal", "Vertical", "Fire1", "Jump"). The left mouse button acts
+/// as one more finger; each zone follows one finger, so several zones work at once. In mouse-look mode
+/// the pointer is locked (unless a modal canvas is up) and mouse motion feeds the look zone's axes times its scale, with the left
+/// button as "Fire1". The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and
+/// Space as "Jump". The values go into the engine's input before each frame and are also answered here.
+/// </summary>
+public sealed class TouchControls : Component, IInputSource, IInterfacePass
+{
+    /// <summary>The settings key that remembers mouse-look mode (1) or touch zones (0).</summary>
+    public const string MouseLookKey = "ControlsMouseLook";
+
+    /// <summary>The touch id the left mouse button is reported under.</summary>
+    public const int MouseTouchId = -1;
+
+    public List<TouchZone> zones = [];
+
+    /// <summary>Index of the look zone: its axis names and scale serve mouse look.</summary>
+    public int lookZone = 1;
+
+    /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="MouseLookKey"/> wins at creation.</summary>
+    public bool mouseLook;
+
+    /// <summary>Draw the zones (semi-transparent) while in touch mode.</summary>
+    public bool showZones = true;
+
+    public Color zoneColor = new(1f, 1f, 1f, 0.12f);
+    public Color activeColor = new(1f, 1f, 1f, 0.3f);
+
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _pressed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
+    private readonly List<Touch> _fingers = [];
+
+    public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
+
+    /// <summary>This frame's value of an axis from the zones, the mouse and the keys.</summary>
+    public float GetAxis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
+
+    public bool GetButton(string name) => _buttons.TryGetValue(name, out bool held) && held;
+
+    /// <summary>True on the frame the button went down.</summary>
+    public bool GetButtonDown(string name) => _pressed.TryGetValue(name, out bool p) && p;
+
+    /// <summary>Switches between mouse look and touch zones and remembers the choice.</summary>
+    public void SetMouseLook(bool on)
+    {
+        mouseLook = on;
+        Settings.SetInt(MouseLookKey, on ? 1 : 0);
+    }
+
+    public void Feed(InputState input)
+    {
+        Vector2 screen = Engine.Renderer.ScreenSize;
+        _axes.Clear();
+        Dictionary<string, bool> held = _held;
+        held.Clear();
+        foreach (string name in _buttons.Keys)
+        {
+            held[name] = false;
+        }
+
+        if (mouseLook)
+        {
+            // A dialog over the game takes the pointer back until it closes.
+            bool locked = !Engine.Canvases.HasModal;
+            ReleaseZones();
+            input.PointerLocked = locked;
+            if (LookZone is { } look && locked)
+            {
+                AddAxes(look, new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * look.axisScale);
+            }
+
+            held["Fire1"] = locked && input.GetPointer(PointerButton.Left);
+        }
+        else
+        {
+            input.PointerLocked = false;
+            GatherFingers(input);
+            foreach (TouchZone zone in zones)
+            {
+                FollowFinger(zone, screen);
+                AddAxes(zone, zone.Axes);
+                if (zone.kind == TouchZoneKind.Button && zone.button.Length > 0)
+                {
+                    held[zone.button] = held.GetValueOrDefault(zone.button) || zone.IsHeld;
+                }
+            }
+        }
+
+        FeedKeys(input, held);
+        foreach (KeyValuePair<string, float> axis in _axes)
+        {
+            if (axis.Value != 0f)
+            {
+                input.AddAxis(axis.Key, axis.Value);
+            }
+        }
+
+        foreach (KeyValuePair<string, bool> button in held)
+        {
+            _pressed[button.Key] = button.Value && !GetButton(button.Key);
+            _buttons[button.Key] = button.Value;
+            input.SetButton(button.Key, button.Value);
+        }
+    }
+
+    public void OnInterface(Gui gui)
+    {
+        if (!gui.IsRepaint || !showZones || mouseLook)
+        {
+            return;
+        }
+
+        foreach (TouchZone zone in zones)
+        {
+            DrawZone(gui, zone);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (Settings.HasKey(MouseLookKey))
+        {
+            mouseLook = Settings.GetInt(MouseLookKey) == 1;
+        }
+    }
+
+    protected override void OnEnabled() => Engine.AddInputSource(this);
+
+    protected override void OnDisabled()
+    {
+        Engine.RemoveInputSource(this);
+        ReleaseZones();
+        foreach (string name in _buttons.Keys)
+        {
+            Input.SetButton(name, false);
+            _buttons[name] = false;
+            _pressed[name] = false;
+        }
+
+        if (mouseLook)
+        {
+            Input.PointerLocked = false;
+        }
+    }
+
+    private void AddAxes(TouchZone zone, Vector2 value)
+    {
+        if (zone.kind == TouchZoneKind.Button)
+        {
+            return;
+        }
+
+        _axes[zone.horizontalAxis] = GetAxis(zone.horizontalAxis) + value.X;
+        _axes[zone.verticalAxis] = GetAxis(zone.verticalAxis) + value.Y;
+    }
+
+    private void GatherFingers(InputState input)
+    {
+        _fingers.Clear();
+        _fingers.AddRange(input.Touches);
+        bool down = input.GetPointer(PointerButton.Left);
+        if (down || input.GetPointerUp(PointerButton.Left))
+        {
+            TouchPhase phase = !down ? TouchPhase.Ended : input.GetPointerDown(PointerButton.Left) ? TouchPhase.Began : TouchPhase.Moved;
+            _fingers.Add(new Touch(MouseTouchId, input.PointerPosition, input.PointerDelta, phase));
+        }
+    }
+
+    private void FollowFinger(TouchZone zone, Vector2 screen)
+    {
+        if (zone.TouchId is int id)
+        {
+            int index = _fingers.FindIndex(f => f.Id == id);
+            if (index < 0 || _fingers[index].Phase == TouchPhase.Ended)
+            {
+                zone.Release();
+                return;
+            }
+
+            Vector2 previous = zone.Position;
+            zone.Position = _fingers[index].Position;
+            zone.Axes = Measure(zone, zone.Position - previous, screen);
+            return;
+        }
+
+        RectF pixels = zone.PixelArea(screen);
+        foreach (Touch finger in _fingers)
+        {
+            if (finger.Phase != TouchPhase.Began || !pixels.Contains(finger.Position) || IsClaimed(finger.Id)
+                || Engine.Canvases.ControlAt(finger.Position, screen) is not null)
+            {
+                continue;
+            }
+
+            zone.TouchId = finger.Id;
+            zone.Origin = finger.Position;
+            zone.Position = finger.Position;
+            zone.Axes = Vector2.Zero;
+            return;
+        }
+    }
+
+    private Vector2 Measure(TouchZone zone, Vector2 frameMotion, Vector2 screen)
+    {
+        switch (zone.kind)
+        {
+            case TouchZoneKind.Joystick:
+                float radius = MathF.Max(1f, zone.joystickRadius * screen.Y);
+                Vector2 offset = (zone.Position - zone.Origin) / radius;
+                if (offset.LengthSquared() > 1f)
+                {
+                    offset = Vector2.Normalize(offset);
+                }
+
+                return new Vector2(offset.X, -offset.Y) * zone.axisScale;
+            case TouchZoneKind.TouchPad:
+                return new Vector2(frameMotion.X, -frameMotion.Y) * zone.axisScale;
+            default:
+                return Vector2.Zero;
+        }
+    }
+
+    private bool IsClaimed(int id)
+    {
+        foreach (TouchZone zone in zones)
+        {
+            if (zone.TouchId == id)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ReleaseZones()
+    {
+        foreach (TouchZone zone in zones)
+        {
+            zone.Release();
+        }
+    }
+
+    private void FeedKeys(InputState input, Dictionary<string, bool> held)
+    {
+        float horizontal = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
+        float vertical = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
+        _axes["Horizontal"] = GetAxis("Horizontal") + horizontal;
+        _axes["Vertical"] = GetAxis("Vertical") + vertical;
+        held["Jump"] = held.GetValueOrDefault("Jump") || input.GetKey(Key.Space);
+    }
+
+    private void DrawZone(Gui gui, TouchZone zone)
+    {
+        RectF pixels = zone.PixelArea(gui.ScreenSize);
+        Color fill = zone.IsHeld ? activeColor : zoneColor;
+        float unit = gui.ScreenHeight;
+        switch (zone.kind)
+        {
+            case TouchZoneKind.Joystick:
+                float radius = zone.joystickRadius * unit;
+                Vector2 center = zone.IsHeld ? zone.Origin : pixels.Center;
+                Vector2 knob = zone.IsHeld ? center + new Vector2(zone.Axes.X, -zone.Axes.Y) / MathF.Max(zone.axisScale, 1e-6f) * radius : center;
+                gui.DrawCircle(center, radius, zoneColor);
+                gui.DrawCircle(knob, radius * 0.45f, fill with { A = fill.A + 0.15f });
+                break;
+            case TouchZoneKind.Button:
+                gui.DrawCircle(pixels.Center, MathF.Min(pixels.Width, pixels.Height) * 0.45f, fill);
+                break;
+            default:
+                gui.DrawRect(pixels, fill with { A = fill.A * 0.5f });
+                gui.DrawRectOutline(pixels, fill, 2f);
+                break;
+        }
+
+        gui.DrawText(pixels, zone.name, unit * 0.025f, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleCenter);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Interface;
+
+namespace Holdout.Platform.Ui;
+
+/// <summary>
+/// A coloured rectangle or a texture stretched over the element, optionally filled only in part
+/// (a progress bar with <see cref="FillMethod.Horizontal"/>, a loading ring with <see cref="FillMethod.Radial360"/>).
+/// </summary>
+public sealed class Image : Graphic
+{
+    public Texture? texture;
+    public FillMethod fillMethod = FillMethod.None;
+
+    /// <summary>The part shown, 0 to 1; values outside are clamped when drawn.</summary>
+    public float fillAmount = 1f;
+
+    public FillOrigin fillOrigin = FillOrigin.Left;
+    public bool fillClockwise = true;
+
+    internal override void Draw(ScreenDrawList list, RectF pixels, Matrix3x2 transform, float scale)
+    {
+        var fill = new ScreenFill(fillMethod, Math.Clamp(fillAmount, 0f, 1f), fillOrigin, fillClockwise);
+        if (fill.Method != FillMethod.None && fill.Amount <= 0f)
+        {
+            return;
+        }
+
+        list.Add(texture is null
+            ? new ScreenDrawCommand(ScreenDrawKind.FilledRect, pixels, DrawColor, transform, Fill: fill)
+            : new ScreenDrawCommand(ScreenDrawKind.Texture, pixels, DrawColor, transform, Texture: texture, Fill: fill));
+    }
+}

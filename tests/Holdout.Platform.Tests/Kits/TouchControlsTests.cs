@@ -1,0 +1,184 @@
+using System.Numerics;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Tests.Ui;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Platform.Tests.Kits;
+
+public class TouchControlsTests
+{
+    // On a 1000 by 1000 screen: a move stick on the left half, the look pad on the right, a fire button top right.
+    private static TouchControls Build(out HeadlessHost host, float lookScale = 1f, bool mouseLook = false)
+    {
+        TouchControls controls = null!;
+        host = SceneHost.Start(
+            s => controls = s.Create("Controls").AddComponent(new TouchControls
+            {
+                mouseLook = mouseLook,
+                zones =
+                [
+                    new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0f, 0.5f, 1f), horizontalAxis = "Horizontal", verticalAxis = "Vertical", joystickRadius = 0.1f },
+                    new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = lookScale },
+                    new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.8f, 0f, 0.2f, 0.2f), button = "Fire1" },
+                ],
+            }),
+            1000,
+            1000);
+        return controls;
+    }
+
+    [Fact]
+    public void Two_fingers_drive_the_stick_and_the_look_pad_at_once()
+    {
+        Build(out var host);
+        host.BeforeFrame = input =>
+        {
+            input.SetTouch(1, new Vector2(200f, 500f));
+            input.SetTouch(2, new Vector2(700f, 600f));
+        };
+        host.RunFrame();
+
+        host.BeforeFrame = input =>
+        {
+            input.SetTouch(1, new Vector2(250f, 450f));
+            input.SetTouch(2, new Vector2(730f, 590f));
+        };
+        host.RunFrame();
+
+        // The stick is 50 px right and 50 px up of where it landed, out of 100; the pad moved 30 right, 10 up.
+        Assert.Equal(0.5f, host.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(0.5f, host.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(30f, host.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(10f, host.Input.GetAxis("Mouse Y"), 4);
+    }
+
+    [Fact]
+    public void A_finger_stays_with_its_zone_when_it_leaves_the_area_and_the_stick_is_capped()
+    {
+        TouchControls controls = Build(out var host);
+        host.BeforeFrame = input => input.SetTouch(1, new Vector2(200f, 500f));
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetTouch(1, new Vector2(900f, 500f));
+        host.RunFrame();
+
+        Assert.Equal(1f, host.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
+        Assert.Equal(1f, controls.GetAxis("Horizontal"), 4);
+    }
+
+    [Fact]
+    public void The_mouse_is_one_more_finger_beside_the_touches()
+    {
+        TouchControls controls = Build(out var host);
+        host.BeforeFrame = input =>
+        {
+            input.SetTouch(1, new Vector2(700f, 600f));
+            input.MovePointer(new Vector2(900f, 100f));
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+        host.RunFrame();
+        Assert.True(controls.GetButtonDown("Fire1"));
+        host.BeforeFrame = input => input.SetTouch(1, new Vector2(690f, 600f));
+        host.RunFrame();
+
+        Assert.True(host.Input.GetButton("Fire1"));
+        Assert.False(controls.GetButtonDown("Fire1"));
+        Assert.Equal(-10f, host.Input.GetAxis("Mouse X"), 4);
+
+        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        host.RunFrame();
+        Assert.False(host.Input.GetButton("Fire1"));
+        Assert.True(host.Input.GetButtonUp("Fire1"));
+    }
+
+    [Theory]
+    [InlineData(1f, 40f)]
+    [InlineData(0.1f, 4f)]
+    [InlineData(0.25f, 10f)]
+    public void The_look_zone_scale_multiplies_its_axes(float scale, float expected)
+    {
+        TouchControls controls = Build(out var host);
+        controls.LookZone!.axisScale = scale;
+        host.BeforeFrame = input => input.SetTouch(7, new Vector2(600f, 600f));
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetTouch(7, new Vector2(640f, 600f));
+        host.RunFrame();
+
+        Assert.Equal(expected, host.Input.GetAxis("Mouse X"), 4);
+    }
+
+    [Fact]
+    public void Mouse_look_locks_the_pointer_and_feeds_the_look_zone_axes_keys_and_buttons()
+    {
+        Build(out var host, lookScale: 0.1f, mouseLook: true);
+        host.BeforeFrame = input =>
+        {
+            input.AddPointerDelta(new Vector2(50f, 20f));
+            input.SetPointerButton(PointerButton.Left, true);
+            input.SetKey(Key.A, true);
+            input.SetKey(Key.Up, true);
+            input.SetKey(Key.Space, true);
+        };
+        host.RunFrame();
+
+        Assert.True(host.Input.PointerLocked);
+        Assert.Equal(5f, host.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-2f, host.Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(-1f, host.Input.GetAxis("Horizontal"));
+        Assert.Equal(1f, host.Input.GetAxis("Vertical"));
+        Assert.True(host.Input.GetButton("Fire1"));
+        Assert.True(host.Input.GetButton("Jump"));
+    }
+
+    [Fact]
+    public void The_mode_is_a_stored_setting_and_turning_the_kit_off_lets_go()
+    {
+        TouchControls controls = Build(out var host);
+        controls.SetMouseLook(true);
+        host.RunFrame();
+        Assert.True(host.Input.PointerLocked);
+        Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+
+        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, true);
+        host.RunFrame();
+        controls.Enabled = false;
+        host.RunFrame();
+
+        Assert.False(host.Input.PointerLocked);
+        Assert.False(host.Input.GetButton("Fire1"));
+    }
+
+    [Fact]
+    public void A_touch_that_lands_on_a_canvas_button_is_not_taken_by_a_zone()
+    {
+        Build(out var host);
+        Canvas canvas = null!;
+        host.Engine.Scene!.Construct(s =>
+        {
+            canvas = UiBuilder.Canvas(s, "Hud");
+            return UiBuilder.Button(canvas.Transform, "Pause", UiBuilder.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(400f, 400f)), "II", Color.Grey);
+        });
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetTouch(3, new Vector2(900f, 900f));
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetTouch(3, new Vector2(850f, 900f));
+        host.RunFrame();
+
+        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
+    }
+
+    [Fact]
+    public void Zones_draw_themselves_until_hidden()
+    {
+        TouchControls controls = Build(out var host);
+        int drawn = host.Engine.ScreenDrawList.Commands.Count;
+        controls.showZones = false;
+        host.RunFrame();
+
+        Assert.True(drawn >= 3);
+        Assert.Empty(host.Engine.ScreenDrawList.Commands);
+    }
+}

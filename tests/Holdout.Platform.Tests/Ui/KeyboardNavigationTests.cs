@@ -1,0 +1,56 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Platform.Tests.Ui;
+
+public class KeyboardNavigationTests
+{
+    private readonly List<string> _pressed = [];
+    private Button[] _menu = [];
+
+    private void BuildMenu(Scene s)
+    {
+        Canvas canvas = UiBuilder.Canvas(s, "Menu");
+        _menu = new[] { "Play", "Settings", "Quit" }
+            .Select((name, i) => UiBuilder.Button(canvas.Transform, name, UiBuilder.Centered(new Vector2(0f, i * 150f), new Vector2(400f, 100f)), name, Color.Grey))
+            .ToArray();
+        foreach (Button b in _menu)
+        {
+            string name = b.GameObject.Name;
+            b.Clicked += () => _pressed.Add(name);
+        }
+    }
+
+    [Fact]
+    public void Arrows_move_between_buttons_and_enter_presses_the_selected_one()
+    {
+        var host = SceneHost.Start(BuildMenu);
+
+        host.Key(Key.Enter);
+        host.Key(Key.Down);
+        host.Key(Key.Down);
+        host.Key(Key.Enter);
+        host.Key(Key.Up);
+        host.Key(Key.Enter);
+
+        Assert.Equal(["Settings", "Play"], _pressed);
+    }
+
+    [Fact]
+    public void Tab_skips_buttons_that_are_not_interactable_and_wraps_around()
+    {
+        var host = SceneHost.Start(BuildMenu);
+        _menu[1].interactable = false;
+
+        host.Key(Key.Tab);
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+        host.Key(Key.Tab);
+        host.Key(Key.Enter);
+
+        Assert.Equal(["Quit", "Play"], _pressed);
+    }
+}
