@@ -19,6 +19,8 @@ internal sealed class PhysicsBody
         body.Tag = this;
     }
 
+    private readonly List<(Vector3 Force, Vector3? Point)> _pendingForces = [];
+
     public JBody Body { get; }
 
     /// <summary>The transform whose pose the body takes, or gives (dynamic bodies).</summary>
@@ -42,6 +44,10 @@ internal sealed class PhysicsBody
 
     public Quaternion Orientation => Body.Orientation;
 
+    /// <summary>
+    /// Pushes the body. Impulses act at once; forces are kept and applied over the next step as an
+    /// impulse of force × step (Jitter would otherwise take one more step to show them).
+    /// </summary>
     public void Push(Vector3 force, Vector3? point, ForceMode mode)
     {
         if (Kind != BodyKind.Dynamic)
@@ -49,35 +55,44 @@ internal sealed class PhysicsBody
             return;
         }
 
-        JVector f = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * Body.Mass : force;
+        Vector3 f = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? force * Body.Mass : force;
         if (mode is ForceMode.Force or ForceMode.Acceleration)
         {
-            if (point is Vector3 p)
-            {
-                JVector at = p;
-                Body.AddForce(f, at);
-            }
-            else
-            {
-                Body.AddForce(f);
-            }
+            _pendingForces.Add((f, point));
         }
         else
         {
-            if (point is Vector3 p)
-            {
-                JVector at = p;
-                Body.ApplyImpulse(f, at);
-            }
-            else
-            {
-                Body.ApplyImpulse(f);
-            }
+            ApplyImpulse(f, point);
         }
 
         if (!Body.IsActive)
         {
             Body.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Turns the forces added since the last step into impulses for this step.</summary>
+    public void ApplyForces(float deltaTime)
+    {
+        foreach ((Vector3 force, Vector3? point) in _pendingForces)
+        {
+            ApplyImpulse(force * deltaTime, point);
+        }
+
+        _pendingForces.Clear();
+    }
+
+    private void ApplyImpulse(Vector3 impulse, Vector3? point)
+    {
+        JVector j = impulse;
+        if (point is Vector3 p)
+        {
+            JVector at = p;
+            Body.ApplyImpulse(j, at);
+        }
+        else
+        {
+            Body.ApplyImpulse(j);
         }
     }
 

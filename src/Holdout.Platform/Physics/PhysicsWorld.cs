@@ -102,6 +102,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         SyncTransforms();
         foreach (PhysicsBody body in _bodies)
         {
+            body.ApplyForces(deltaTime);
             body.PreStepVelocity = body.Body.Velocity;
         }
 

@@ -117,6 +117,7 @@ public sealed class RigidBody : Component
     /// <summary>World position of the body (its object's position).</summary>
     public Vector3 Position => Body is null ? Transform.Position : (Vector3)Body.Body.Position;
 
+    /// <summary>A body that has rested for a second sleeps until something touches or pushes it.</summary>
     public bool IsSleeping => Body is not null && !Body.Body.IsActive;
 
     internal PhysicsBody? Body { get; set; }
@@ -189,14 +190,7 @@ public sealed class RigidBody : Component
         _angularVelocity = angularVelocity;
     }
 
-    public void Sleep()
-    {
-        if (Body is not null)
-        {
-            Body.Body.SetActivationState(false);
-        }
-    }
-
+    /// <summary>Wakes a sleeping body at the start of the next step.</summary>
     public void WakeUp() => Wake();
 
     protected override void OnEnabled() => PhysicsWorld.Of(Scene).AddRigidBody(this);

@@ -81,6 +81,12 @@ internal sealed class TriggerTracker(PhysicsWorld world)
                     continue;
                 }
 
+                // Two fixed colliders never meet: a trigger laid over the floor does not enter it.
+                if (body.Kind == BodyKind.Static && collider.Body?.Kind == BodyKind.Static)
+                {
+                    continue;
+                }
+
                 var pair = new ColliderPair(trigger, collider);
                 if (_currentSet.Contains(pair))
                 {
