@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Holdout.Platform.Physics;
 
@@ -55,6 +56,11 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; } = [];
 
+    /// <summary>Where the collider's object sits relative to the body it rides on (a child of a rigid body's object).</summary>
+    internal Vector3 PosePosition { get; set; }
+
+    internal Quaternion PoseRotation { get; set; } = Quaternion.Identity;
+
     /// <summary>Marks this collider as already seen by the running query.</summary>
     internal int QueryStamp { get; set; }
 
@@ -88,11 +94,17 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Wraps a shape centred at the body's origin so it sits at <see cref="Center"/>, scaled.</summary>
+    /// <summary>Wraps a shape centred at the body's origin so it sits at <see cref="Center"/>, scaled, in the pose of the collider's object.</summary>
     private protected RigidBodyShape Offset(RigidBodyShape shape, Vector3 scale)
     {
-        Vector3 offset = _center * scale;
-        return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset);
+        Vector3 offset = PosePosition + Vector3.Transform(_center * scale, PoseRotation);
+        if (PoseRotation == Quaternion.Identity)
+        {
+            return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset);
+        }
+
+        JMatrix rotation = JMatrix.CreateFromQuaternion(PoseRotation);
+        return new TransformedShape(shape, offset, rotation);
     }
 
     private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));

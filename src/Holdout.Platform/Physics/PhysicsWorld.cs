@@ -178,7 +178,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
 
         EnsureId(collider);
-        RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponent<RigidBody>() : null;
+        RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponentInParent<RigidBody>() : null;
         PhysicsBody body = rb?.Body ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
         Attach(collider, body);
     }
@@ -222,14 +222,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
         PhysicsBody body = CreateBody(rb.Transform, rb.Kind, rb);
         rb.Body = body;
+        // The colliders of the object and of its children (those not under a nearer rigid body) ride on it.
         _colliderScratch.Clear();
-        foreach (Component component in rb.GameObject.Components)
-        {
-            if (component is Collider { CanJoinRigidBody: true, Body: not null } c)
-            {
-                _colliderScratch.Add(c);
-            }
-        }
+        rb.GameObject.GetComponentsInChildren(_colliderScratch);
+        _colliderScratch.RemoveAll(c => !c.CanJoinRigidBody || c.Body is null || c.GameObject.GetComponentInParent<RigidBody>() != rb);
 
         foreach (Collider c in _colliderScratch)
         {
@@ -382,7 +378,21 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private void Attach(Collider collider, PhysicsBody body)
     {
         _shapeScratch.Clear();
-        collider.BuildShapes(collider.Transform.LossyScale, _shapeScratch);
+        Transform own = collider.Transform;
+        Transform carrier = body.Transform;
+        if (own == carrier)
+        {
+            collider.PosePosition = Vector3.Zero;
+            collider.PoseRotation = Quaternion.Identity;
+        }
+        else
+        {
+            Quaternion inverse = Quaternion.Inverse(carrier.Rotation);
+            collider.PosePosition = Vector3.Transform(own.Position - carrier.Position, inverse);
+            collider.PoseRotation = Quaternion.Normalize(inverse * own.Rotation);
+        }
+
+        collider.BuildShapes(own.LossyScale, _shapeScratch);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
             body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);

@@ -126,4 +126,24 @@ public class RigidBodyTests
         Assert.False(body.IsSleeping);
         Assert.True(body.Position.X > 0.01f);
     }
+
+    [Fact]
+    public void Colliders_on_child_objects_ride_on_the_parent_body_and_report_to_it()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        GameObject crate = f.Scene.Create("Crate", new Vector3(0f, 3f, 0f));
+        crate.AddComponent(new RigidBody { Mass = 3f, FreezeRotation = true });
+        Probe onCrate = crate.AddComponent<Probe>();
+        GameObject foot = f.Scene.Create("Foot", new Vector3(0f, -1f, 0f), crate.Transform);
+        foot.AddComponent(new BoxCollider { Size = new Vector3(1f, 0.5f, 1f) });
+
+        f.StepPhysics(150);
+
+        // The foot's bottom rests on the floor; the parent sits 1 m above the foot.
+        Assert.Equal(1.24f, crate.Transform.Position.Y, 0.03f);
+        Assert.Equal(0.24f, foot.Transform.Position.Y, 0.03f);
+        Assert.Equal(crate.GetComponent<RigidBody>(), foot.GetComponent<Collider>()!.AttachedRigidBody);
+        Assert.Equal(1, onCrate.Count("begin Floor"));
+    }
 }
