@@ -11,6 +11,7 @@ public static class GameContent
     public static SceneCatalog CreateSceneCatalog() => new(
     [
         new SceneDefinition(StartScene.Name, StartScene.Build),
+        new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)

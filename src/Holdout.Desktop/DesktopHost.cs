@@ -1,3 +1,4 @@
+using Holdout.Desktop.Interface;
 using Holdout.Platform.Application;
 using Raylib_cs;
 
@@ -36,6 +37,8 @@ internal static class DesktopHost
         try
         {
             using var session = new GameSession(options, renderer, new XdgUrlOpener());
+            renderer.Screen.Fonts = new FontSet(session.Log);
+            session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
