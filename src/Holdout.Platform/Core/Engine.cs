@@ -133,6 +133,7 @@ public sealed class Engine
         Renderer.DrawScene(scene);
         Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
 
+        Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);
         foreach (InputEvent e in Input.Events)
@@ -155,6 +156,7 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Repaint, null);
         scene.RunInterfacePass(Gui);
+        Canvases.Draw(ScreenDrawList, Gui.ScreenSize, overInterface: true);
         Renderer.DrawScreen(ScreenDrawList);
     }
 }

@@ -199,7 +199,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         foreach (Touch finger in _fingers)
         {
             if (finger.Phase != TouchPhase.Began || !pixels.Contains(finger.Position) || IsClaimed(finger.Id)
-                || Engine.Canvases.ControlAt(finger.Position, screen) is not null)
+                || Engine.Canvases.IsOverGraphic(finger.Position, screen))
             {
                 continue;
             }
