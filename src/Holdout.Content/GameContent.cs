@@ -1,3 +1,4 @@
+using Holdout.Content.Levels;
 using Holdout.Content.Scenes;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
@@ -11,11 +12,13 @@ public static class GameContent
     public static SceneCatalog CreateSceneCatalog() => new(
     [
         new SceneDefinition(StartScene.Name, StartScene.Build),
+        .. LevelCatalog.Scenes(),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
+        LevelCatalog.RegisterTemplates(templates);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Holdout.Game.Combat;
+using Holdout.Game.Player;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Level;
@@ -12,13 +13,11 @@ namespace Holdout.Game.Level;
 /// </summary>
 public sealed class GameController : Component
 {
-    /// <summary>Volume when none is stored.</summary>
-    public const float DefaultVolume = 1f;
+    /// <summary>Seconds each wave banner shows.</summary>
+    public const float BannerSeconds = 3f;
 
-    /// <summary>Look sensitivity when none is stored, and its stored text.</summary>
-    public const float DefaultSensitivity = 0.1f;
-
-    public const string DefaultSensitivityText = "0.1";
+    /// <summary>Seconds between the current-wave and the next-wave banner.</summary>
+    public const float BannerGapSeconds = 1f;
 
     /// <summary>The player's hit points, mirrored every frame; the per-frame guards read it.</summary>
     public static float playerHealth = 100f;
@@ -38,11 +37,19 @@ public sealed class GameController : Component
     /// <summary>The next-wave banner.</summary>
     public GameObject? nextWaveText;
 
+    /// <summary>The score keeper, found on "GameManagerPrime".</summary>
+    public GameManger? gameManager;
+
+    /// <summary>Set once the level-clear sequence has run.</summary>
     public bool levelClear;
 
     /// <summary>The layer of on-screen playing controls.</summary>
     public GameObject? playerControl;
 
+    /// <summary>The look pivot with the player's look and radar.</summary>
+    public GameObject? playerMovementControl;
+
+    /// <summary>Set once an interstitial has been offered at game over.</summary>
     public bool deathAds;
 
     /// <summary>Name of the scene that was running at creation.</summary>
@@ -54,28 +61,31 @@ public sealed class GameController : Component
     /// <summary>The level unlocked by the last clear (the cleared one plus one).</summary>
     public int levelIndex;
 
-    public GameManger? gameManager;
-
-    /// <summary>Seconds each wave banner shows, and the gap between the two.</summary>
-    public const float BannerSeconds = 3f;
-
-    public const float BannerGapSeconds = 1f;
-
     /// <summary>Shows the wave banners once; two calls close together run side by side.</summary>
     public void WaveStart() => StartRoutine(WaveMessage());
 
-    public IEnumerator<Wait> WaveMessage()
+    public void ShowPlayingScreen() => SetPlayingScreen(true);
+
+    public void HidePlayingScreen() => SetPlayingScreen(false);
+
+    /// <summary>The revive offer; repeated on every pass while the player lies dead.</summary>
+    public void RevivePlayer()
     {
-        currentWaveText?.SetActive(true);
-        yield return Wait.ForSeconds(BannerSeconds);
-        currentWaveText?.SetActive(false);
-        yield return Wait.ForSeconds(BannerGapSeconds);
-        nextWaveText?.SetActive(true);
-        yield return Wait.ForSeconds(BannerSeconds);
-        nextWaveText?.SetActive(false);
+        HidePlayingScreen();
     }
 
-    /// <summary>Unlocks the next level of the world when the running scene is one of its levels.</summary>
+    /// <summary>The final game-over panel; repeated on every pass while the player lies dead.</summary>
+    public void GameOver()
+    {
+        gameOverUI?.SetActive(true);
+        HidePlayingScreen();
+        if (!deathAds)
+        {
+            deathAds = true;
+        }
+    }
+
+    /// <summary>Unlocks the next level of the world when the running scene is one of its levels; logs every candidate.</summary>
     public void UnlockLevels()
     {
         for (int w = 1; w <= LockLevel.worlds; w++)
@@ -105,10 +115,23 @@ public sealed class GameController : Component
         }
     }
 
+    public IEnumerator<Wait> WaveMessage()
+    {
+        currentWaveText?.SetActive(true);
+        yield return Wait.ForSeconds(BannerSeconds);
+        currentWaveText?.SetActive(false);
+        yield return Wait.ForSeconds(BannerGapSeconds);
+        nextWaveText?.SetActive(true);
+        yield return Wait.ForSeconds(BannerSeconds);
+        nextWaveText?.SetActive(false);
+    }
+
     protected override void OnCreate()
     {
         currentLevel = Scenes.ActiveSceneName;
         WaveManager.finalBoss = false;
+        LevelSettings.ReadSfxVolume(Settings, Log);
+        LevelSettings.ReadSensitivity(Settings, Log);
         gameManager = Scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>();
         StartRoutine(GameStatus());
         playerHealth = 100f;
@@ -119,6 +142,8 @@ public sealed class GameController : Component
     private void StatusPass()
     {
         playerHealth = GetComponent<Status>()?.Hp ?? 0;
+
+        // Once the level is clear only the labels follow the game; a late blow offers nothing.
         if (levelClear)
         {
             return;
@@ -126,6 +151,15 @@ public sealed class GameController : Component
 
         if (playerHealth <= 0f)
         {
+            if (playerRevive)
+            {
+                GameOver();
+            }
+            else
+            {
+                RevivePlayer();
+            }
+
             return;
         }
 
@@ -135,7 +169,19 @@ public sealed class GameController : Component
             && !levelClear)
         {
             UnlockLevels();
+            HidePlayingScreen();
             levelClear = true;
         }
     }
+
+    private void SetPlayingScreen(bool playing)
+    {
+        playerControl?.SetActive(playing);
+        if (playerMovementControl?.GetComponent<MouseLocks>() is { } look)
+        {
+            look.Enabled = playing;
+        }
+    }
+
+    private static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,5 @@
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
@@ -30,6 +31,7 @@ public sealed class Engine
         Scenes = new SceneLoader(this, options.Scenes);
         Gui = new Gui(ScreenDrawList, Input);
         Canvases = new CanvasLayer(Log);
+        Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
 
@@ -52,6 +54,9 @@ public sealed class Engine
     public IRenderer Renderer { get; set; }
 
     public Gui Gui { get; }
+
+    /// <summary>Sound: the master volume, the listener and the playing voices.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The retained interface: every enabled canvas, its pointer and keyboard handling and its drawing.</summary>
     public CanvasLayer Canvases { get; }
@@ -101,6 +106,7 @@ public sealed class Engine
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
+        Audio.Update(Time.UnscaledDeltaTime);
         Draw(scene);
         scene.ApplyRemovals();
         Settings.EndFrame(Time.UnscaledTimePrecise);
@@ -111,6 +117,7 @@ public sealed class Engine
     {
         Scene?.TearDown(null);
         Scene = null;
+        Audio.Close();
         Settings.Close();
     }
 

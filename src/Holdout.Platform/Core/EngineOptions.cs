@@ -1,4 +1,5 @@
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
@@ -18,6 +19,9 @@ public sealed class EngineOptions
     public IRenderer? Renderer { get; init; }
 
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>Where sounds go; silent when left out.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
 
     public int Seed { get; init; }
 

@@ -577,8 +577,11 @@ public sealed class Scene
         if (active != o.ActiveInHierarchy)
         {
             o.ActiveInHierarchy = active;
-            foreach (Component c in o.Components)
+
+            // By index: an enabled or disabled call may add components or children as we go.
+            for (int i = 0; i < o.Components.Count; i++)
             {
+                Component c = o.Components[i];
                 if (c.IsRemoved)
                 {
                     continue;
@@ -599,9 +602,9 @@ public sealed class Scene
             }
         }
 
-        foreach (Transform child in o.Transform.Children)
+        for (int i = 0; i < o.Transform.ChildCount; i++)
         {
-            Propagate(child.GameObject, active);
+            Propagate(o.Transform.GetChild(i).GameObject, active);
         }
     }
 
@@ -730,9 +733,9 @@ public sealed class Scene
             RemoveObjectNow(o.Transform.GetChild(i).GameObject);
         }
 
-        foreach (Component c in o.Components)
+        for (int i = 0; i < o.Components.Count; i++)
         {
-            RemoveComponentNow(c, detach: false);
+            RemoveComponentNow(o.Components[i], detach: false);
         }
 
         o.IsRemovalPending = true;
@@ -803,6 +806,17 @@ public sealed class Scene
         }
 
         _routines.RemoveAll(r => r.Owner.GameObject == o);
+
+        // A removal asked for with a delay still happens in the next scene.
+        foreach ((GameObject target, double due) in _delayedRemovals)
+        {
+            if (target == o)
+            {
+                next._delayedRemovals.Add((target, due));
+            }
+        }
+
+        _delayedRemovals.RemoveAll(d => d.Target == o);
         foreach (Transform child in o.Transform.Children)
         {
             MoveTree(child.GameObject, next);

@@ -21,6 +21,7 @@ public sealed class GameTime
     private double _fixedAccumulator;
     private float _timeScale = 1f;
     private float _frameDelta;
+    private float _fixedDeltaTime = DefaultFixedDeltaTime;
 
     /// <summary>Seconds of game time since the engine started.</summary>
     public float Time => (float)_time;
@@ -37,7 +38,20 @@ public sealed class GameTime
 
     public float UnscaledDeltaTime { get; private set; }
 
-    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    /// <summary>Seconds per fixed step; must be a positive number, or the step count would divide by zero.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be a positive number of seconds.");
+            }
+
+            _fixedDeltaTime = value;
+        }
+    }
 
     public bool InFixedStep { get; internal set; }
 

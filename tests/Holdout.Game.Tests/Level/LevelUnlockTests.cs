@@ -29,7 +29,8 @@ public sealed class LevelUnlockTests
 
         string[] candidates = ["Level1.1", "Level1.2", "Level1.3", "Level1.4", "Level1.5", "Level1.6", "Level1.7"];
         Assert.Equal(candidates, game.LogLines.Lines.Where(l => l.StartsWith("Level", StringComparison.Ordinal)));
-        Assert.Equal(unlockedKey is null ? 0 : 1, game.Settings.Count);
+        string[] written = Enumerable.Range(2, 7).Select(l => SettingsKeys.LevelKey(1, l)).Where(game.Settings.HasKey).ToArray();
+        Assert.Equal(unlockedKey is null ? [] : [unlockedKey], written);
         if (unlockedKey is not null)
         {
             Assert.Equal(1, game.Settings.GetInt(unlockedKey));

@@ -204,6 +204,27 @@ public class LifecycleTests
         Assert.Contains("InvalidOperationException", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_component_that_adds_to_its_object_when_enabled_does_not_cut_an_activation_short()
+    {
+        GameObject parent = _game.Scene.Create("Parent");
+        parent.AddComponent<AddsHelperWhenEnabled>();
+        var child = _game.Scene.Create("Child", parent.Transform).AddComponent<CallCounter>();
+        _game.RunFrame();
+        parent.SetActive(false);
+
+        parent.SetActive(true);
+
+        Assert.Equal(2, child.EnabledCalls);
+        Assert.Equal(2, parent.GetComponents<CallCounter>().Count);
+        Assert.DoesNotContain(_game.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+    }
+
+    private sealed class AddsHelperWhenEnabled : Component
+    {
+        protected override void OnEnabled() => GameObject.AddComponent<CallCounter>();
+    }
+
     private sealed class Faulty : Component, IFrameStep
     {
         public int Frames { get; private set; }

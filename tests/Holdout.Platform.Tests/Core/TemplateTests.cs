@@ -37,6 +37,49 @@ public class TemplateTests
         Assert.Contains("'Nope'", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Fields_set_right_after_instantiating_are_seen_at_start_but_not_at_creation()
+    {
+        var game = new TestHost(templates: t => t.Register("Bullet", s => s.Create("Bullet").AddComponent<Bullet>().GameObject));
+        game.RunFrame();
+
+        Bullet bullet = null!;
+        game.RunFrame(scene =>
+        {
+            bullet = scene.Instantiate("Bullet", Vector3.Zero, Quaternion.Identity).GetComponent<Bullet>()!;
+            bullet.Speed = 40f;
+        });
+        game.RunFrame();
+
+        Assert.Equal((1f, 40f), (bullet.SpeedAtCreation, bullet.SpeedAtStart));
+    }
+
+    [Fact]
+    public void A_template_instantiated_from_another_ones_creation_call_sees_its_own_pose_and_every_part_is_created_once()
+    {
+        var game = new TestHost(templates: t =>
+        {
+            t.Register("Turret", BuildTurret);
+            t.Register("Base", s =>
+            {
+                GameObject root = s.Create("Base");
+                root.AddComponent<SpawnsTurretWhenCreated>();
+                root.AddComponent<CallCounter>();
+                return root;
+            });
+        });
+        game.RunFrame();
+
+        GameObject stand = null!;
+        game.RunFrame(scene => stand = scene.Instantiate("Base", new Vector3(0, 0, 3), Quaternion.Identity));
+
+        GameObject turret = stand.GetComponent<SpawnsTurretWhenCreated>()!.Spawned!;
+        Assert.Equal(new Vector3(0, 2, 3), turret.GetComponent<PoseWitness>()!.RootPosition);
+        Assert.Equal(1, stand.GetComponent<CallCounter>()!.Created);
+        Assert.Equal(1, turret.GetComponentInChildren<CallCounter>()!.Created);
+        Assert.Equal(3, game.Scene.FindComponents<CallCounter>().Count + game.Scene.FindComponents<PoseWitness>().Count);
+    }
+
     private static GameObject BuildTurret(Scene scene)
     {
         GameObject root = scene.Create("Turret");
@@ -44,6 +87,26 @@ public class TemplateTests
         GameObject barrel = scene.Create("Barrel", new Vector3(0, 0, 1), root.Transform);
         barrel.AddComponent<CallCounter>();
         return root;
+    }
+
+    private sealed class Bullet : Component
+    {
+        public float Speed = 1f;
+
+        public float SpeedAtCreation { get; private set; }
+
+        public float SpeedAtStart { get; private set; }
+
+        protected override void OnCreate() => SpeedAtCreation = Speed;
+
+        protected override void OnStart() => SpeedAtStart = Speed;
+    }
+
+    private sealed class SpawnsTurretWhenCreated : Component
+    {
+        public GameObject? Spawned { get; private set; }
+
+        protected override void OnCreate() => Spawned = Instantiate("Turret", Transform.Position + new Vector3(0, 2, 0), Quaternion.Identity);
     }
 
     private sealed class PoseWitness : Component

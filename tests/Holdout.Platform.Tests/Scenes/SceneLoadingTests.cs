@@ -120,6 +120,22 @@ public class SceneLoadingTests
         Assert.False(left.Exists());
     }
 
+    [Fact]
+    public void A_kept_object_due_for_removal_later_is_still_removed_after_the_load()
+    {
+        var jingle = Scene.Create("Jingle").AddComponent<CallCounter>();
+        Scene.KeepAcrossLoads(jingle.GameObject);
+        Scene.Remove(jingle.GameObject, delay: 0.5f);
+
+        Scenes.Load("Level");
+        _game.RunFrame();
+        Assert.True(jingle.Exists());
+        _game.RunFrames(30);
+
+        Assert.False(jingle.Exists());
+        Assert.Equal(1, jingle.RemovedCalls);
+    }
+
     private IEnumerable<float> BuildInSteps(Scene scene)
     {
         foreach (float step in new[] { 0.25f, 0.5f, 0.75f })

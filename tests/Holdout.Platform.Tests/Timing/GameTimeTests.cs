@@ -43,6 +43,19 @@ public class GameTimeTests
         Assert.Equal(0f, time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_fixed_step_that_is_not_a_positive_number_is_refused(float step)
+    {
+        var time = new GameTime();
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => time.FixedDeltaTime = step);
+        Assert.Equal(GameTime.DefaultFixedDeltaTime, time.FixedDeltaTime);
+    }
+
     [Fact]
     public void A_long_stall_is_cut_to_the_longest_frame()
     {

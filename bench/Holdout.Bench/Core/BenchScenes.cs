@@ -1,0 +1,49 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Bench.Core;
+
+/// <summary>Headless games with many objects, started and past their first frames.</summary>
+internal static class BenchScenes
+{
+    public const int ObjectCount = 1000;
+
+    /// <summary>
+    /// 1,000 objects named "Object N": every fifth with a frame step, every tenth tagged "Enemy", and
+    /// the last one tagged "Boss" so that a find for it walks the whole scene.
+    /// </summary>
+    public static HeadlessHost Crowd()
+    {
+        var host = new HeadlessHost(new EngineOptions
+        {
+            Scenes = new SceneCatalog([new SceneDefinition("Crowd", Fill)]),
+            Log = new Log(),
+        });
+        host.Start().RunFrames(10);
+        return host;
+    }
+
+    private static void Fill(Scene scene)
+    {
+        for (int i = 0; i < ObjectCount; i++)
+        {
+            GameObject o = scene.Create($"Object {i}");
+            if (i % 10 == 0)
+            {
+                o.Tag = "Enemy";
+            }
+
+            if (i == ObjectCount - 1)
+            {
+                o.Tag = "Boss";
+            }
+
+            if (i % 5 == 0)
+            {
+                o.AddComponent<Spinner>();
+            }
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
+
+namespace Holdout.Bench.Core;
+
+/// <summary>
+/// One steady headless frame: 1,000 objects, 200 of them with a frame step; once idle, and once with
+/// the pointer moving and a key going down or up, as in play.
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private HeadlessHost _idle = null!;
+    private HeadlessHost _playing = null!;
+    private int _frame;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _idle = BenchScenes.Crowd();
+        _playing = BenchScenes.Crowd();
+        _playing.BeforeFrame = Play;
+    }
+
+    [Benchmark]
+    public void HeadlessFrame() => _idle.RunFrame();
+
+    [Benchmark]
+    public void HeadlessFrameWithInput() => _playing.RunFrame();
+
+    private void Play(InputState input)
+    {
+        _frame++;
+        input.MovePointer(new Vector2(_frame % 1280, 360));
+        input.SetKey(Key.W, _frame % 2 == 0);
+        input.SetAxis("Mouse X", 0.5f);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Holdout.Game.Level;
+using Holdout.Platform.Graphics;
+
+namespace Holdout.Content.Levels;
+
+/// <summary>
+/// Level 1 of world 1: a walled square yard. Four regular waves from five gates, then two brutes
+/// and the warlord. Tuned for about four minutes with the two starting guns.
+/// </summary>
+public static class Level1_1
+{
+    public static readonly LevelDesign Design = new()
+    {
+        SceneName = SceneNames.Level(1, 1),
+        ArenaHalfSize = 40f,
+        WallHeight = 6f,
+        PlayerEyes = new Vector3(0f, 1.7f, 0f),
+        PlayerHitPoints = 100,
+        PlayerRegeneration = 1,
+
+        SpawnPoints =
+        [
+            new(0f, 0f, 34f),
+            new(30f, 0f, 20f),
+            new(-30f, 0f, 20f),
+            new(24f, 0f, -28f),
+            new(-24f, 0f, -28f),
+        ],
+        BossSpawnPoints = [new(18f, 0f, 32f), new(-18f, 0f, 32f)],
+        EpicBossSpawnPoint = new(0f, 0f, 34f),
+
+        //            wave:   1  2   3   4
+        WaveQuotas = [0, 8, 12, 16, 20],
+        EnemyCap = 5,
+        SpawnInterval = 3f,
+        SpawnAreaSize = 3,
+
+        Enemy = new FigureDesign
+        {
+            Template = "Grunt",
+            Tag = Tags.Enemy,
+            HitPoints = 200,
+            AttackDamage = 4,
+            AttackTime = 1.2f,
+            AttackDistance = 2.6f,
+            WalkSpeed = 4.5f,
+            Height = 1.9f,
+            Skin = new Color(0.45f, 0.62f, 0.38f),
+            Armour = new Color(0.35f, 0.30f, 0.26f),
+        },
+        Boss = new FigureDesign
+        {
+            Template = "Brute",
+            Tag = Tags.Boss,
+            HitPoints = 90,
+            AttackDamage = 9,
+            AttackTime = 1.5f,
+            AttackDistance = 3.4f,
+            WalkSpeed = 3.2f,
+            Height = 2.8f,
+            Skin = new Color(0.62f, 0.36f, 0.30f),
+            Armour = new Color(0.25f, 0.25f, 0.30f),
+        },
+        EpicBoss = new FigureDesign
+        {
+            Template = "Warlord",
+            Tag = Tags.EpicBoss,
+            HitPoints = 120,
+            AttackDamage = 15,
+            AttackTime = 1.8f,
+            AttackDistance = 4.2f,
+            WalkSpeed = 2.6f,
+            Height = 3.8f,
+            Skin = new Color(0.40f, 0.30f, 0.55f),
+            Armour = new Color(0.70f, 0.58f, 0.20f),
+        },
+    };
+}

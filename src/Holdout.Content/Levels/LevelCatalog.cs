@@ -1,0 +1,23 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Content.Levels;
+
+/// <summary>The level scenes in play order, and the templates their sheets name.</summary>
+public static class LevelCatalog
+{
+    public static IReadOnlyList<LevelDesign> All { get; } = [Level1_1.Design];
+
+    public static IEnumerable<SceneDefinition> Scenes() => All.Select(d => new SceneDefinition(d.SceneName, LevelScene.Builder(d)));
+
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        EnemyFigures.RegisterSpawnEffect(templates);
+        foreach (LevelDesign design in All)
+        {
+            EnemyFigures.Register(templates, design.Enemy);
+            EnemyFigures.Register(templates, design.Boss);
+            EnemyFigures.Register(templates, design.EpicBoss);
+        }
+    }
+}

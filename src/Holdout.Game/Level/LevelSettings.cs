@@ -1,0 +1,50 @@
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Game.Level;
+
+/// <summary>
+/// The stored sound-effects volume and look sensitivity as a level starts. An empty or absent value
+/// gives the default; a value that is not a number is treated the same way and logged.
+/// </summary>
+public static class LevelSettings
+{
+    public const float DefaultVolume = 1f;
+    public const float DefaultSensitivity = 0.1f;
+    public const string DefaultSensitivityText = "0.1";
+
+    public static float ReadSfxVolume(SettingsStore settings, Log log)
+    {
+        string stored = settings.GetString(SettingsKeys.SfxVolume);
+        if (stored.Length == 0)
+        {
+            return DefaultVolume;
+        }
+
+        if (StoredNumber.TryParse(stored, out float volume))
+        {
+            return volume;
+        }
+
+        log.Write($"\"{SettingsKeys.SfxVolume}\" holds \"{stored}\", which is not a number; the volume is {StoredNumber.Format(DefaultVolume)}.");
+        return DefaultVolume;
+    }
+
+    /// <summary>Reads the sensitivity; when there is none (or it is not a number) writes the default back.</summary>
+    public static float ReadSensitivity(SettingsStore settings, Log log)
+    {
+        string stored = settings.GetString(SettingsKeys.Sensitivity);
+        if (stored.Length > 0)
+        {
+            if (StoredNumber.TryParse(stored, out float sensitivity))
+            {
+                return sensitivity;
+            }
+
+            log.Write($"\"{SettingsKeys.Sensitivity}\" holds \"{stored}\", which is not a number; the sensitivity is {DefaultSensitivityText}.");
+        }
+
+        settings.SetString(SettingsKeys.Sensitivity, DefaultSensitivityText);
+        return DefaultSensitivity;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Holdout.Platform.Animation;
+
+public enum AnimatorParameterType
+{
+    /// <summary>Set by a call, cleared when a transition uses it.</summary>
+    Trigger,
+    Bool,
+    Float,
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Holdout.Platform.Mathematics;
+
+namespace Holdout.Platform.Audio;
+
+/// <summary>
+/// The engine's sound: the master volume, the listener, and every playing voice. Each frame it
+/// works out each voice's volume and pan from where its source sits relative to the listener and
+/// hands them to the backend. Voices run on unscaled time, so sounds finish while the game is paused.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<Voice> _voices = [];
+    private readonly List<AudioListener> _listeners = [];
+    private float _masterVolume = 1f;
+    private int _nextVoice = 1;
+
+    public AudioSystem(IAudioBackend backend)
+    {
+        Backend = backend;
+    }
+
+    public IAudioBackend Backend { get; }
+
+    /// <summary>Scales every sound, 0 (silent) to 1 (full); values outside are clamped.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _masterVolume;
+    }
+
+    /// <summary>Seconds of unscaled time the sound clock has run.</summary>
+    public double Time { get; private set; }
+
+    public int VoiceCount => _voices.Count;
+
+    /// <summary>The listener in charge: the first one enabled, or none (then sounds are heard from the origin).</summary>
+    public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
+
+    /// <summary>Gain from distance alone, 0 to 1.</summary>
+    public static float Attenuation(RolloffMode mode, float minDistance, float maxDistance, float distance)
+    {
+        float min = MathF.Max(0f, minDistance);
+        if (distance <= min)
+        {
+            return 1f;
+        }
+
+        if (mode == RolloffMode.Linear)
+        {
+            float span = maxDistance - min;
+            return span > 0f ? Math.Clamp((maxDistance - distance) / span, 0f, 1f) : 0f;
+        }
+
+        // Past the maximum distance the sound stops getting quieter.
+        float d = MathF.Min(distance, MathF.Max(maxDistance, min));
+        return min > 0f ? min / d : 0f;
+    }
+
+    /// <summary>Advances the voices by a frame of unscaled time and refreshes their mixes.</summary>
+    public void Update(float unscaledDelta)
+    {
+        Time += unscaledDelta;
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            Voice v = _voices[i];
+            v.Elapsed += unscaledDelta * MathF.Max(0f, v.Source.pitch);
+            if (!v.Loop && v.Elapsed >= v.Clip.Length)
+            {
+                _voices.RemoveAt(i);
+                Backend.Stop(v.Id, Time);
+                v.Source.VoiceEnded(v.Id);
+                continue;
+            }
+
+            Backend.Update(v.Id, MixFor(v.Source, v.VolumeScale));
+        }
+    }
+
+    /// <summary>Stops every voice and lets go of the device; for exit.</summary>
+    public void Close()
+    {
+        StopAll();
+        Backend.Close();
+    }
+
+    public void StopAll()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            Stop(_voices[i].Id);
+        }
+    }
+
+    /// <summary>The mix a source would give a sound now.</summary>
+    public VoiceMix MixFor(AudioSource source, float volumeScale)
+    {
+        Vector3 at = source.Transform.Position;
+        Vector3 ear = Vector3.Zero;
+        Vector3 right = Vector3.UnitX;
+        if (Listener is AudioListener listener)
+        {
+            ear = listener.Transform.Position;
+            right = listener.Transform.Right;
+        }
+
+        float blend = Math.Clamp(source.spatialBlend, 0f, 1f);
+        Vector3 offset = at - ear;
+        float distanceGain = Attenuation(source.rolloffMode, source.minDistance, source.maxDistance, offset.Length());
+        float volume = Math.Clamp(source.volume * volumeScale, 0f, 1f) * (1f + (distanceGain - 1f) * blend) * _masterVolume;
+        float pan = blend * Vector3.Dot(offset.Normalized(), right);
+        return new VoiceMix(volume, Math.Clamp(pan, -1f, 1f), MathF.Max(0f, source.pitch));
+    }
+
+    internal int Start(AudioSource source, SoundClip clip, float volumeScale, bool loop)
+    {
+        var voice = new Voice(_nextVoice++, source, clip, volumeScale, loop);
+        _voices.Add(voice);
+        Backend.Play(voice.Id, clip, MixFor(source, volumeScale), loop, Time);
+        return voice.Id;
+    }
+
+    internal void Stop(int id)
+    {
+        int i = _voices.FindIndex(v => v.Id == id);
+        if (i >= 0)
+        {
+            Voice v = _voices[i];
+            _voices.RemoveAt(i);
+            Backend.Stop(id, Time);
+            v.Source.VoiceEnded(id);
+        }
+    }
+
+    internal bool IsPlaying(int id) => _voices.Exists(v => v.Id == id);
+
+    internal void Add(AudioListener listener) => _listeners.Add(listener);
+
+    internal void Remove(AudioListener listener) => _listeners.Remove(listener);
+
+    private sealed class Voice(int id, AudioSource source, SoundClip clip, float volumeScale, bool loop)
+    {
+        public int Id { get; } = id;
+
+        public AudioSource Source { get; } = source;
+
+        public SoundClip Clip { get; } = clip;
+
+        public float VolumeScale { get; } = volumeScale;
+
+        public bool Loop { get; } = loop;
+
+        public float Elapsed { get; set; }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Holdout.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

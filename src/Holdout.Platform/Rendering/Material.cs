@@ -1,0 +1,37 @@
+using Holdout.Platform.Graphics;
+
+namespace Holdout.Platform.Rendering;
+
+/// <summary>How a surface looks: base colour, an optional texture, light it gives off, and transparency.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color, Texture? texture = null)
+    {
+        Name = name;
+        Color = color;
+        Texture = texture;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Multiplies the texture; its alpha is the opacity of transparent materials.</summary>
+    public Color Color { get; set; }
+
+    public Texture? Texture { get; set; }
+
+    /// <summary>Light the surface gives off whatever shines on it (glowing parts, flashes).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn after the opaque scene, far to near, blended by alpha.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Added to what is behind instead of covering it (flames, sparks); implies transparent drawing.</summary>
+    public bool Additive { get; set; }
+
+    /// <summary>Ignores the lights and shows its colour as is (effects, sky).</summary>
+    public bool Unlit { get; set; }
+
+    public bool IsBlended => Transparent || Additive;
+
+    public override string ToString() => Name;
+}

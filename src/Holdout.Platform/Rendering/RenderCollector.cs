@@ -1,0 +1,230 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Mathematics;
+
+namespace Holdout.Platform.Rendering;
+
+/// <summary>
+/// Gathers a scene's drawing into a <see cref="RenderFrame"/> as seen by its main camera (or its first
+/// camera when none is tagged): culls meshes outside the view, groups opaque ones by mesh and
+/// material, and turns billboards, particles and lines into camera-facing quads. Allocates nothing
+/// per frame once its batches exist.
+/// </summary>
+public sealed class RenderCollector
+{
+    private static readonly IComparer<MeshDraw> FarToNearMeshes = Comparer<MeshDraw>.Create((a, b) => b.Distance.CompareTo(a.Distance));
+    private static readonly IComparer<EffectQuad> FarToNearQuads = Comparer<EffectQuad>.Create((a, b) => b.Distance.CompareTo(a.Distance));
+    private static readonly IComparer<PointLightData> NearestLights = Comparer<PointLightData>.Create((a, b) => a.Range.CompareTo(b.Range));
+
+    private readonly Dictionary<(Mesh, Material), MeshBatch> _batches = [];
+    private readonly List<PointLightData> _lightCandidates = [];
+
+    public RenderFrame Frame { get; } = new();
+
+    public RenderFrame Collect(Scene scene, float width, float height)
+    {
+        RenderFrame frame = Frame;
+        frame.Reset();
+        frame.Width = width;
+        frame.Height = height;
+        RenderWorld world = RenderWorld.Of(scene);
+        Camera? camera = Camera.FindMain(scene) ?? (world.Cameras.Count > 0 ? world.Cameras[0] : null);
+        if (camera is null)
+        {
+            return frame;
+        }
+
+        Vector3 eye = camera.Transform.Position;
+        Quaternion look = camera.Transform.Rotation;
+        frame.HasCamera = true;
+        frame.CameraPosition = eye;
+        frame.CameraRotation = look;
+        frame.FieldOfView = camera.fieldOfView;
+        frame.NearPlane = camera.nearClipPlane;
+        frame.FarPlane = camera.farClipPlane;
+        frame.ClearColor = camera.clearColor;
+        frame.FogDensity = camera.fogDensity;
+
+        CollectLights(world, frame, eye);
+        Frustum frustum = camera.GetFrustum(height > 0f ? width / height : 1f);
+        CollectMeshes(world, frame, frustum, eye);
+
+        Vector3 right = Vector3.Transform(Vector3.UnitX, look);
+        Vector3 up = Vector3.Transform(Vector3.UnitY, look);
+        CollectBillboards(world, frame, eye, right, up);
+        CollectParticles(world, frame, eye, right, up);
+        CollectLines(world, frame, eye);
+
+        frame.Transparent.Sort(FarToNearMeshes);
+        frame.Quads.Sort(FarToNearQuads);
+        return frame;
+    }
+
+    private void CollectLights(RenderWorld world, RenderFrame frame, Vector3 eye)
+    {
+        frame.Ambient = world.Ambient?.color ?? Color.Black;
+        _lightCandidates.Clear();
+        bool haveSun = false;
+        foreach (Light light in world.Lights)
+        {
+            if (light.type == LightType.Directional)
+            {
+                if (!haveSun)
+                {
+                    haveSun = true;
+                    frame.SunDirection = light.Transform.Forward;
+                    frame.SunColor = (light.color * light.intensity).WithAlpha(1f);
+                }
+            }
+            else if (light.intensity > 0f && light.range > 0f)
+            {
+                // Range carries the distance to the eye while sorting; the real range goes back after.
+                Vector3 p = light.Transform.Position;
+                _lightCandidates.Add(new PointLightData(p, (light.color * light.intensity).WithAlpha(light.range), Vector3.Distance(p, eye)));
+            }
+        }
+
+        _lightCandidates.Sort(NearestLights);
+        for (int i = 0; i < _lightCandidates.Count && i < Light.MaxPointLights; i++)
+        {
+            PointLightData l = _lightCandidates[i];
+            frame.PointLights.Add(new PointLightData(l.Position, l.Color.WithAlpha(1f), l.Color.A));
+        }
+    }
+
+    private void CollectMeshes(RenderWorld world, RenderFrame frame, in Frustum frustum, Vector3 eye)
+    {
+        IReadOnlyList<MeshRenderer> meshes = world.Meshes;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            MeshRenderer r = meshes[i];
+            if (r.mesh is not Mesh mesh || r.material is not Material material)
+            {
+                continue;
+            }
+
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            Bounds box = mesh.Bounds.Transformed(m);
+            if (!frustum.Intersects(box))
+            {
+                frame.Culled++;
+                continue;
+            }
+
+            if (material.IsBlended)
+            {
+                frame.Transparent.Add(new MeshDraw(mesh, material, m, Vector3.DistanceSquared(box.Center, eye)));
+                continue;
+            }
+
+            if (!_batches.TryGetValue((mesh, material), out MeshBatch? batch))
+            {
+                batch = new MeshBatch(mesh, material);
+                _batches.Add((mesh, material), batch);
+            }
+
+            if (batch.Transforms.Count == 0)
+            {
+                frame.Opaque.Add(batch);
+            }
+
+            batch.Transforms.Add(m);
+        }
+    }
+
+    private static void CollectBillboards(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    {
+        foreach (BillboardRenderer b in world.Billboards)
+        {
+            Transform t = b.Transform;
+            Vector3 scale = t.LossyScale;
+            Vector3 center = t.Position;
+            Vector3 halfRight, halfUp;
+            if (b.faceCamera)
+            {
+                float turn = b.rotation * MathX.Deg2Rad;
+                (float sin, float cos) = MathF.SinCos(turn);
+                Vector3 r = camRight * cos + camUp * sin;
+                Vector3 u = camUp * cos - camRight * sin;
+                halfRight = r * (b.size.X * scale.X / 2f);
+                halfUp = u * (b.size.Y * scale.Y / 2f);
+            }
+            else
+            {
+                halfRight = t.Right * (b.size.X * scale.X / 2f);
+                halfUp = t.Up * (b.size.Y * scale.Y / 2f);
+            }
+
+            Color color = b.tint * (b.material?.Color ?? Color.White);
+            frame.Quads.Add(Quad(center, halfRight, halfUp, color, color, b.material, eye));
+        }
+    }
+
+    private static void CollectParticles(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
+    {
+        foreach (ParticleEmitter e in world.Emitters)
+        {
+            Color tint = e.material?.Color ?? Color.White;
+            foreach (ref readonly Particle p in e.Particles)
+            {
+                float half = e.SizeAt(p) / 2f;
+                Color c = e.ColorAt(p) * tint;
+                frame.Quads.Add(Quad(p.Position, camRight * half, camUp * half, c, c, e.material, eye));
+            }
+        }
+    }
+
+    private static void CollectLines(RenderWorld world, RenderFrame frame, Vector3 eye)
+    {
+        foreach (LineRenderer line in world.Lines)
+        {
+            int n = line.positionCount;
+            if (n < 2)
+            {
+                continue;
+            }
+
+            Color tint = line.material?.Color ?? Color.White;
+            Vector3 previous = line.GetWorldPosition(0);
+            for (int i = 1; i < n; i++)
+            {
+                Vector3 next = line.GetWorldPosition(i);
+                (float w0, Color c0) = line.At((float)(i - 1) / (n - 1));
+                (float w1, Color c1) = line.At((float)i / (n - 1));
+                Vector3 mid = (previous + next) / 2f;
+                Vector3 side = Vector3.Cross(next - previous, eye - mid).Normalized();
+                frame.Quads.Add(new EffectQuad
+                {
+                    A = previous + side * (w0 / 2f),
+                    B = next + side * (w1 / 2f),
+                    C = next - side * (w1 / 2f),
+                    D = previous - side * (w0 / 2f),
+                    ColorA = c0 * tint,
+                    ColorB = c1 * tint,
+                    ColorC = c1 * tint,
+                    ColorD = c0 * tint,
+                    Texture = line.material?.Texture,
+                    Additive = line.material?.Additive ?? false,
+                    Distance = Vector3.DistanceSquared(mid, eye),
+                });
+                previous = next;
+            }
+        }
+    }
+
+    private static EffectQuad Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Color top, Color bottom, Material? material, Vector3 eye) => new()
+    {
+        A = center - halfRight + halfUp,
+        B = center + halfRight + halfUp,
+        C = center + halfRight - halfUp,
+        D = center - halfRight - halfUp,
+        ColorA = top,
+        ColorB = top,
+        ColorC = bottom,
+        ColorD = bottom,
+        Texture = material?.Texture,
+        Additive = material?.Additive ?? false,
+        Distance = Vector3.DistanceSquared(center, eye),
+    };
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Holdout.Content.Levels;
+using Holdout.Game.Combat;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+
+namespace Holdout.Content.Tests.Levels;
+
+[Collection(LevelStatics.Name)]
+public sealed class Level1_1RunTests
+{
+    private const int FramesPerMinute = 3600;
+
+    public Level1_1RunTests() => LevelStatics.Reset();
+
+    [Fact]
+    public void Killing_every_enemy_as_it_appears_runs_the_waves_then_the_bosses_then_the_epic_boss_and_clears_once()
+    {
+        var run = new LevelRun("Level1.1");
+        GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
+        GameManger keeper = run.Get<GameManger>(SceneObjectNames.ScoreKeeper);
+        var wavesSeen = new List<int>();
+        int kills = 0, bossKills = 0, epicKills = 0;
+        int waveAtFirstBoss = 0;
+        bool epicBeforeBosses = false;
+
+        run.Host.BeforeFrame = _ =>
+        {
+            if (wavesSeen.Count == 0 || wavesSeen[^1] != keeper.Wave)
+            {
+                wavesSeen.Add(keeper.Wave);
+            }
+
+            foreach (Status status in run.Scene.FindComponents<Status>())
+            {
+                string tag = status.Transform.Root.GameObject.Tag;
+                if (status.Hp < 1 || tag == Tags.Player)
+                {
+                    continue;
+                }
+
+                if (tag == Tags.Boss && waveAtFirstBoss == 0)
+                {
+                    waveAtFirstBoss = keeper.Wave;
+                }
+
+                epicBeforeBosses |= tag == Tags.EpicBoss && bossKills == 0;
+                status.ApplyDamage(10_000f, Vector3.UnitZ);
+                kills++;
+                bossKills += tag == Tags.Boss ? 1 : 0;
+                epicKills += tag == Tags.EpicBoss ? 1 : 0;
+            }
+        };
+
+        Assert.True(run.Host.RunUntil(() => controller.levelClear, 10 * FramesPerMinute));
+        run.Host.RunFrames(120);
+
+        LevelDesign design = Level1_1.Design;
+        Assert.Equal([1, 2, 3, 4, 5], wavesSeen);
+        Assert.Equal(design.WaveQuotas.Sum() + design.BossSpawnPoints.Length + 1, kills);
+        Assert.Equal(design.BossSpawnPoints.Length, bossKills);
+        Assert.Equal(1, epicKills);
+        Assert.Equal(design.SpawnPoints.Length, waveAtFirstBoss);
+        Assert.False(epicBeforeBosses);
+        Assert.Equal(kills * Status.KillReward, keeper.Score);
+
+        Assert.Equal(1, run.Settings.GetInt("level1:2"));
+        string[] candidates = ["Level1.1", "Level1.2", "Level1.3", "Level1.4", "Level1.5", "Level1.6", "Level1.7"];
+        Assert.Equal(candidates, run.LogLines.Lines.Where(l => l.StartsWith("Level", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+}

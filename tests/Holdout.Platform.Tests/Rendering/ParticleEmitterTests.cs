@@ -1,0 +1,77 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Platform.Tests.Rendering;
+
+public class ParticleEmitterTests
+{
+    private static (HeadlessHost Host, ParticleEmitter Emitter) Spray(ParticleEmitter emitter)
+    {
+        HeadlessHost host = TestHost.Run(scene => scene.Create("Sparks").AddComponent(emitter), frameDelta: 0.05f);
+        return (host, emitter);
+    }
+
+    [Fact]
+    public void The_pool_is_made_once_and_does_not_grow_in_steady_state()
+    {
+        var (host, emitter) = Spray(new ParticleEmitter { maxParticles = 50, rate = 40f, lifetime = 0.5f, lifetimeVariation = 0f });
+        host.RunFrames(40);
+        int steady = emitter.ParticleCount;
+        host.RunFrames(40);
+        Assert.Equal(50, emitter.Capacity);
+        Assert.InRange(emitter.ParticleCount, steady - 2, steady + 2);
+        Assert.InRange(steady, 18, 22);
+    }
+
+    [Fact]
+    public void A_burst_larger_than_the_pool_fills_it_and_drops_the_rest()
+    {
+        var (_, emitter) = Spray(new ParticleEmitter { maxParticles = 10, burstCount = 25, rate = 0f });
+        Assert.Equal(10, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void Particles_fly_along_the_cone_fall_with_gravity_and_die_at_their_lifetime()
+    {
+        var (host, emitter) = Spray(new ParticleEmitter { burstCount = 20, rate = 0f, spread = 0f, speed = 10f, speedVariation = 0f, gravity = 10f, lifetime = 1f, lifetimeVariation = 0f });
+        host.RunFrames(10);
+        foreach (Particle p in emitter.Particles)
+        {
+            Assert.True(p.Position.Z > 4f);
+            Assert.True(p.Position.Y < 0f);
+            Assert.Equal(0f, p.Position.X, 3);
+        }
+
+        host.RunFrames(11);
+        Assert.Equal(0, emitter.ParticleCount);
+    }
+
+    [Fact]
+    public void Size_and_colour_run_from_start_to_end_over_a_life()
+    {
+        var emitter = new ParticleEmitter { startSize = 1f, endSize = 3f };
+        var half = new Particle { Age = 0.5f, Lifetime = 1f };
+        Assert.Equal(2f, emitter.SizeAt(half));
+        Assert.Equal(0.5f, emitter.ColorAt(half).A, 4);
+    }
+
+    [Fact]
+    public void Every_particle_is_drawn_as_a_quad_facing_the_camera()
+    {
+        var renderer = new RecordingRenderer();
+        TestHost.Run(
+            scene =>
+            {
+                GameObject eye = scene.Create("Eye", new Vector3(0f, 0f, -10f));
+                eye.Tag = Camera.MainCameraTag;
+                eye.AddComponent<Camera>();
+                scene.Create("Sparks").AddComponent(new ParticleEmitter { burstCount = 7, rate = 0f, startSize = 2f });
+            },
+            renderer);
+        List<EffectQuad> quads = renderer.LastFrame.Quads;
+        Assert.Equal(7, quads.Count);
+        Assert.All(quads, q => Assert.Equal(0f, q.A.Z - q.C.Z, 4));
+    }
+}
