@@ -61,6 +61,9 @@ public abstract class Collider : Component
 
     internal Quaternion PoseRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>The object scale the shapes were last built for.</summary>
+    internal Vector3 BuiltScale { get; set; } = Vector3.One;
+
     /// <summary>Marks this collider as already seen by the running query.</summary>
     internal int QueryStamp { get; set; }
 

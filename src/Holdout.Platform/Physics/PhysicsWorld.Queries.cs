@@ -258,6 +258,45 @@ public sealed partial class PhysicsWorld
         return center;
     }
 
+    /// <summary>
+    /// Whether two colliders still touch (within a centimetre). The solver drops and remakes contact
+    /// points as a body rolls, which alone would read as an end and a new begin.
+    /// </summary>
+    internal bool StillTouching(Collider a, Collider b)
+    {
+        if (a.Body is null || b.Body is null || IsIgnored(a, b))
+        {
+            return false;
+        }
+
+        (Collider small, Collider large) = a.Shapes.Count <= b.Shapes.Count ? (a, b) : (b, a);
+        const float margin = 0.01f;
+        var reach = new JVector(margin, margin, margin);
+        foreach (RigidBodyShape shape in small.Shapes)
+        {
+            JBoundingBox box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, new JBoundingBox(box.Min - reach, box.Max + reach));
+            foreach (IDynamicTreeProxy proxy in _candidates)
+            {
+                if (proxy is not RigidBodyShape other || ColliderOf(other) != large)
+                {
+                    continue;
+                }
+
+                JBody bodyA = shape.RigidBody;
+                JBody bodyB = other.RigidBody;
+                if (NarrowPhase.Collision(shape, other, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position, out _, out _, out _, out float penetration)
+                    && penetration > -margin)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     private static Quaternion RotationFromUp(Vector3 axis)
     {
         float dot = Vector3.Dot(Vector3.UnitY, axis);
@@ -440,14 +479,20 @@ public sealed partial class PhysicsWorld
             Vector3 velocity = body.Body.Velocity;
             float travel = velocity.Length() * deltaTime;
             Collider self = body.Colliders[0];
-            float radius = self.InnerRadius(body.SyncedScale);
+            if (self.Shapes.Count == 0)
+            {
+                continue;
+            }
+
+            float radius = self.InnerRadius(self.BuiltScale);
             if (!(travel > radius) || !float.IsFinite(travel))
             {
                 continue;
             }
 
             Vector3 dir = velocity / velocity.Length();
-            Vector3 start = body.Body.Position;
+            // Sweep from the shape's own centre, which may sit off the body's origin.
+            Vector3 start = self.Shapes[0].WorldBoundingBox.Center;
             BeginQuery(Layers.AllLayers, hitTriggers: false);
             _skipBody = body.Body;
             _pairWith = self;
@@ -460,7 +505,8 @@ public sealed partial class PhysicsWorld
 
             _contacts.Add(self, hit.Collider!, [new ContactPoint(hit.Point, hit.Normal)]);
             // Put it just inside the surface so the solver meets the contact in this very step.
-            body.Body.Position = start + (dir * (hit.Distance + MathF.Min(0.01f, radius * 0.5f)));
+            Vector3 advance = dir * (hit.Distance + MathF.Min(0.01f, radius * 0.5f));
+            body.Body.Position = (Vector3)body.Body.Position + advance;
         }
     }
 }

@@ -339,6 +339,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         body.SyncedVersion = body.Transform.Version;
     }
 
+    /// <summary>An object shrunk to nothing (or blown up absurdly) keeps a tiny (or large) shape rather than breaking the step.</summary>
+    private static Vector3 UsableScale(Vector3 scale) => new(Usable(scale.X), Usable(scale.Y), Usable(scale.Z));
+
+    private static float Usable(float s) => float.IsFinite(s) ? MathF.CopySign(Math.Clamp(MathF.Abs(s), 1e-3f, 1e3f), s) : 1f;
+
     private void EnsureId(Collider c)
     {
         if (c.Id == 0)
@@ -392,7 +397,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
             collider.PoseRotation = Quaternion.Normalize(inverse * own.Rotation);
         }
 
-        collider.BuildShapes(own.LossyScale, _shapeScratch);
+        collider.BuiltScale = UsableScale(own.LossyScale);
+        collider.BuildShapes(collider.BuiltScale, _shapeScratch);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
             body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -436,7 +442,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         foreach (PhysicsBody body in _bodies)
         {
-            if (body.Kind != BodyKind.Dynamic || !body.Body.IsActive)
+            // Bodies the solver moves: dynamic ones, and kinematic rigid bodies given a velocity.
+            if (body.Owner is null || !body.Body.IsActive || (body.Kind == BodyKind.Kinematic && body.Body.Velocity == JVector.Zero && body.Body.AngularVelocity == JVector.Zero))
             {
                 continue;
             }
