@@ -109,6 +109,4 @@ public abstract class Collider : Component
         JMatrix rotation = JMatrix.CreateFromQuaternion(PoseRotation);
         return new TransformedShape(shape, offset, rotation);
     }
-
-    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

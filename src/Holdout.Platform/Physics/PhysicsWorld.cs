@@ -62,8 +62,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal World Jitter => _world;
 
-    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
-
     /// <summary>The physics of a scene, made on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetSystem(Make);
 

@@ -125,6 +125,20 @@ public class RaycastTests
         Assert.Equal(9f, capsuleHit.Distance, 0.02f);
     }
 
+    [Theory]
+    [InlineData(Layers.Default, "Wall")]
+    [InlineData(Layers.IgnoreRaycast, null)]
+    public void Components_cast_rays_through_their_scene_physics_and_skip_the_ignore_raycast_layer(int layer, string? expected)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0f, 0f, 5f), Vector3.One, layer);
+        Looker looker = f.Scene.Create("Eye").AddComponent<Looker>();
+
+        f.Host.RunFrame();
+
+        Assert.Equal(expected, looker.Seen);
+    }
+
     private static float AddTarget(PhysicsFixture f, string shape)
     {
         GameObject target = f.Scene.Create("Target", new Vector3(0f, 0f, 5f));
@@ -146,5 +160,13 @@ public class RaycastTests
                 mesh.SetMesh([new(-1f, -1f, 0f), new(-1f, 1f, 0f), new(1f, 1f, 0f), new(1f, -1f, 0f)], [0, 1, 2, 0, 2, 3]);
                 return 5f;
         }
+    }
+
+    private sealed class Looker : Component, IFrameStep
+    {
+        public string? Seen { get; private set; }
+
+        public void Frame() =>
+            Seen = Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit, 10f, Layers.DefaultRaycastLayers) ? hit.Collider!.Name : null;
     }
 }
