@@ -13,6 +13,7 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private static int s_lastId;
     private Vector3 _center;
     private bool _isTrigger;
 
@@ -50,7 +51,8 @@ public abstract class Collider : Component
     /// <summary>True while the collider is part of the physics world.</summary>
     public bool IsInWorld => Body is not null;
 
-    internal int Id { get; set; }
+    /// <summary>Handed out in creation order; pairs of colliders are keyed and ordered by it.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref s_lastId);
 
     internal PhysicsBody? Body { get; set; }
 

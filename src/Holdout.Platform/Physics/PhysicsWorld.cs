@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private Vector3 _gravity = DefaultGravity;
-    private int _nextId = 1;
 
     public PhysicsWorld(Scene scene)
     {
@@ -75,8 +74,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
 
-        EnsureId(a);
-        EnsureId(b);
         var pair = new ColliderPair(a, b);
         if (!ignore)
         {
@@ -175,7 +172,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
 
-        EnsureId(collider);
         RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponentInParent<RigidBody>() : null;
         PhysicsBody body = rb?.Body ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
         Attach(collider, body);
@@ -190,6 +186,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
 
         Detach(collider);
+        if (collider.GameObject.IsRemovalPending && _ignored.Count > 0)
+        {
+            // Its object is going for good: forget its ignored pairs (each projectile adds one).
+            _ignored.RemoveWhere(pair => pair.A == collider || pair.B == collider);
+        }
+
         if (body.Owner is null)
         {
             RemoveBody(body);
@@ -341,14 +343,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private static Vector3 UsableScale(Vector3 scale) => new(Usable(scale.X), Usable(scale.Y), Usable(scale.Z));
 
     private static float Usable(float s) => float.IsFinite(s) ? MathF.CopySign(Math.Clamp(MathF.Abs(s), 1e-3f, 1e3f), s) : 1f;
-
-    private void EnsureId(Collider c)
-    {
-        if (c.Id == 0)
-        {
-            c.Id = _nextId++;
-        }
-    }
 
     private PhysicsBody CreateBody(Transform transform, BodyKind kind, RigidBody? owner)
     {
