@@ -31,7 +31,7 @@ public sealed class Engine
         App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scenes = new SceneLoader(this, options.Scenes);
         Gui = new Gui(ScreenDrawList, Input);
-        Canvases = new CanvasLayer(Log);
+        Canvases = new CanvasLayer(this);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
@@ -103,7 +103,7 @@ public sealed class Engine
             }
         }
 
-        Canvases.HandleInput(Input, Renderer.ScreenSize);
+        Canvases.HandleInput(Input);
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
@@ -139,7 +139,7 @@ public sealed class Engine
         ScreenDrawList.Clear();
         Gui.ScreenSize = Renderer.ScreenSize;
         Renderer.DrawScene(scene);
-        Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
+        Canvases.Draw(ScreenDrawList);
 
         Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
@@ -164,7 +164,7 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Repaint, null);
         scene.RunInterfacePass(Gui);
-        Canvases.Draw(ScreenDrawList, Gui.ScreenSize, overInterface: true);
+        Canvases.Draw(ScreenDrawList, overInterface: true);
         Renderer.DrawScreen(ScreenDrawList);
     }
 }
