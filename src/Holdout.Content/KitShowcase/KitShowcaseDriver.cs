@@ -52,9 +52,9 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
         }
 
         spinner!.GetComponent<RectTransform>()!.Rotate(-4f);
-        spinner.fillAmount = (Time.Time * 0.4f) % 1f;
-        healthBar!.fillAmount = 0.55f + 0.45f * MathF.Sin(Time.Time * 0.8f);
-        target!.health = MathF.Round(target.maxHealth * healthBar.fillAmount);
+        spinner.FillAmount = (Time.Time * 0.4f) % 1f;
+        healthBar!.FillAmount = 0.55f + 0.45f * MathF.Sin(Time.Time * 0.8f);
+        target!.health = MathF.Round(target.maxHealth * healthBar.FillAmount);
         target.Transform.Rotate(0f, 40f * Time.DeltaTime, 0f);
     }
 

@@ -161,7 +161,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     private void UpdateCountdown()
     {
-        _progress.fillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
+        _progress.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
         string seconds = MathF.Ceiling(_remaining).ToString(CultureInfo.InvariantCulture);
         _countdown.text = (_showing, _finished) switch
         {
