@@ -70,7 +70,7 @@ public static class KitShowcaseScene
         UiBuilder.Panel(p, "Loading Back", UiBuilder.Place(new Vector2(1f, 1f), new Vector2(-70f, -30f), new Vector2(96f, 96f)), new Color(0.2f, 0.21f, 0.25f));
         var spinnerRect = UiBuilder.Place(new Vector2(1f, 1f), new Vector2(-118f, -78f), new Vector2(96f, 96f));
         spinnerRect.pivot = new Vector2(0.5f, 0.5f);
-        Image spinner = UiBuilder.Panel(p, "LoadingImage", spinnerRect, Accent);
+        Image spinner = UiBuilder.Panel(p, "LoadingImage", spinnerRect, Accent, Ring(64));
         spinner.fillMethod = FillMethod.Radial360;
         spinner.fillOrigin = FillOrigin.Top;
 
@@ -88,6 +88,25 @@ public static class KitShowcaseScene
             target = label,
         });
         scene.Create("Immediate Panel").AddComponent<KitShowcasePanel>();
+    }
+
+    /// <summary>A white ring on a clear background, for the radial loading fill.</summary>
+    private static Texture Ring(int size)
+    {
+        var ring = new Texture("Loading Ring", size, size);
+        float outer = size / 2f;
+        float inner = outer * 0.6f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(outer));
+                float alpha = Math.Clamp(Math.Min(outer - r, r - inner), 0f, 1f);
+                ring.SetPixel(x, y, Color.White.WithAlpha(alpha));
+            }
+        }
+
+        return ring;
     }
 
     private static Button MenuButton(Transform parent, string name, string caption, int row) =>
