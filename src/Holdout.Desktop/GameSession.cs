@@ -1,5 +1,6 @@
 using Holdout.Content;
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
@@ -12,7 +13,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener)
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, Func<Log, IAudioBackend>? openAudio = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -34,6 +35,7 @@ internal sealed class GameSession : IDisposable
             Settings = new SettingsStore(new JsonSettingsFile(UserFolders.SettingsPath, Log)),
             Renderer = renderer,
             UrlOpener = urlOpener,
+            AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
 

@@ -140,10 +140,14 @@ public sealed class Engine
         Renderer.DrawScene(scene);
         Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
 
+        Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);
-        foreach (InputEvent e in Input.Events)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<InputEvent> events = Input.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            InputEvent e = events[i];
             InterfacePassType? pass = e.Type switch
             {
                 InputEventType.PointerDown => InterfacePassType.PointerDown,
@@ -162,6 +166,7 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Repaint, null);
         scene.RunInterfacePass(Gui);
+        Canvases.Draw(ScreenDrawList, Gui.ScreenSize, overInterface: true);
         Renderer.DrawScreen(ScreenDrawList);
     }
 }
