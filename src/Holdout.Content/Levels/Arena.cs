@@ -1,11 +1,16 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Levels;
 
-/// <summary>A walled square yard: a sandy ground, stone walls with buttresses, braziers at the corners, a sun and a sky.</summary>
+/// <summary>
+/// A walled square yard: a sandy ground (the terrain the spawn points drop enemies onto), stone walls
+/// with buttresses, a ring of low stones, braziers at the corners, a sun and a sky. Everything solid has a collider.
+/// </summary>
 public static class Arena
 {
     public const string GroundName = "Ground";
@@ -21,6 +26,8 @@ public static class Arena
         float half = design.ArenaHalfSize;
         GameObject ground = scene.Create(GroundName);
         ground.AddComponent(new MeshRenderer { mesh = Meshes.Plane(half * 2f, half * 2f, half / 4f), material = Sand });
+        ground.AddComponent(new BoxCollider { Size = new Vector3(half * 2f + 20f, 2f, half * 2f + 20f), Center = new Vector3(0f, -1f, 0f) });
+        ground.AddComponent<Terrain>();
 
         float thickness = 1.5f;
         float height = design.WallHeight;
@@ -86,6 +93,7 @@ public static class Arena
     {
         GameObject block = scene.Create(name, position);
         block.AddComponent(new MeshRenderer { mesh = Meshes.Box(size), material = material });
+        block.AddComponent(new BoxCollider { Size = size });
         return block;
     }
 }

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
+using Holdout.Game.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Levels;
@@ -53,9 +56,20 @@ public static class EnemyFigures
         clips.AddClip(FigureClips.Idle);
         clips.Play(FigureClips.Idle.Name);
 
-        GameObject body = scene.Create(HitBodyName, root.Transform);
-        body.Transform.LocalPosition = new Vector3(0f, FigureParts.BodyAt.Y * scale, 0f);
-        scene.Create(HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
+        // The walking capsule stays out of ray casts so that shots reach the hittable parts inside it.
+        root.Layer = Layers.IgnoreRaycast;
+        root.AddComponent(new CharacterController { Height = figure.Height, Radius = 0.36f * scale, Center = new Vector3(0f, figure.Height / 2f, 0f) });
+        root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
+
+        GameObject body = scene.Create(HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
+        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.6f, 0.45f) * scale });
+        body.AddComponent(new DamageManager { body = body, DamageMult = 1 });
+        GameObject head = scene.Create(HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
+        head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
+        head.AddComponent(new DamageManager { body = body, DamageMult = 2 });
+        OverheadLabel? label = Tags.IsBoss(figure.Tag)
+            ? root.AddComponent(new OverheadLabel { height = figure.Height + 0.6f, widthPerPoint = 240f / figure.HitPoints })
+            : null;
         body.AddComponent(new Status
         {
             Hp = figure.HitPoints,
@@ -65,6 +79,7 @@ public static class EnemyFigures
             Oldbody = model,
             RootBody = root,
             Hitsound = [Sounds.Growl(look.Voice), Sounds.Growl(look.Voice + 1)],
+            display = label,
         });
         root.AddComponent(new Enemys
         {
@@ -81,6 +96,15 @@ public static class EnemyFigures
         GameObject remains = scene.Create(figure.Template + RemainsSuffix);
         remains.Transform.LocalScale = new Vector3(Scale(figure));
         AddParts(remains, look);
+
+        // A loose ragdoll: every part falls on its own.
+        foreach ((string name, Mesh mesh, _, _) in FigureParts.All)
+        {
+            GameObject part = remains.Transform.Find(name)!.GameObject;
+            part.AddComponent(new BoxCollider { Size = mesh.Bounds.Extents * 2f, Center = mesh.Bounds.Center });
+            part.AddComponent(new RigidBody { Mass = 8f * Scale(figure), Drag = 0.2f, AngularDrag = 0.5f });
+        }
+
         return remains;
     }
 

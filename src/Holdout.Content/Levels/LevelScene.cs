@@ -6,6 +6,7 @@ using Holdout.Game.Player;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Levels;
@@ -39,6 +40,10 @@ public static class LevelScene
             Hitsound = [Sounds.Impact(3), Sounds.Impact(4)],
         });
         rig.AddComponent<MouseLocks>();
+
+        // What enemy blows find; kept out of ray casts so the guns' shots start clear of it.
+        rig.Layer = Layers.IgnoreRaycast;
+        rig.AddComponent(new SphereCollider { Radius = 0.6f });
         rig.AddComponent(new GameController
         {
             hSlider = hud.HealthBar,
