@@ -1,4 +1,5 @@
 using Holdout.Content;
+using Holdout.Game.Player;
 using Holdout.Platform.Application;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
@@ -36,6 +37,11 @@ internal sealed class GameSession : IDisposable
             UrlOpener = urlOpener,
             Seed = options.Seed,
         });
+
+        if (options.Autoplay)
+        {
+            Engine.AddInputSource(new AutoPlayerAttacher(Engine));
+        }
 
         if (options.Scene is null)
         {
