@@ -13,6 +13,7 @@ public static class GameContent
     [
         new SceneDefinition(StartScene.Name, StartScene.Build),
         .. LevelCatalog.Scenes(),
+        new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)

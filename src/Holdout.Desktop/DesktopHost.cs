@@ -1,3 +1,5 @@
+using Holdout.Desktop.Audio;
+using Holdout.Desktop.Rendering;
 using Holdout.Platform.Application;
 using Raylib_cs;
 
@@ -31,11 +33,13 @@ internal static class DesktopHost
         Raylib.SetTargetFPS(options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
         var renderer = new DesktopRenderer();
+        var world = new SceneRenderer();
+        renderer.SceneDrawer = world;
         var input = new RaylibInput();
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener());
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), RaylibAudioBackend.Open);
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
@@ -73,6 +77,7 @@ internal static class DesktopHost
         }
         finally
         {
+            world.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
         }

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Game.Player;
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
@@ -13,7 +14,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener)
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, Func<Log, IAudioBackend>? openAudio = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -35,6 +36,7 @@ internal sealed class GameSession : IDisposable
             Settings = new SettingsStore(new JsonSettingsFile(UserFolders.SettingsPath, Log)),
             Renderer = renderer,
             UrlOpener = urlOpener,
+            AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Level;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Combat;
@@ -20,6 +21,9 @@ public sealed class Status : Component, IFrameStep
     /// <summary>Seconds a dead body or a burst stays.</summary>
     public const float RemainsLifetime = 3f;
 
+    /// <summary>How far a hit sound carries.</summary>
+    public const float HitSoundDistance = 200f;
+
     /// <summary>Dead body template placed in the live body's pose by the body-swap death.</summary>
     public string? Deadbody;
 
@@ -31,6 +35,9 @@ public sealed class Status : Component, IFrameStep
 
     /// <summary>The object removed when this one dies (normally the whole enemy).</summary>
     public GameObject? RootBody;
+
+    /// <summary>Hit and death sounds; one is picked at random each time.</summary>
+    public SoundClip[] Hitsound = [];
 
     public int Hp = 100;
 
@@ -47,6 +54,7 @@ public sealed class Status : Component, IFrameStep
 
     private float starttime;
     private Vector3 velositydamage;
+    private AudioSource? audioSource;
     private float timetemp;
 
     /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
@@ -71,6 +79,13 @@ public sealed class Status : Component, IFrameStep
             {
                 ExplosionBody();
             }
+        }
+
+        if (Hitsound.Length > 0 && audioSource is not null)
+        {
+            GetComponent<AudioSource>()!.maxDistance = HitSoundDistance;
+            audioSource.clip = Hitsound[Random.Range(0, Hitsound.Length)];
+            audioSource.Play();
         }
     }
 
@@ -106,6 +121,7 @@ public sealed class Status : Component, IFrameStep
         }
 
         timetemp = Time.Time;
+        audioSource = GameObject.AddComponent(new AudioSource { rolloffMode = RolloffMode.Linear, playOnStart = false });
         starttime = Time.Time;
     }
 
@@ -114,6 +130,11 @@ public sealed class Status : Component, IFrameStep
     // Body swap: the dead body takes the live body's pose part by part and flies off with the last hit.
     private void Dead()
     {
+        if (Hitsound.Length > 0)
+        {
+            AudioSource.PlayClipAtPoint(Scene, Hitsound[Random.Range(0, Hitsound.Length)], Transform.Position);
+        }
+
         if (Deadbody is not null && Oldbody is not null)
         {
             GameObject body = Instantiate(Deadbody, Oldbody.Transform.Position, Oldbody.Transform.Rotation);

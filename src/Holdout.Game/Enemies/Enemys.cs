@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Level;
+using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 
@@ -115,8 +116,10 @@ public sealed class Enemys : Component, IFrameStep
     public void Frame()
     {
         IsMoving = false;
+        ClipPlayer? clips = Model?.GetComponent<ClipPlayer>();
         if (GameController.gamePaused || GameController.playerHealth <= 0f)
         {
+            clips?.Stop();
             return;
         }
 
@@ -129,16 +132,28 @@ public sealed class Enemys : Component, IFrameStep
             PositionTarget = PositionTarget with { Y = position.Y };
             Quaternion desired = MathX.LookRotation(PositionTarget - position, Vector3.UnitY);
             Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, Time.DeltaTime * TurnRate);
-            _ = moved;
+            if (!WaveManager.finalWave)
+            {
+                clips?.Mixer.Get(ClipNames.Run)?.Speed = moved + moved;
+            }
+
+            clips?.CrossFade(ClipNames.Run);
             IsMoving = true;
         }
         else if (Target.Exists() && Vector3.Distance(Target.Position, position) <= AttackDistance)
         {
+            clips?.CrossFade(ClipNames.Attack);
+            clips?.Mixer.Get(ClipNames.Attack)?.Speed = AttackClipSpeed;
             if (Time.Time >= attacktimetemp + AttackTime)
             {
                 MeleeDamage();
                 attacktimetemp = Time.Time;
             }
+        }
+        else
+        {
+            // The motor keeps its last state: an enemy that arrives while chasing walks on.
+            clips?.CrossFade(ClipNames.Idle);
         }
 
         lastPos = Transform.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Level;
 
@@ -90,6 +91,12 @@ public sealed class Spawner : Component, IFrameStep
 
     protected override void OnCreate()
     {
+        // Spawn point markers are for the editor only.
+        if (GetComponent<Renderer>() is { } marker)
+        {
+            marker.Enabled = false;
+        }
+
         timetemp = Time.Time;
     }
 }

@@ -142,8 +142,11 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);
-        foreach (InputEvent e in Input.Events)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<InputEvent> events = Input.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            InputEvent e = events[i];
             InterfacePassType? pass = e.Type switch
             {
                 InputEventType.PointerDown => InterfacePassType.PointerDown,

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Holdout.Platform.Rendering;
+using Raylib = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+using ShaderLocationIndex = Raylib_cs.ShaderLocationIndex;
+using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
+
+namespace Holdout.Desktop.Rendering;
+
+/// <summary>
+/// The one lighting shader for meshes: a sun, ambient light, up to <see cref="Light.MaxPointLights"/>
+/// point lights and distance fog toward the clear colour, lit in world space. Every mesh is drawn
+/// instanced, so the model matrix arrives per instance.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        #define MAX_POINTS 8
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform int pointCount;
+        uniform vec3 pointPositions[MAX_POINTS];
+        uniform vec3 pointColors[MAX_POINTS];
+        uniform float pointRanges[MAX_POINTS];
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositions[i] - fragPosition;
+                float dist = length(d);
+                float k = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
+                light += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
+            }
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
+            float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
+            finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
+        }
+        """;
+
+    private readonly int _sunDirection, _sunColor, _ambient, _pointCount, _pointPositions, _pointColors, _pointRanges;
+    private readonly int _emission, _unlit, _viewPosition, _fogColor, _fogDensity;
+    private readonly Vector3[] _positions = new Vector3[Light.MaxPointLights];
+    private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
+    private readonly float[] _ranges = new float[Light.MaxPointLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _pointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+        _pointPositions = Raylib.GetShaderLocation(Shader, "pointPositions");
+        _pointColors = Raylib.GetShaderLocation(Shader, "pointColors");
+        _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public RlShader Shader { get; }
+
+    /// <summary>The raylib material every mesh is drawn with; its albedo colour and texture are set per batch.</summary>
+    public RlMaterial Material;
+
+    public bool IsValid => Raylib.IsShaderValid(Shader);
+
+    /// <summary>Sets what stays the same for a whole frame: lights, fog and the eye.</summary>
+    public void SetFrame(RenderFrame frame)
+    {
+        Raylib.SetShaderValue(Shader, _sunDirection, frame.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _sunColor, Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, Rgb(frame.Ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _viewPosition, frame.CameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Rgb(frame.ClearColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
+        int count = Math.Min(frame.PointLights.Count, Light.MaxPointLights);
+        for (int i = 0; i < count; i++)
+        {
+            PointLightData l = frame.PointLights[i];
+            _positions[i] = l.Position;
+            _colors[i] = Rgb(l.Color);
+            _ranges[i] = l.Range;
+        }
+
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _pointPositions, _positions, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _pointColors, _colors, ShaderUniformDataType.Vec3, count);
+            Raylib.SetShaderValueV(Shader, _pointRanges, _ranges, ShaderUniformDataType.Float, count);
+        }
+    }
+
+    /// <summary>Sets what a material adds beyond its colour and texture.</summary>
+    public void SetSurface(Holdout.Platform.Rendering.Material material)
+    {
+        Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        // The default material owns no textures of ours; only the shader is ours to free.
+        Raylib.UnloadShader(Shader);
+    }
+
+    private static Vector3 Rgb(Holdout.Platform.Graphics.Color c) => new(c.R, c.G, c.B);
+}

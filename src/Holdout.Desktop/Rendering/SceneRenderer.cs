@@ -1,0 +1,166 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Rendering;
+using BlendMode = Raylib_cs.BlendMode;
+using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
+using Raylib = Raylib_cs.Raylib;
+using Raymath = Raylib_cs.Raymath;
+using RlCamera = Raylib_cs.Camera3D;
+using RlColor = Raylib_cs.Color;
+using Rlgl = Raylib_cs.Rlgl;
+using SceneColor = Holdout.Platform.Graphics.Color;
+
+namespace Holdout.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's 3D world with raylib, inside BeginDrawing/EndDrawing and before the 2D pass:
+/// clears with the main camera's clear colour, then opaque meshes (one instanced call per mesh and
+/// material), transparent meshes far to near, and the effect quads (billboards, particles, lines).
+/// The world is left-handed and OpenGL right-handed, so the view mirrors Z (+X stays on the right of
+/// the screen). Our front faces wind clockwise on screen, which OpenGL calls back faces, so the
+/// culling is flipped while the world is drawn.
+/// </summary>
+public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
+{
+    // rlgl's names for glCullFace(GL_FRONT) and glCullFace(GL_BACK).
+    private const int CullFrontFaces = 0;
+    private const int CullBackFaces = 1;
+
+    private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
+
+    private readonly RenderCollector _collector = new();
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private Matrix4x4[] _instances = new Matrix4x4[256];
+
+    /// <summary>The last frame drawn, for statistics and checks.</summary>
+    public RenderFrame LastFrame => _collector.Frame;
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        RenderFrame frame = _collector.Collect(scene, width, height);
+        Raylib.ClearBackground(ToRl(frame.ClearColor));
+        if (!frame.HasCamera)
+        {
+            return;
+        }
+
+        // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
+        Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(frame.FieldOfView * MathX.Deg2Rad, height > 0 ? (double)width / height : 1d, frame.NearPlane, frame.FarPlane));
+        Matrix4x4 pose = Matrix4x4.CreateFromQuaternion(frame.CameraRotation) * Matrix4x4.CreateTranslation(frame.CameraPosition);
+        Matrix4x4.Invert(pose, out Matrix4x4 view);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
+
+        _shader.SetFrame(frame);
+        Rlgl.SetCullFace(CullFrontFaces);
+        foreach (MeshBatch batch in frame.Opaque)
+        {
+            DrawInstances(batch.Mesh, batch.Material, batch.Transforms);
+        }
+
+        if (frame.Transparent.Count > 0 || frame.Quads.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawTransparent(frame);
+            DrawQuads(frame);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+            Raylib.EndBlendMode();
+        }
+
+        Rlgl.SetCullFace(CullBackFaces);
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _shader.Dispose();
+    }
+
+    private void DrawTransparent(RenderFrame frame)
+    {
+        bool? additive = null;
+        foreach (MeshDraw draw in frame.Transparent)
+        {
+            if (additive != draw.Material.Additive)
+            {
+                additive = draw.Material.Additive;
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(draw.Material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+
+            _instances[0] = Matrix4x4.Transpose(draw.Transform);
+            DrawPrepared(draw.Mesh, draw.Material, 1);
+        }
+    }
+
+    private void DrawQuads(RenderFrame frame)
+    {
+        Rlgl.DisableBackfaceCulling();
+        bool? additive = null;
+        uint white = Rlgl.GetTextureIdDefault();
+        foreach (EffectQuad q in frame.Quads)
+        {
+            if (additive != q.Additive)
+            {
+                Rlgl.DrawRenderBatchActive();
+                additive = q.Additive;
+                Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(q.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            }
+
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(q.Texture is null ? white : _textures.Get(q.Texture).Id);
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            Vertex(q.A, q.ColorA, 0f, 0f);
+            Vertex(q.D, q.ColorD, 0f, 1f);
+            Vertex(q.C, q.ColorC, 1f, 1f);
+            Vertex(q.B, q.ColorB, 1f, 0f);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Vertex(Vector3 p, SceneColor c, float u, float v)
+    {
+        Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, c.AByte);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    private void DrawInstances(Holdout.Platform.Rendering.Mesh mesh, Holdout.Platform.Rendering.Material material, List<Matrix4x4> transforms)
+    {
+        if (_instances.Length < transforms.Count)
+        {
+            _instances = new Matrix4x4[Math.Max(transforms.Count, _instances.Length * 2)];
+        }
+
+        // raylib wants column-vector matrices: the transpose of System.Numerics' row-vector ones.
+        for (int i = 0; i < transforms.Count; i++)
+        {
+            _instances[i] = Matrix4x4.Transpose(transforms[i]);
+        }
+
+        DrawPrepared(mesh, material, transforms.Count);
+    }
+
+    private void DrawPrepared(Holdout.Platform.Rendering.Mesh mesh, Holdout.Platform.Rendering.Material material, int count)
+    {
+        ref Raylib_cs.MaterialMap albedo = ref _shader.Material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Color = ToRl(material.Color);
+        albedo.Texture = material.Texture is null ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : _textures.Get(material.Texture);
+        _shader.SetSurface(material);
+        Raylib.DrawMeshInstanced(_meshes.Get(mesh), _shader.Material, _instances, count);
+    }
+
+    private static RlColor ToRl(SceneColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+}
