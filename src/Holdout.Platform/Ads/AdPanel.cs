@@ -129,6 +129,7 @@ internal sealed class AdPanel : Component, IFrameStep
     protected override void OnCreate()
     {
         Canvas overlay = UiBuilder.Canvas(Scene, "Ad Overlay", 30000, Transform);
+        overlay.drawOverInterface = true;
         _banner = UiBuilder.Element(overlay.Transform, "Banner", UiBuilder.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 112f)));
         _bannerRect = _banner.GetComponent<RectTransform>()!;
         _banner.AddComponent(new Image { color = new Color(0.12f, 0.36f, 0.62f, 0.95f) });
@@ -139,6 +140,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
         _screen = UiBuilder.Canvas(Scene, "Ad Screen", 30001, Transform);
         _screen.modal = true;
+        _screen.drawOverInterface = true;
         Transform root = _screen.Transform;
         UiBuilder.Panel(root, "Backdrop", UiBuilder.Fill(), Backdrop);
         UiBuilder.Label(root, "Title", UiBuilder.Centered(new Vector2(0f, -300f), new Vector2(1400f, 110f)), "Simulated advertisement", 84f, Color.White).bold = true;

@@ -140,6 +140,7 @@ public sealed class Engine
         Renderer.DrawScene(scene);
         Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
 
+        Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);
         // By index: a foreach over the read-only list would box its enumerator every frame.
@@ -165,6 +166,7 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Repaint, null);
         scene.RunInterfacePass(Gui);
+        Canvases.Draw(ScreenDrawList, Gui.ScreenSize, overInterface: true);
         Renderer.DrawScreen(ScreenDrawList);
     }
 }

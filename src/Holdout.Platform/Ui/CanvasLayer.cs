@@ -54,12 +54,20 @@ public sealed class CanvasLayer
     /// <summary>The control that keyboard keys act on; set by a click or by navigation, or in code.</summary>
     public Selectable? Selected { get; set; }
 
-    /// <summary>The interactable control under a screen point, or null when nothing or a non-interactive graphic is on top there.</summary>
-    public Selectable? ControlAt(Vector2 screenPoint, Vector2 screenSize)
+    /// <summary>True when a graphic that catches the pointer lies under a screen point, so the game below should not take it.</summary>
+    public bool IsOverGraphic(Vector2 screenPoint, Vector2 screenSize)
     {
         ScreenSize = screenSize;
         Layout();
-        return HitTest(screenPoint);
+        for (int i = _nodes.Count - 1; i >= 0; i--)
+        {
+            if (HasRaycastTarget(_nodes[i].Object) && _nodes[i].Contains(screenPoint, out _))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Before the frame steps: pointer and key events of this frame, in order.</summary>
@@ -95,13 +103,21 @@ public sealed class CanvasLayer
         SetHovered(input.PointerLocked ? null : HitTest(input.PointerPosition));
     }
 
-    /// <summary>After the 3D scene: every enabled canvas, lowest sort order first.</summary>
-    public void Draw(ScreenDrawList list, Vector2 screenSize)
+    /// <summary>
+    /// Every enabled canvas, lowest sort order first: after the 3D scene the ones under the immediate-mode
+    /// interface, after its repaint pass (<paramref name="overInterface"/>) the ones that cover it.
+    /// </summary>
+    public void Draw(ScreenDrawList list, Vector2 screenSize, bool overInterface = false)
     {
         ScreenSize = screenSize;
         Layout();
         foreach (UiNode node in _nodes)
         {
+            if (node.Canvas.drawOverInterface != overInterface)
+            {
+                continue;
+            }
+
             (RectF pixels, Matrix3x2 transform) = node.ToPixels();
             foreach (Component c in node.Object.Components)
             {
