@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
@@ -19,9 +20,12 @@ public sealed class AutoPlayer : Component, IInputSource
 
     public string[] targetTags = ["Enemy", "Boss", "EpicBoss"];
     public float turnPerFrame = 6f;
-    public float fireCone = 3f;
+    /// <summary>Fires while the aim passes this close to the target's body, in metres.</summary>
+    public float bodyRadius = 0.4f;
     public float scanPerFrame = 3f;
-    public float tremor = 0.3f;
+    public float tremor = 0.15f;
+
+    /// <summary>Height aimed at above a target's feet when it shows no body to aim at.</summary>
     public float aimHeight = 1f;
 
     private readonly List<GameObject> _seen = [];
@@ -50,7 +54,8 @@ public sealed class AutoPlayer : Component, IInputSource
         float yaw = Math.Clamp(yawError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
         float pitch = Math.Clamp(pitchError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
         Look(input, yaw, pitch);
-        input.SetButton("Fire1", MathX.Angle(eye.Forward, toTarget) <= fireCone);
+        float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
+        input.SetButton("Fire1", MathX.Angle(eye.Forward, toTarget) <= onTarget);
     }
 
     protected override void OnEnabled() => Engine.AddInputSource(this);
@@ -102,7 +107,12 @@ public sealed class AutoPlayer : Component, IInputSource
         return screen.Z > camera.nearClipPlane && screen.X >= 0f && screen.X <= size.X && screen.Y >= 0f && screen.Y <= size.Y;
     }
 
-    private Vector3 AimPoint(GameObject target) => target.Transform.Position + Vector3.UnitY * aimHeight;
+    /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
+    private Vector3 AimPoint(GameObject target)
+    {
+        DamageManager? body = target.GetComponentInChildren<DamageManager>();
+        return body is not null ? body.Transform.Position : target.Transform.Position + Vector3.UnitY * aimHeight;
+    }
 
     private static float SignedYaw(Vector3 from, Vector3 to)
     {
