@@ -122,7 +122,7 @@ public static class LevelHud
         UiBuilder.Panel(loading.Transform, "Backdrop", UiBuilder.Fill(), new Color(0.03f, 0.03f, 0.05f));
         Image ring = UiBuilder.Panel(loading.Transform, SceneObjectNames.LoadingImage, UiBuilder.Centered(Vector2.Zero, new Vector2(160f, 160f)), Accent);
         ring.fillMethod = FillMethod.Radial360;
-        ring.fillAmount = 0f;
+        ring.FillAmount = 0f;
         UiBuilder.Label(loading.Transform, "LoadingText", UiBuilder.Centered(new Vector2(0f, 140f), new Vector2(600f, 60f)), "Loading", 36f, Dim);
         loading.Enabled = false;
     }
