@@ -14,6 +14,7 @@ public static class GameContent
         new SceneDefinition(StartScene.Name, StartScene.Build),
         .. LevelCatalog.Scenes(),
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
+        new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)

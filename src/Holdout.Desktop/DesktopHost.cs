@@ -1,4 +1,5 @@
 using Holdout.Desktop.Audio;
+using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Platform.Application;
 using Raylib_cs;
@@ -40,6 +41,8 @@ internal static class DesktopHost
         try
         {
             using var session = new GameSession(options, renderer, new XdgUrlOpener(), RaylibAudioBackend.Open);
+            renderer.Screen.Fonts = new FontSet(session.Log);
+            session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdout.Platform.Application;
 using Holdout.Platform.Hosting;
 
@@ -18,6 +19,12 @@ internal static class HeadlessRunner
             {
                 break;
             }
+        }
+
+        if (session.Engine.Scene is { } scene)
+        {
+            // Same seed, same input, same digest: a quick check that a run replays exactly.
+            session.Log.Write($"Run digest after {session.Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
         }
 
         return 0;

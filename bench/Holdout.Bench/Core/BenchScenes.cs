@@ -12,24 +12,30 @@ internal static class BenchScenes
 
     /// <summary>
     /// 1,000 objects named "Object N": every fifth with a frame step, every tenth tagged "Enemy", and
-    /// the last one tagged "Boss" so that a find for it walks the whole scene.
+    /// the last one tagged "Boss" so that a find for it walks the whole scene; the first
+    /// <paramref name="blinkers"/> also draw a label blinked by a routine.
     /// </summary>
-    public static HeadlessHost Crowd()
+    public static HeadlessHost Crowd(int blinkers = 0)
     {
         var host = new HeadlessHost(new EngineOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Crowd", Fill)]),
+            Scenes = new SceneCatalog([new SceneDefinition("Crowd", scene => Fill(scene, blinkers))]),
             Log = new Log(),
         });
         host.Start().RunFrames(10);
         return host;
     }
 
-    private static void Fill(Scene scene)
+    private static void Fill(Scene scene, int blinkers)
     {
         for (int i = 0; i < ObjectCount; i++)
         {
             GameObject o = scene.Create($"Object {i}");
+            if (i < blinkers)
+            {
+                o.AddComponent<Blinker>();
+            }
+
             if (i % 10 == 0)
             {
                 o.Tag = "Enemy";

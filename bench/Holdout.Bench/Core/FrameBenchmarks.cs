@@ -6,14 +6,16 @@ using Holdout.Platform.Input;
 namespace Holdout.Bench.Core;
 
 /// <summary>
-/// One steady headless frame: 1,000 objects, 200 of them with a frame step; once idle, and once with
-/// the pointer moving and a key going down or up, as in play.
+/// One steady headless frame: 1,000 objects, 200 of them with a frame step; once idle, once with
+/// the pointer moving and a key going down or up, as in play, and once more with 20 on-screen labels
+/// that routines blink as well.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
     private HeadlessHost _idle = null!;
     private HeadlessHost _playing = null!;
+    private HeadlessHost _playingWithLabels = null!;
     private int _frame;
 
     [GlobalSetup]
@@ -22,6 +24,8 @@ public class FrameBenchmarks
         _idle = BenchScenes.Crowd();
         _playing = BenchScenes.Crowd();
         _playing.BeforeFrame = Play;
+        _playingWithLabels = BenchScenes.Crowd(blinkers: 20);
+        _playingWithLabels.BeforeFrame = Play;
     }
 
     [Benchmark]
@@ -29,6 +33,9 @@ public class FrameBenchmarks
 
     [Benchmark]
     public void HeadlessFrameWithInput() => _playing.RunFrame();
+
+    [Benchmark]
+    public void HeadlessFrameWithInputLabelsAndRoutines() => _playingWithLabels.RunFrame();
 
     private void Play(InputState input)
     {

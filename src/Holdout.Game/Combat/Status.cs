@@ -1,6 +1,10 @@
 using System.Numerics;
 using Holdout.Game.Level;
+using Holdout.Game.Player;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 
@@ -20,6 +24,9 @@ public sealed class Status : Component, IFrameStep
     /// <summary>Seconds a dead body or a burst stays.</summary>
     public const float RemainsLifetime = 3f;
 
+    /// <summary>How far a hit sound carries.</summary>
+    public const float HitSoundDistance = 200f;
+
     /// <summary>Dead body template placed in the live body's pose by the body-swap death.</summary>
     public string? Deadbody;
 
@@ -31,6 +38,9 @@ public sealed class Status : Component, IFrameStep
 
     /// <summary>The object removed when this one dies (normally the whole enemy).</summary>
     public GameObject? RootBody;
+
+    /// <summary>Hit and death sounds; one is picked at random each time.</summary>
+    public SoundClip[] Hitsound = [];
 
     public int Hp = 100;
 
@@ -45,8 +55,12 @@ public sealed class Status : Component, IFrameStep
     /// <summary>Designer field kept for the templates; the kill reward is the fixed <see cref="KillReward"/>.</summary>
     public float score;
 
+    /// <summary>The overhead health label of a boss.</summary>
+    public OverheadLabel? display;
+
     private float starttime;
     private Vector3 velositydamage;
+    private AudioSource? audioSource;
     private float timetemp;
 
     /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
@@ -57,6 +71,7 @@ public sealed class Status : Component, IFrameStep
             return;
         }
 
+        GetComponent<SelfDamageView>()?.Damage();
         velositydamage = velosity;
         Hp -= (int)damage;
         if (Hp <= 0)
@@ -71,6 +86,13 @@ public sealed class Status : Component, IFrameStep
             {
                 ExplosionBody();
             }
+        }
+
+        if (Hitsound.Length > 0 && audioSource is not null)
+        {
+            GetComponent<AudioSource>()!.maxDistance = HitSoundDistance;
+            audioSource.clip = Hitsound[Random.Range(0, Hitsound.Length)];
+            audioSource.Play();
         }
     }
 
@@ -92,6 +114,13 @@ public sealed class Status : Component, IFrameStep
             timetemp = Time.Time;
         }
 
+        // Both widths follow the current health, so the box shrinks with the bar.
+        if (!GameObject.CompareTag(Tags.Player) && UnderBoss() && display is not null)
+        {
+            display.health = Hp;
+            display.maxHealth = Hp;
+        }
+
         if (Hp > Hpmax)
         {
             Hp = Hpmax;
@@ -106,14 +135,26 @@ public sealed class Status : Component, IFrameStep
         }
 
         timetemp = Time.Time;
+        audioSource = GameObject.AddComponent(new AudioSource { rolloffMode = RolloffMode.Linear, playOnStart = false });
         starttime = Time.Time;
+        if (UnderBoss() && display is not null)
+        {
+            display.maxHealth = Hpmax;
+        }
     }
+
+    private bool UnderBoss() => GameObject.Parent is { } parent && Tags.IsBoss(parent.Tag);
 
     private void AfterDead() => Scene.FindComponent<GameManger>()?.AddScore(KillReward);
 
     // Body swap: the dead body takes the live body's pose part by part and flies off with the last hit.
     private void Dead()
     {
+        if (Hitsound.Length > 0)
+        {
+            AudioSource.PlayClipAtPoint(Scene, Hitsound[Random.Range(0, Hitsound.Length)], Transform.Position);
+        }
+
         if (Deadbody is not null && Oldbody is not null)
         {
             GameObject body = Instantiate(Deadbody, Oldbody.Transform.Position, Oldbody.Transform.Rotation);
@@ -139,6 +180,11 @@ public sealed class Status : Component, IFrameStep
     {
         dst.Transform.SetPositionAndRotation(src.Position, src.Rotation);
         dst.Transform.LocalScale = src.LocalScale;
+        if (dst.GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = velositydamage;
+        }
+
         foreach (Transform child in dst.Transform.Children)
         {
             Transform? namesake = src.Find(child.GameObject.Name);

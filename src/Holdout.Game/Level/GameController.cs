@@ -1,7 +1,11 @@
 using System.Globalization;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
+using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Ui;
 
 namespace Holdout.Game.Level;
 
@@ -28,6 +32,18 @@ public sealed class GameController : Component
     /// <summary>Set once the revive has been spent; a death after it ends the level.</summary>
     public static bool playerRevive;
 
+    /// <summary>Shows the wave number; found on "WaveCounterLabel".</summary>
+    public Text? waveCounterText;
+
+    /// <summary>Shows the score; found on "ScoreCounterLabel".</summary>
+    public Text? scoreCounterText;
+
+    /// <summary>Shows the health followed by "%"; found on "HPercentage".</summary>
+    public Text? heathPercentageText;
+
+    /// <summary>The health bar; its range is the designer's.</summary>
+    public Slider? hSlider;
+
     /// <summary>The final game-over panel, shown when the player dies after the revive.</summary>
     public GameObject? gameOverUI;
 
@@ -48,6 +64,9 @@ public sealed class GameController : Component
 
     /// <summary>The look pivot with the player's look and radar.</summary>
     public GameObject? playerMovementControl;
+
+    /// <summary>Owner of the touch zones; zone 1 is the look zone that takes the stored sensitivity.</summary>
+    public TouchControls? touchControls;
 
     /// <summary>Set once an interstitial has been offered at game over.</summary>
     public bool deathAds;
@@ -71,6 +90,8 @@ public sealed class GameController : Component
     /// <summary>The revive offer; repeated on every pass while the player lies dead.</summary>
     public void RevivePlayer()
     {
+        SetCanvas(SceneObjectNames.ReviveOfferCanvas, true);
+        SetCanvas(SceneObjectNames.PlayingCanvas, false);
         HidePlayingScreen();
     }
 
@@ -78,9 +99,11 @@ public sealed class GameController : Component
     public void GameOver()
     {
         gameOverUI?.SetActive(true);
+        SetCanvas(SceneObjectNames.PlayingCanvas, false);
         HidePlayingScreen();
         if (!deathAds)
         {
+            OfferInterstitial();
             deathAds = true;
         }
     }
@@ -119,20 +142,28 @@ public sealed class GameController : Component
     {
         currentWaveText?.SetActive(true);
         yield return Wait.ForSeconds(BannerSeconds);
-        currentWaveText?.SetActive(false);
+        EndBanner(currentWaveText);
         yield return Wait.ForSeconds(BannerGapSeconds);
         nextWaveText?.SetActive(true);
         yield return Wait.ForSeconds(BannerSeconds);
-        nextWaveText?.SetActive(false);
+        EndBanner(nextWaveText);
     }
 
     protected override void OnCreate()
     {
         currentLevel = Scenes.ActiveSceneName;
         WaveManager.finalBoss = false;
-        LevelSettings.ReadSfxVolume(Settings, Log);
-        LevelSettings.ReadSensitivity(Settings, Log);
+        Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
+        float sensitivity = LevelSettings.ReadSensitivity(Settings, Log);
+        if (touchControls is { zones.Count: > 1 })
+        {
+            touchControls.zones[1].axisScale = sensitivity;
+        }
+
+        waveCounterText = Scene.Find(SceneObjectNames.WaveCounterLabel)?.GetComponent<Text>();
+        scoreCounterText = Scene.Find(SceneObjectNames.ScoreCounterLabel)?.GetComponent<Text>();
         gameManager = Scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>();
+        heathPercentageText = Scene.Find(SceneObjectNames.HealthPercentageLabel)?.GetComponent<Text>();
         StartRoutine(GameStatus());
         playerHealth = 100f;
         gamePaused = false;
@@ -142,15 +173,25 @@ public sealed class GameController : Component
     private void StatusPass()
     {
         playerHealth = GetComponent<Status>()?.Hp ?? 0;
-
-        // Once the level is clear only the labels follow the game; a late blow offers nothing.
-        if (levelClear)
+        if (hSlider is not null)
         {
-            return;
+            hSlider.Value = playerHealth;
+        }
+
+        if (gameManager is not null)
+        {
+            scoreCounterText?.text = Decimal(gameManager.Score);
+            waveCounterText?.text = Decimal(gameManager.Wave);
         }
 
         if (playerHealth <= 0f)
         {
+            // After the level is clear a late blow offers neither a revive nor a game over.
+            if (levelClear)
+            {
+                return;
+            }
+
             if (playerRevive)
             {
                 GameOver();
@@ -163,6 +204,7 @@ public sealed class GameController : Component
             return;
         }
 
+        heathPercentageText?.text = Decimal(playerHealth) + "%";
         if (WaveManager.finalBoss
             && Scene.FindWithTag(Tags.Boss) is null
             && Scene.FindWithTag(Tags.EpicBoss) is null
@@ -170,8 +212,23 @@ public sealed class GameController : Component
         {
             UnlockLevels();
             HidePlayingScreen();
+            SetCanvas(SceneObjectNames.LevelClearCanvas, true);
+            OfferInterstitial();
             levelClear = true;
         }
+    }
+
+    private static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // A banner ends opaque white, whatever its text was tinted while it showed.
+    private static void EndBanner(GameObject? banner)
+    {
+        if (banner?.GetComponent<Text>() is { } label)
+        {
+            label.color = new Color(1f, 1f, 1f, 1f);
+        }
+
+        banner?.SetActive(false);
     }
 
     private void SetPlayingScreen(bool playing)
@@ -181,7 +238,29 @@ public sealed class GameController : Component
         {
             look.Enabled = playing;
         }
+
+        if (playerMovementControl?.GetComponent<Navigator>() is { } radar)
+        {
+            radar.Enabled = playing;
+        }
+
+        SetCanvas(SceneObjectNames.PlayingCanvas, playing);
     }
 
-    private static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private void SetCanvas(string objectName, bool enabled)
+    {
+        if (Scene.Find(objectName)?.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = enabled;
+        }
+    }
+
+    private void OfferInterstitial()
+    {
+        AdService ads = AdService.For(Engine);
+        if (ads.IsInterstitialAvailable())
+        {
+            ads.ShowInterstitial();
+        }
+    }
 }

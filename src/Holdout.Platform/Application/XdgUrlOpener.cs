@@ -7,7 +7,7 @@ public sealed class XdgUrlOpener : IUrlOpener
 {
     public void Open(Uri address)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(address.AbsoluteUri);
         using Process? process = Process.Start(start);
     }

@@ -1,5 +1,6 @@
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Input;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Timing;
@@ -38,6 +39,9 @@ public abstract class Component
     public SettingsStore Settings => Engine.Settings;
 
     public SceneLoader Scenes => Engine.Scenes;
+
+    /// <summary>The scene's physics: ray casts, overlaps, sweeps, ignored pairs.</summary>
+    public PhysicsWorld Physics => PhysicsWorld.Of(Scene);
 
     public string Name => GameObject.Name;
 

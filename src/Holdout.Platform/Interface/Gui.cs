@@ -63,6 +63,9 @@ public sealed class Gui
 
     public bool IsRepaint => Pass == InterfacePassType.Repaint;
 
+    /// <summary>Set while a modal canvas covers the interface: buttons then neither hover nor take the pointer.</summary>
+    public bool PointerCaptured { get; internal set; }
+
     public void DrawRect(RectF rect, Color color)
     {
         if (IsRepaint)
@@ -137,7 +140,7 @@ public sealed class Gui
         int id = ++_nextControlId;
         switch (Pass)
         {
-            case InterfacePassType.PointerDown when !_eventUsed && Event is { Button: PointerButton.Left } down && Contains(rect, down.Position):
+            case InterfacePassType.PointerDown when !_eventUsed && !PointerCaptured && Event is { Button: PointerButton.Left } down && Contains(rect, down.Position):
                 _hotControl = id;
                 _eventUsed = true;
                 return false;
@@ -146,7 +149,7 @@ public sealed class Gui
                 _eventUsed = true;
                 return Contains(rect, up.Position);
             case InterfacePassType.Repaint:
-                bool hover = Contains(rect, _input.PointerPosition);
+                bool hover = !PointerCaptured && Contains(rect, _input.PointerPosition);
                 DrawStyled(rect, text, style, hover, active: hover && _hotControl == id);
                 return false;
             default:

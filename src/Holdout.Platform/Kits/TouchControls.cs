@@ -42,6 +42,9 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
     private readonly List<Touch> _fingers = [];
 
+    // Set while mouse look holds the pointer lock, so that leaving it unlocks once and touch mode leaves others' locks alone.
+    private bool _ownsPointerLock;
+
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
     /// <summary>This frame's value of an axis from the zones, the mouse and the keys.</summary>
@@ -76,6 +79,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             bool locked = !Engine.Canvases.HasModal;
             ReleaseZones();
             input.PointerLocked = locked;
+            _ownsPointerLock = true;
             if (LookZone is { } look && locked)
             {
                 AddAxes(look, new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * look.axisScale);
@@ -85,7 +89,12 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         }
         else
         {
-            input.PointerLocked = false;
+            if (_ownsPointerLock)
+            {
+                input.PointerLocked = false;
+                _ownsPointerLock = false;
+            }
+
             GatherFingers(input);
             foreach (TouchZone zone in zones)
             {
@@ -149,9 +158,10 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             _pressed[name] = false;
         }
 
-        if (mouseLook)
+        if (_ownsPointerLock)
         {
             Input.PointerLocked = false;
+            _ownsPointerLock = false;
         }
     }
 
@@ -199,7 +209,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         foreach (Touch finger in _fingers)
         {
             if (finger.Phase != TouchPhase.Began || !pixels.Contains(finger.Position) || IsClaimed(finger.Id)
-                || Engine.Canvases.ControlAt(finger.Position, screen) is not null)
+                || Engine.Canvases.IsOverGraphic(finger.Position))
             {
                 continue;
             }

@@ -7,7 +7,8 @@ namespace Holdout.Platform.Ui;
 /// <summary>
 /// The root of a retained interface: the elements below its object are laid out in a space of
 /// <see cref="referenceResolution"/> units scaled to the window, and drawn after the 3D scene and
-/// before the immediate-mode passes, lowest <see cref="sortOrder"/> first. Disabling the component
+/// before the immediate-mode passes (or after them, with <see cref="drawOverInterface"/>), lowest
+/// <see cref="sortOrder"/> first. Disabling the component
 /// hides the whole canvas and takes it out of pointer and keyboard handling.
 /// </summary>
 public sealed class Canvas : Component
@@ -18,6 +19,9 @@ public sealed class Canvas : Component
     public float matchWidthOrHeight = 0.5f;
 
     public int sortOrder;
+
+    /// <summary>Drawn after the immediate-mode passes instead of before them, to cover everything (an ad, a dialog).</summary>
+    public bool drawOverInterface;
 
     /// <summary>While enabled, mouse look gives the pointer back so that this canvas can be clicked (a dialog over the game).</summary>
     public bool modal;

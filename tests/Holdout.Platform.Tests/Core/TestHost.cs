@@ -8,6 +8,8 @@ namespace Holdout.Platform.Tests.Core;
 /// <summary>A headless game with one scene built by the test, its log kept in memory.</summary>
 internal sealed class TestHost
 {
+    private FrameHook? _hook;
+
     public TestHost(Action<Scene>? build = null, Action<TemplateRegistry>? templates = null, float frameDelta = HeadlessHost.DefaultFrameDelta)
     {
         Host = new HeadlessHost(
@@ -44,6 +46,4 @@ internal sealed class TestHost
 
     /// <summary>Lets a test run code inside the next frame's frame steps, as game code would.</summary>
     public FrameHook Hook => _hook ??= Scene.Create("Hook").AddComponent<FrameHook>();
-
-    private FrameHook? _hook;
 }

@@ -96,6 +96,25 @@ public class GuiPassTests
         Assert.Empty(recorder.ButtonTrueOn);
     }
 
+    [Fact]
+    public void A_modal_canvas_drawn_over_the_interface_covers_it_and_keeps_its_buttons_from_the_pointer()
+    {
+        Recorder recorder = null!;
+        var host = SceneHost.Start(s =>
+        {
+            recorder = s.Create("Gui").AddComponent<Recorder>();
+            Platform.Ui.Canvas dialog = Platform.Ui.UiBuilder.Canvas(s, "Dialog");
+            dialog.modal = true;
+            dialog.drawOverInterface = true;
+            Platform.Ui.UiBuilder.Panel(dialog.Transform, "Cover", Platform.Ui.UiBuilder.Fill(), Color.Blue);
+        });
+
+        host.Click(ButtonRect.Center);
+
+        Assert.Empty(recorder.ButtonTrueOn);
+        Assert.Equal(Color.Blue, host.Engine.ScreenDrawList.Commands[^1].Color);
+    }
+
     /// <summary>Sets a red tint, a rotation and a skin change, then draws a rectangle.</summary>
     private sealed class Leaker : Component, IInterfacePass
     {

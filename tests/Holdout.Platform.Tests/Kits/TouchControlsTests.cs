@@ -152,6 +152,21 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Touch_mode_leaves_a_pointer_lock_it_did_not_make_and_leaving_mouse_look_unlocks_once()
+    {
+        TouchControls controls = Build(out var host);
+        host.Input.PointerLocked = true;
+        host.RunFrame();
+        Assert.True(host.Input.PointerLocked);
+
+        controls.mouseLook = true;
+        host.RunFrame();
+        controls.mouseLook = false;
+        host.RunFrame();
+        Assert.False(host.Input.PointerLocked);
+    }
+
+    [Fact]
     public void A_touch_that_lands_on_a_canvas_button_is_not_taken_by_a_zone()
     {
         Build(out var host);

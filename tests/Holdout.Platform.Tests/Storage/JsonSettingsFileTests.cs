@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
 using Holdout.Platform.Diagnostics;
@@ -5,6 +6,8 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Tests.Storage;
 
+// The game keeps its files in XDG folders; these tests use Unix file modes.
+[SupportedOSPlatform("linux")]
 public sealed class JsonSettingsFileTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 22, 20, 15, 0, TimeSpan.Zero);
@@ -137,21 +140,38 @@ public sealed class JsonSettingsFileTests : IDisposable
         Assert.Equal(["settings.json"], _folder.FileNames());
     }
 
+    /// <summary>The ways a settings folder can refuse writes; a read-only folder only where permissions bind (not for root).</summary>
+    public static TheoryData<string> RefusingFolders
+    {
+        get
+        {
+            var cases = new TheoryData<string> { "the folder's parent is a file", "the settings path is a folder" };
+            if (ReadOnlyFoldersBind())
+            {
+                cases.Add("the folder is read-only");
+            }
+
+            return cases;
+        }
+    }
+
     [Theory]
-    [InlineData("the folder's parent is a file")]
-    [InlineData("the settings path is a folder")]
+    [MemberData(nameof(RefusingFolders))]
     public void A_folder_that_refuses_writes_is_reported_once_and_the_values_stay_in_memory(string situation)
     {
-        string path;
-        if (situation == "the folder's parent is a file")
+        string path = _folder.File("settings.json");
+        switch (situation)
         {
-            File.WriteAllText(_folder.File("blocker"), "");
-            path = Path.Combine(_folder.File("blocker"), "holdout", "settings.json");
-        }
-        else
-        {
-            path = _folder.File("settings.json");
-            Directory.CreateDirectory(path);
+            case "the folder's parent is a file":
+                File.WriteAllText(_folder.File("blocker"), "");
+                path = Path.Combine(_folder.File("blocker"), "holdout", "settings.json");
+                break;
+            case "the settings path is a folder":
+                Directory.CreateDirectory(path);
+                break;
+            default:
+                File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                break;
         }
 
         var store = new SettingsStore(NewFile(path));
@@ -160,10 +180,30 @@ public sealed class JsonSettingsFileTests : IDisposable
         store.SetString("name", "Ann");
         store.Close();
 
+        File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         Assert.Single(_lines.Lines);
         Assert.Contains("cannot write", _lines.Lines[0], StringComparison.Ordinal);
         Assert.Equal(5, store.GetInt("levels"));
         Assert.Equal("Ann", store.GetString("name"));
+    }
+
+    private static bool ReadOnlyFoldersBind()
+    {
+        using var probe = new TempFolder();
+        File.SetUnixFileMode(probe.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            File.WriteAllText(probe.File("probe"), "");
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        finally
+        {
+            File.SetUnixFileMode(probe.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
     }
 
     private JsonSettingsFile NewFile(string path) => new(path, new Log(_lines), new FixedClock(Now));

@@ -40,11 +40,17 @@ public sealed class KilledWriterTests : IDisposable
 
         using (Process process = Process.Start(start)!)
         {
-            string? first = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20));
-            Assert.Equal("writing", first);
-            await Task.Delay(killDelayMs);
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
+            try
+            {
+                string? first = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20));
+                Assert.Equal("writing", first);
+                await Task.Delay(killDelayMs);
+            }
+            finally
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
+            }
         }
 
         var lines = new MemoryLogSink();

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Interface;
+
+namespace Holdout.Game.Player;
+
+/// <summary>
+/// A square radar in a screen corner: a blip for every tracked object in range, placed by its
+/// horizontal offset from this object, under a background and a compass. With map rotation the map
+/// turns so that straight ahead is up; without it only the compass turns.
+/// </summary>
+public sealed class Navigator : Component, IFrameStep, IInterfacePass
+{
+    public enum Alignment
+    {
+        None = 0,
+        LeftTop = 1,
+        RightTop = 2,
+        LeftBot = 3,
+        RightBot = 4,
+    }
+
+    public Vector2 inposition;
+    public float Size = 400f;
+    public float Distance = 100f;
+    public Texture[] Navtexture = [];
+    public string[] EnemyTag = [];
+    public Texture? NavCompass;
+    public Texture? NavBG;
+    public Vector2 PositionOffset;
+    public float Scale = 1f;
+    public Alignment PositionAlignment = Alignment.None;
+    public bool MapRotation;
+
+    private readonly List<GameObject> _tracked = [];
+
+    public void Frame()
+    {
+        if (Scale <= 0f)
+        {
+            Scale = 1f;
+        }
+
+        float w = Engine.Gui.ScreenWidth;
+        float h = Engine.Gui.ScreenHeight;
+        inposition = PositionAlignment switch
+        {
+            Alignment.None => PositionOffset,
+            Alignment.LeftTop => PositionOffset,
+            Alignment.RightTop => new Vector2(w - Size, 0f) + PositionOffset,
+            Alignment.LeftBot => new Vector2(0f, h - Size) + PositionOffset,
+            Alignment.RightBot => new Vector2(w - Size, h - Size) + PositionOffset,
+            _ => inposition,
+        };
+    }
+
+    /// <summary>Screen position of the blip for a world position: world x to the right, world z up.</summary>
+    public Vector2 ConvertToNavPosition(Vector3 pos)
+    {
+        Vector3 m = Transform.Position;
+        return new Vector2(
+            inposition.X + ((pos.X - m.X) + Size * Scale * 0.5f) / Scale,
+            inposition.Y + (Size * Scale * 0.5f - (pos.Z - m.Z)) / Scale);
+    }
+
+    public void OnInterface(Gui gui)
+    {
+        Vector2 centre = inposition + new Vector2(Size / 2f, Size / 2f);
+        float heading = Transform.EulerAngles.Y;
+        if (MapRotation)
+        {
+            gui.RotateAroundPivot(-heading, centre);
+        }
+
+        // Tags without a matching blip texture are not shown.
+        int count = Math.Min(EnemyTag.Length, Navtexture.Length);
+        for (int i = 0; i < count; i++)
+        {
+            _tracked.Clear();
+            Scene.FindAllWithTag(EnemyTag[i], _tracked);
+            DrawNav(gui, _tracked, Navtexture[i]);
+        }
+
+        if (NavBG is not null)
+        {
+            gui.DrawTexture(new RectF(inposition.X, inposition.Y, Size, Size), NavBG);
+        }
+
+        gui.RotateAroundPivot(heading, centre);
+        if (NavCompass is not null)
+        {
+            gui.DrawTexture(new RectF(centre.X - NavCompass.Width / 2, centre.Y - NavCompass.Height / 2, NavCompass.Width, NavCompass.Height), NavCompass);
+        }
+    }
+
+    /// <summary>Draws the blips of one tag: only objects in range whose icon lies wholly inside the radar's circle.</summary>
+    public void DrawNav(Gui gui, IReadOnlyList<GameObject> enemylists, Texture navtexture)
+    {
+        Vector3 here = Transform.Position;
+        Vector2 centre = inposition + new Vector2(Size / 2f, Size / 2f);
+        foreach (GameObject enemy in enemylists)
+        {
+            if (Vector3.Distance(here, enemy.Transform.Position) > Distance * Scale)
+            {
+                continue;
+            }
+
+            Vector2 p = ConvertToNavPosition(enemy.Transform.Position);
+            float e = Vector2.Distance(p, centre) + navtexture.Width / 2;
+            if (e >= Size / 2f)
+            {
+                continue;
+            }
+
+            float k = MathF.Max(Scale, 1f);
+            var size = new Vector2(navtexture.Width / k, navtexture.Height / k);
+            gui.DrawTexture(RectF.FromCenter(p, size), navtexture);
+        }
+    }
+}

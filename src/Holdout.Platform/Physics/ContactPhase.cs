@@ -1,0 +1,8 @@
+namespace Holdout.Platform.Physics;
+
+internal enum ContactPhase
+{
+    Begin,
+    Stay,
+    End,
+}

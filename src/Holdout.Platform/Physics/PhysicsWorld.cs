@@ -1,0 +1,466 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Holdout.Platform.Physics;
+
+/// <summary>
+/// The physics of one scene: its colliders, rigid bodies and character controllers in a Jitter world,
+/// stepped on one thread with deterministic solving after the components' fixed steps, followed by
+/// the contact and trigger calls. Game code reaches it through <see cref="Component.Physics"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneSystem
+{
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
+    private static readonly Func<Scene, PhysicsWorld> Make = static scene => new PhysicsWorld(scene);
+
+    private readonly Scene _scene;
+    private readonly World _world;
+    private readonly List<PhysicsBody> _bodies = [];
+    private readonly Dictionary<ulong, Collider> _shapeOwners = [];
+    private readonly HashSet<ColliderPair> _ignored = [];
+    private readonly List<RigidBodyShape> _shapeScratch = [];
+    private readonly List<Collider> _colliderScratch = [];
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggers;
+    private Vector3 _gravity = DefaultGravity;
+
+    public PhysicsWorld(Scene scene)
+    {
+        _scene = scene;
+        _world = new World
+        {
+            Gravity = DefaultGravity,
+            SolveMode = SolveMode.Deterministic,
+        };
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _contacts = new ContactTracker(this);
+        _triggers = new TriggerTracker(this);
+        InitQueries();
+    }
+
+    public Scene Scene => _scene;
+
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = PhysicsArgs.Finite(value, nameof(Gravity));
+            _world.Gravity = value;
+        }
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    internal World Jitter => _world;
+
+    /// <summary>The physics of a scene, made on first use.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.GetSystem(Make);
+
+    /// <summary>Stops (or, with <paramref name="ignore"/> false, restarts) collisions and contact calls between two colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b)
+        {
+            return;
+        }
+
+        var pair = new ColliderPair(a, b);
+        if (!ignore)
+        {
+            _ignored.Remove(pair);
+            return;
+        }
+
+        if (_ignored.Add(pair) && a.Body is { } bodyA && b.Body is { } bodyB)
+        {
+            // A filter change does not end a contact that already exists; drop it by hand.
+            RemoveArbiters(bodyA.Body, bodyB.Body);
+        }
+    }
+
+    public bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(new ColliderPair(a, b));
+
+    /// <summary>One physics step: transforms moved by code go to the bodies, fast bodies are swept, the solver runs, bodies go back to transforms, then the contact and trigger calls.</summary>
+    public void FixedStep(float deltaTime)
+    {
+        PhysicsArgs.Positive(deltaTime, nameof(deltaTime));
+        SyncTransforms();
+        foreach (PhysicsBody body in _bodies)
+        {
+            body.ApplyForces(deltaTime);
+            body.PreStepVelocity = body.Body.Velocity;
+        }
+
+        _contacts.BeginStep();
+        SweepFastBodies(deltaTime);
+        _world.Step(deltaTime, multiThread: false);
+        StepCount++;
+        WriteTransforms();
+        _contacts.Collect(_bodies);
+        _contacts.Dispatch();
+        _triggers.Update();
+    }
+
+    /// <summary>Bodies of objects carried into the next scene move to that scene's physics.</summary>
+    public void SceneEnded()
+    {
+        var rigidBodies = new List<RigidBody>();
+        var colliders = new List<Collider>();
+        foreach (PhysicsBody body in _bodies)
+        {
+            GameObject owner = body.Transform.GameObject;
+            if (owner.Scene == _scene || owner.IsRemoved)
+            {
+                continue;
+            }
+
+            if (body.Owner is not null)
+            {
+                rigidBodies.Add(body.Owner);
+            }
+
+            colliders.AddRange(body.Colliders);
+        }
+
+        foreach (RigidBody rb in rigidBodies)
+        {
+            RemoveRigidBody(rb);
+        }
+
+        foreach (Collider c in colliders)
+        {
+            if (c.Body is not null)
+            {
+                RemoveCollider(c);
+            }
+        }
+
+        foreach (RigidBody rb in rigidBodies)
+        {
+            Of(rb.Scene).AddRigidBody(rb);
+        }
+
+        foreach (Collider c in colliders)
+        {
+            if (c.Body is null)
+            {
+                Of(c.Scene).AddCollider(c);
+            }
+        }
+    }
+
+    // ---- Bookkeeping, called by the components ----
+
+    internal Collider? ColliderOf(RigidBodyShape shape) => _shapeOwners.GetValueOrDefault(shape.ShapeId);
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapeOwners.GetValueOrDefault(shapeId);
+
+    internal void AddCollider(Collider collider)
+    {
+        if (collider.Body is not null)
+        {
+            return;
+        }
+
+        RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponentInParent<RigidBody>() : null;
+        PhysicsBody body = rb?.Body ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
+        Attach(collider, body);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        PhysicsBody? body = collider.Body;
+        if (body is null)
+        {
+            return;
+        }
+
+        Detach(collider);
+        if (collider.GameObject.IsRemovalPending && _ignored.Count > 0)
+        {
+            // Its object is going for good: forget its ignored pairs (each projectile adds one).
+            _ignored.RemoveWhere(pair => pair.A == collider || pair.B == collider);
+        }
+
+        if (body.Owner is null)
+        {
+            RemoveBody(body);
+        }
+        else
+        {
+            ApplySettings(body.Owner);
+        }
+    }
+
+    internal void RebuildCollider(Collider collider)
+    {
+        if (collider.Body is not PhysicsBody body)
+        {
+            return;
+        }
+
+        Detach(collider);
+        Attach(collider, body);
+    }
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+
+        PhysicsBody body = CreateBody(rb.Transform, rb.Kind, rb);
+        rb.Body = body;
+        // The colliders of the object and of its children (those not under a nearer rigid body) ride on it.
+        _colliderScratch.Clear();
+        rb.GameObject.GetComponentsInChildren(_colliderScratch);
+        _colliderScratch.RemoveAll(c => !c.CanJoinRigidBody || c.Body is null || c.GameObject.GetComponentInParent<RigidBody>() != rb);
+
+        foreach (Collider c in _colliderScratch)
+        {
+            RemoveCollider(c);
+            Attach(c, body);
+        }
+
+        body.Body.Velocity = rb.PendingVelocity;
+        body.Body.AngularVelocity = rb.PendingAngularVelocity;
+        ApplySettings(rb);
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        if (rb.Body is not PhysicsBody body)
+        {
+            return;
+        }
+
+        rb.Remember(body.Body.Velocity, body.Body.AngularVelocity);
+        var colliders = body.Colliders.ToArray();
+        foreach (Collider c in colliders)
+        {
+            Detach(c);
+        }
+
+        RemoveBody(body);
+        rb.Body = null;
+        foreach (Collider c in colliders)
+        {
+            if (c.IsLive && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
+            {
+                AddCollider(c);
+            }
+        }
+    }
+
+    internal void ApplySettings(RigidBody rb)
+    {
+        if (rb.Body is not PhysicsBody body)
+        {
+            return;
+        }
+
+        JBody jb = body.Body;
+        body.Kind = rb.Kind;
+        jb.MotionType = rb.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
+        jb.AffectedByGravity = rb.UseGravityValue && rb.Kind == BodyKind.Dynamic;
+        float dt = _scene.Engine.Time.FixedDeltaTime;
+        jb.Damping = (Math.Clamp(rb.DragValue * dt, 0f, 1f), Math.Clamp(rb.AngularDragValue * dt, 0f, 1f));
+        if (jb.Shapes.Count > 0)
+        {
+            jb.SetMassInertia(rb.Mass);
+        }
+        else
+        {
+            jb.SetMassInertia(JSymmetricMatrix.Identity, rb.Mass);
+        }
+
+        jb.AllowedMotion = rb.FreezeRotationValue ? MotionAxes.Linear : MotionAxes.All;
+        if (rb.FreezeRotationValue)
+        {
+            jb.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Brings bodies that game code moved (through their transforms) to their new place; queries call it too.</summary>
+    internal void SyncTransforms()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            PhysicsBody body = _bodies[i];
+            Transform t = body.Transform;
+            if (t.Version == body.SyncedVersion || t.GameObject.IsRemoved)
+            {
+                continue;
+            }
+
+            Vector3 position = t.Position;
+            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+            {
+                continue;
+            }
+
+            body.Body.Position = position;
+            body.Body.Orientation = t.Rotation;
+            body.SyncedVersion = t.Version;
+            Vector3 scale = t.LossyScale;
+            if (scale != body.SyncedScale)
+            {
+                body.SyncedScale = scale;
+                foreach (Collider c in body.Colliders.ToArray())
+                {
+                    RebuildCollider(c);
+                }
+            }
+
+            if (body.Kind == BodyKind.Dynamic && !body.Body.IsActive)
+            {
+                body.Body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>Moves a body to a pose at once, keeping its transform in step (character controllers use it).</summary>
+    internal static void Teleport(PhysicsBody body, Vector3 position)
+    {
+        body.Body.Position = position;
+        body.Body.Velocity = JVector.Zero;
+        body.Transform.Position = position;
+        body.SyncedVersion = body.Transform.Version;
+    }
+
+    /// <summary>An object shrunk to nothing (or blown up absurdly) keeps a tiny (or large) shape rather than breaking the step.</summary>
+    private static Vector3 UsableScale(Vector3 scale) => new(Usable(scale.X), Usable(scale.Y), Usable(scale.Z));
+
+    private static float Usable(float s) => float.IsFinite(s) ? MathF.CopySign(Math.Clamp(MathF.Abs(s), 1e-3f, 1e3f), s) : 1f;
+
+    private PhysicsBody CreateBody(Transform transform, BodyKind kind, RigidBody? owner)
+    {
+        Vector3 position = PhysicsArgs.Finite(transform.Position, "position");
+        JBody jb = _world.CreateRigidBody();
+        jb.Position = position;
+        jb.Orientation = transform.Rotation;
+        jb.MotionType = kind switch
+        {
+            BodyKind.Static => MotionType.Static,
+            BodyKind.Kinematic => MotionType.Kinematic,
+            _ => MotionType.Dynamic,
+        };
+        jb.AffectedByGravity = kind == BodyKind.Dynamic;
+        var body = new PhysicsBody(jb, transform, kind, owner)
+        {
+            SyncedVersion = transform.Version,
+            SyncedScale = transform.LossyScale,
+        };
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        _world.Remove(body.Body);
+    }
+
+    private void Attach(Collider collider, PhysicsBody body)
+    {
+        _shapeScratch.Clear();
+        Transform own = collider.Transform;
+        Transform carrier = body.Transform;
+        if (own == carrier)
+        {
+            collider.PosePosition = Vector3.Zero;
+            collider.PoseRotation = Quaternion.Identity;
+        }
+        else
+        {
+            Quaternion inverse = Quaternion.Inverse(carrier.Rotation);
+            collider.PosePosition = Vector3.Transform(own.Position - carrier.Position, inverse);
+            collider.PoseRotation = Quaternion.Normalize(inverse * own.Rotation);
+        }
+
+        collider.BuiltScale = UsableScale(own.LossyScale);
+        collider.BuildShapes(collider.BuiltScale, _shapeScratch);
+        foreach (RigidBodyShape shape in _shapeScratch)
+        {
+            body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapeOwners[shape.ShapeId] = collider;
+            collider.Shapes.Add(shape);
+        }
+
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+
+        if (body.Owner is not null)
+        {
+            ApplySettings(body.Owner);
+        }
+    }
+
+    private void Detach(Collider collider)
+    {
+        if (collider.Body is not PhysicsBody body)
+        {
+            return;
+        }
+
+        foreach (RigidBodyShape shape in collider.Shapes)
+        {
+            body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapeOwners.Remove(shape.ShapeId);
+        }
+
+        collider.Shapes.Clear();
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+        _triggers.Remove(collider);
+    }
+
+    private void WriteTransforms()
+    {
+        foreach (PhysicsBody body in _bodies)
+        {
+            // Bodies the solver moves: dynamic ones, and kinematic rigid bodies given a velocity.
+            if (body.Owner is null || !body.Body.IsActive || (body.Kind == BodyKind.Kinematic && body.Body.Velocity == JVector.Zero && body.Body.AngularVelocity == JVector.Zero))
+            {
+                continue;
+            }
+
+            Transform t = body.Transform;
+            t.Position = body.Body.Position;
+            t.Rotation = body.Body.Orientation;
+            body.SyncedVersion = t.Version;
+        }
+    }
+
+    private void RemoveArbiters(JBody a, JBody b)
+    {
+        var doomed = new List<Arbiter>();
+        foreach (Arbiter arbiter in a.Contacts)
+        {
+            if ((arbiter.Body1 == a && arbiter.Body2 == b) || (arbiter.Body1 == b && arbiter.Body2 == a))
+            {
+                doomed.Add(arbiter);
+            }
+        }
+
+        foreach (Arbiter arbiter in doomed)
+        {
+            _world.Remove(arbiter);
+        }
+    }
+}
