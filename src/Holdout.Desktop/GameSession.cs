@@ -1,4 +1,5 @@
 using Holdout.Content;
+using Holdout.Game.Player;
 using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -38,6 +39,11 @@ internal sealed class GameSession : IDisposable
             AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
+
+        if (options.Autoplay)
+        {
+            Engine.AddInputSource(new AutoPlayerAttacher(Engine));
+        }
 
         if (options.Scene is null)
         {

@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Player;
 
@@ -38,5 +39,13 @@ public sealed class DI_MouseLook : Component, IFrameStep
 
         rotationY = Math.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
         Transform.LocalEulerAngles = new(-rotationY, yaw, 0f);
+    }
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<RigidBody>() is RigidBody body)
+        {
+            body.FreezeRotation = true;
+        }
     }
 }

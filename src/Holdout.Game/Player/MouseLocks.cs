@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Player;
 
@@ -71,6 +72,11 @@ public sealed class MouseLocks : Component, IFrameStep
 
     protected override void OnCreate()
     {
+        if (GetComponent<RigidBody>() is RigidBody body)
+        {
+            body.FreezeRotation = true;
+        }
+
         originalRotation = Transform.LocalRotation;
     }
 

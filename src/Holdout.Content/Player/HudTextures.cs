@@ -1,0 +1,106 @@
+using System.Numerics;
+using Holdout.Platform.Graphics;
+
+namespace Holdout.Content.Player;
+
+/// <summary>The player's screen pictures, drawn in code once: the hit flash, the radar and the lock-on reticles.</summary>
+public static class HudTextures
+{
+    private static readonly Lazy<Texture> HitFlashTexture = new(() => Vignette("Hit flash", 256, new Color(0.85f, 0.05f, 0.02f)));
+    private static readonly Lazy<Texture> RadarTexture = new(() => Ring("Radar", 128, new Color(0.1f, 0.9f, 0.4f, 0.85f), new Color(0.05f, 0.2f, 0.1f, 0.35f)));
+    private static readonly Lazy<Texture> CompassTexture = new(() => Arrow("Compass", 24, new Color(1f, 1f, 1f, 0.9f)));
+    private static readonly Lazy<Texture> EnemyBlipTexture = new(() => Dot("Enemy blip", 10, new Color(1f, 0.2f, 0.15f)));
+    private static readonly Lazy<Texture> BossBlipTexture = new(() => Dot("Boss blip", 16, new Color(1f, 0.6f, 0.1f)));
+    private static readonly Lazy<Texture> EpicBossBlipTexture = new(() => Dot("Epic boss blip", 22, new Color(0.85f, 0.3f, 1f)));
+    private static readonly Lazy<Texture> CandidateTexture = new(() => Brackets("Lock-on candidate", 48, new Color(1f, 0.85f, 0.2f, 0.8f)));
+    private static readonly Lazy<Texture> LockedTexture = new(() => Brackets("Locked target", 64, new Color(1f, 0.15f, 0.1f)));
+
+    /// <summary>Red at the edges of the screen, clear in the middle.</summary>
+    public static Texture HitFlash => HitFlashTexture.Value;
+
+    public static Texture RadarBackground => RadarTexture.Value;
+
+    public static Texture Compass => CompassTexture.Value;
+
+    public static Texture EnemyBlip => EnemyBlipTexture.Value;
+
+    public static Texture BossBlip => BossBlipTexture.Value;
+
+    public static Texture EpicBossBlip => EpicBossBlipTexture.Value;
+
+    public static Texture LockOnCandidate => CandidateTexture.Value;
+
+    public static Texture LockedTarget => LockedTexture.Value;
+
+    private static Texture Vignette(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float r = new Vector2(x, y).Length() / MathF.Sqrt(2f);
+            float edge = Math.Clamp((r - 0.35f) / 0.65f, 0f, 1f);
+            return color.WithAlpha(edge * edge * 0.8f);
+        });
+        return texture;
+    }
+
+    private static Texture Ring(string name, int size, Color rim, Color fill)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float r = new Vector2(x, y).Length();
+            if (r > 1f)
+            {
+                return Color.Clear;
+            }
+
+            bool line = r > 0.94f || MathF.Abs(r - 0.5f) < 0.015f || MathF.Abs(x) < 0.012f || MathF.Abs(y) < 0.012f;
+            return line ? rim : fill;
+        });
+        return texture;
+    }
+
+    private static Texture Arrow(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) => MathF.Abs(x) <= (y + 1f) * 0.4f && y < 0.6f ? color : Color.Clear);
+        return texture;
+    }
+
+    private static Texture Dot(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) => new Vector2(x, y).Length() <= 1f ? color : Color.Clear);
+        return texture;
+    }
+
+    private static Texture Brackets(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float ax = MathF.Abs(x);
+            float ay = MathF.Abs(y);
+            bool corner = (ax > 0.88f && ay > 0.45f) || (ay > 0.88f && ax > 0.45f);
+            return corner ? color : Color.Clear;
+        });
+        return texture;
+    }
+
+    /// <summary>Fills every pixel from a function of its position, both axes running from -1 to 1.</summary>
+    private static void Paint(Texture texture, Func<float, float, Color> shade)
+    {
+        for (int py = 0; py < texture.Height; py++)
+        {
+            for (int px = 0; px < texture.Width; px++)
+            {
+                float x = (px + 0.5f) / texture.Width * 2f - 1f;
+                float y = (py + 0.5f) / texture.Height * 2f - 1f;
+                texture.SetPixel(px, py, shade(x, y));
+            }
+        }
+
+        texture.MarkChanged();
+    }
+}

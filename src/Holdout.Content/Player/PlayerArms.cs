@@ -1,0 +1,258 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Level;
+using Holdout.Game.Player;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Content.Player;
+
+/// <summary>
+/// The player's arms: a rifle on the right that fires ray bullets and a seeker on the left that locks
+/// on and fires homing missiles, alternated by one trigger, with the hit flash on the player and the
+/// radar on the look object. The numbers here are the designer's.
+/// </summary>
+public static class PlayerArms
+{
+    public const string BulletTemplate = "PlayerBullet";
+    public const string MissileTemplate = "PlayerMissile";
+    public const string ShellTemplate = "PlayerShell";
+    public const string SparkTemplate = "BulletSpark";
+    public const string BloodTemplate = "BloodSpray";
+    public const string BlastTemplate = "MissileBlast";
+
+    /// <summary>Where the guns' aim lines meet in front of the camera.</summary>
+    private const float ConvergeDistance = 30f;
+
+    private static readonly Material GunMetal = new("Gun metal", new Color(0.22f, 0.24f, 0.27f));
+    private static readonly Material GunTrim = new("Gun trim", new Color(0.85f, 0.45f, 0.12f));
+    private static readonly Material ShellBrass = new("Shell brass", new Color(0.85f, 0.68f, 0.25f));
+    private static readonly Material MissileBody = new("Missile body", new Color(0.8f, 0.82f, 0.85f)) { Emission = new Color(0.2f, 0.05f, 0f) };
+    private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), Textures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
+
+    /// <summary>
+    /// Arms the player rig: <paramref name="player"/> carries the health (and gets the hit flash and the
+    /// trigger), <paramref name="look"/> the look component (and gets the radar), and the guns hang
+    /// under <paramref name="camera"/>.
+    /// </summary>
+    public static void Attach(GameObject player, GameObject look, GameObject camera)
+    {
+        RegisterTemplates(player.Scene.Engine.Templates);
+
+        GameObject right = Gun(camera, SceneObjectNames.RightGun, new Vector3(0.32f, -0.28f, 0.55f), player, launcher =>
+        {
+            launcher.missile = BulletTemplate;
+            launcher.NumBullet = 1;
+            launcher.noise = 2;
+            launcher.fireRate = 0.1f;
+            launcher.ForceShoot = 150;
+            launcher.FlashSize = 40;
+        });
+        GameObject left = Gun(camera, SceneObjectNames.LeftGun, new Vector3(-0.32f, -0.28f, 0.55f), player, launcher =>
+        {
+            launcher.missile = MissileTemplate;
+            launcher.NumBullet = 1;
+            launcher.fireRate = 0.15f;
+            launcher.ForceShoot = 20;
+            launcher.FlashSize = 60;
+            launcher.Seeker = true;
+            launcher.DrawNavTarget = true;
+            launcher.NavText = true;
+            launcher.distanceLock = 120f;
+            launcher.targetlockontexture = HudTextures.LockOnCandidate;
+            launcher.targetlockedtexture = HudTextures.LockedTarget;
+        });
+
+        player.AddComponent(new GunShoot { Guns = [left, right] });
+        player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
+        look.AddComponent(new Navigator
+        {
+            Size = 200f,
+            Distance = 100f,
+            Scale = 0.6f,
+            EnemyTag = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
+            Navtexture = [HudTextures.EnemyBlip, HudTextures.BossBlip, HudTextures.EpicBossBlip],
+            NavBG = HudTextures.RadarBackground,
+            NavCompass = HudTextures.Compass,
+            PositionAlignment = Navigator.Alignment.RightTop,
+            PositionOffset = new Vector2(-12f, 12f),
+            MapRotation = true,
+        });
+    }
+
+    public static void RegisterTemplates(TemplateRegistry templates)
+    {
+        if (templates.Contains(BulletTemplate))
+        {
+            return;
+        }
+
+        templates.Register(BulletTemplate, BuildBullet);
+        templates.Register(MissileTemplate, BuildMissile);
+        templates.Register(ShellTemplate, BuildShell);
+        templates.Register(SparkTemplate, scene => Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 14, 6f, 0.06f, 0.35f));
+        templates.Register(BloodTemplate, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
+        templates.Register(BlastTemplate, BuildBlast);
+    }
+
+    private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)
+    {
+        Scene scene = camera.Scene;
+        GameObject gun = scene.Create(name, camera.Transform);
+        gun.Transform.LocalPosition = at;
+        gun.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, ConvergeDistance) - at);
+
+        // The model moves with the clips; the gun object itself keeps the aim.
+        GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
+        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.12f, 0.16f, 0.45f)), GunMetal, Vector3.Zero);
+        Figure.AddPart(model, "Barrel", Meshes.Box(new Vector3(0.06f, 0.06f, 0.4f)), GunMetal, new Vector3(0f, 0.03f, 0.4f));
+        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.125f, 0.03f, 0.3f)), GunTrim, new Vector3(0f, 0.05f, 0f));
+
+        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.03f, 0.65f));
+        GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.06f, 0.05f));
+        shellOut.Transform.LocalRotation = MathX.LookRotation(new Vector3(at.X > 0f ? 1f : -1f, 1f, -0.3f));
+
+        GameObject flash = scene.Create("Flash", muzzle.Transform);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        flash.AddComponent(new BillboardRenderer { material = FlashGlow, size = new Vector2(1f, 1f), faceCamera = false });
+        flash.AddComponent(new Light { color = new Color(1f, 0.75f, 0.4f), intensity = 2f, range = 6f });
+
+        ClipPlayer clips = gun.AddComponent(new ClipPlayer { clip = IdleClip(), playAutomatically = true });
+        clips.AddClip(ShootClip());
+
+        WeaponLauncher launcher = gun.AddComponent(new WeaponLauncher
+        {
+            MuzzlePosition = muzzle,
+            ShellOutPosition = shellOut,
+            Shell = ShellTemplate,
+            Flash = flash,
+            Owner = owner,
+            SoundGun = [Sounds.Gunshot(at.X > 0f ? 0 : 1), Sounds.Gunshot(at.X > 0f ? 2 : 3)],
+        });
+        tune(launcher);
+        return gun;
+    }
+
+    private static AnimationClip IdleClip()
+    {
+        var idle = new AnimationClip(ClipNames.Idle, WrapMode.Loop);
+        idle.Part("Model").PositionKey(0f, Vector3.Zero).PositionKey(1.2f, new Vector3(0f, -0.008f, 0f)).PositionKey(2.4f, Vector3.Zero);
+        return idle;
+    }
+
+    private static AnimationClip ShootClip()
+    {
+        var shoot = new AnimationClip(ClipNames.Shoot, WrapMode.Once);
+        shoot.Part("Model")
+            .PositionKey(0f, Vector3.Zero).PositionKey(0.04f, new Vector3(0f, 0.01f, -0.09f)).PositionKey(0.16f, Vector3.Zero)
+            .RotationKey(0f, Vector3.Zero).RotationKey(0.04f, new Vector3(-7f, 0f, 0f)).RotationKey(0.16f, Vector3.Zero);
+        return shoot;
+    }
+
+    private static GameObject BuildBullet(Scene scene)
+    {
+        GameObject bullet = scene.Create(BulletTemplate);
+        bullet.Tag = Tags.Bullet;
+        bullet.Layer = Layers.IgnoreRaycast;
+        bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
+        bullet.AddComponent(new Bullet
+        {
+            ParticleHit = [SparkTemplate, BloodTemplate, BloodTemplate],
+            HitTagLists = [GameObject.DefaultTag, Tags.Enemy, Tags.Boss],
+            LifeTime = 2,
+            Raylength = 100,
+            Damage = 60f,
+            ForceHit = 300,
+        });
+        return bullet;
+    }
+
+    private static GameObject BuildMissile(Scene scene)
+    {
+        GameObject missile = scene.Create(MissileTemplate);
+        missile.Tag = Tags.Bullet;
+        missile.AddComponent(new SphereCollider { Radius = 0.2f });
+        missile.AddComponent(new RigidBody { UseGravity = false, Mass = 0.5f, FreezeRotation = true });
+        Figure.AddPart(missile, "Body", Meshes.Capsule(0.08f, 0.5f), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        missile.AddComponent(new ParticleEmitter
+        {
+            material = FlashGlow,
+            rate = 60f,
+            lifetime = 0.35f,
+            speed = -2f,
+            spread = 10f,
+            startSize = 0.25f,
+            endSize = 0.05f,
+            startColor = new Color(1f, 0.7f, 0.3f),
+            endColor = new Color(0.4f, 0.4f, 0.4f, 0f),
+        });
+        missile.AddComponent(new Damage
+        {
+            effect = BlastTemplate,
+            damage = 35,
+            Explosive = true,
+            ExplosionRadius = 5f,
+            ExplosionForce = 600f,
+        });
+        missile.AddComponent(new MoverMissile
+        {
+            targettag = Tags.Enemy,
+            Seeker = true,
+            Speed = 1500f,
+            SpeedMax = 2400f,
+            SpeedMult = 30f,
+            Noise = new Vector3(0.6f, 0.6f, 0.6f),
+            distanceLock = 80,
+            DulationLock = 10,
+            LifeTime = 4f,
+        });
+        return missile;
+    }
+
+    private static GameObject BuildShell(Scene scene)
+    {
+        GameObject shell = scene.Create(ShellTemplate);
+        shell.Tag = Tags.Particle;
+        shell.Layer = Layers.IgnoreRaycast;
+        Figure.AddPart(shell, "Case", Meshes.Cylinder(0.015f, 0.05f), ShellBrass, Vector3.Zero);
+        shell.AddComponent(new BoxCollider { Size = new Vector3(0.03f, 0.05f, 0.03f) });
+        shell.AddComponent(new RigidBody { Mass = 0.02f });
+        return shell;
+    }
+
+    private static GameObject BuildBlast(Scene scene)
+    {
+        GameObject blast = Burst(scene, BlastTemplate, new Color(1f, 0.55f, 0.15f), 60, 9f, 0.9f, 0.8f);
+        blast.AddComponent(new Light { color = new Color(1f, 0.6f, 0.25f), intensity = 4f, range = 14f });
+        blast.AddComponent(new AudioSource { clip = Sounds.Explosion(), rolloffMode = RolloffMode.Linear, maxDistance = 200f });
+        return blast;
+    }
+
+    /// <summary>A one-off spray of particles, for hits and blasts.</summary>
+    private static GameObject Burst(Scene scene, string name, Color color, int count, float speed, float size, float life)
+    {
+        GameObject burst = scene.Create(name);
+        burst.Tag = Tags.Particle;
+        burst.AddComponent(new ParticleEmitter
+        {
+            material = FlashGlow,
+            burstCount = count,
+            emitting = false,
+            speed = speed,
+            spread = 70f,
+            lifetime = life,
+            startSize = size,
+            endSize = size * 0.2f,
+            startColor = color,
+            endColor = color.WithAlpha(0f),
+            gravity = 6f,
+            drag = 0.3f,
+        });
+        return burst;
+    }
+}

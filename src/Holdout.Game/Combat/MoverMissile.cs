@@ -1,0 +1,131 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Mathematics;
+
+namespace Holdout.Game.Combat;
+
+/// <summary>
+/// Drives a missile: velocity along the nose with a speed ramp and random jitter, and for a seeker a
+/// turn toward the target the launcher handed over or the nearest tagged object it finds itself after
+/// a short delay. It detonates through its <see cref="Damage"/> half a second before its life ends.
+/// </summary>
+public sealed class MoverMissile : Component, IFrameStep
+{
+    private const float DetonationLead = 0.5f;
+    private const float DampingGrowth = 0.9f;
+
+    public GameObject? target;
+    public string? targettag;
+    public float damping = 3f;
+    public float Speed = 80f;
+    public float SpeedMax = 80f;
+    public float SpeedMult = 1f;
+    public Vector3 Noise = new(20f, 20f, 20f);
+    public int distanceLock = 70;
+    public int DulationLock = 40;
+    public bool Seeker;
+    public float LifeTime = 5f;
+    public float targetlockdirection = 0.5f;
+
+    internal bool locked;
+    internal int timetorock;
+    internal float timeCount;
+
+    private readonly List<GameObject> _candidates = [];
+
+    public void Frame()
+    {
+        if (Time.Time >= timeCount + LifeTime - DetonationLead)
+        {
+            GetComponent<Damage>()?.Active();
+        }
+
+        if (Seeker)
+        {
+            Steer();
+        }
+
+        if (Speed < SpeedMax)
+        {
+            Speed += SpeedMult;
+        }
+
+        if (GetComponent<RigidBody>() is RigidBody body)
+        {
+            Vector3 velocity = Transform.Forward * Speed * Time.DeltaTime;
+            velocity.X += Random.Range(-Noise.X, Noise.X);
+            velocity.Z += Random.Range(-Noise.Z, Noise.Z);
+            velocity.Y += Random.Range(-Noise.Y, Noise.Y);
+            body.Velocity = velocity;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        // The launcher hands over its target right after creation; the clock starts here.
+        timeCount = Time.Time;
+        Remove(GameObject, LifeTime);
+    }
+
+    private void Steer()
+    {
+        if (timetorock <= DulationLock)
+        {
+            timetorock++;
+        }
+        else if (!locked && !target.Exists())
+        {
+            Search();
+        }
+
+        if (!target.Exists())
+        {
+            locked = false;
+            return;
+        }
+
+        damping += DampingGrowth;
+        Vector3 toTarget = target.Transform.Position - Transform.Position;
+        if (toTarget.Normalized() != Vector3.Zero)
+        {
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget), Time.DeltaTime * damping);
+        }
+
+        if (Vector3.Dot(toTarget.Normalized(), Transform.Forward) < targetlockdirection)
+        {
+            target = null;
+        }
+    }
+
+    private void Search()
+    {
+        if (targettag is null)
+        {
+            return;
+        }
+
+        _candidates.Clear();
+        Scene.FindAllWithTag(targettag, _candidates);
+        int best = int.MaxValue;
+        foreach (GameObject candidate in _candidates)
+        {
+            if (!candidate.Exists())
+            {
+                continue;
+            }
+
+            float d = Vector3.Distance(candidate.Transform.Position, Transform.Position);
+            if (d < distanceLock)
+            {
+                if (d < best)
+                {
+                    best = (int)d;
+                    target = candidate;
+                }
+
+                locked = true;
+            }
+        }
+    }
+}

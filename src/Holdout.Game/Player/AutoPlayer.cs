@@ -1,0 +1,130 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Platform.Core;
+using Holdout.Platform.Input;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Player;
+
+/// <summary>
+/// The built-in player. It plays through the same inputs as a person, the look axes and "Fire1":
+/// it turns toward the nearest enemy, boss or epic boss it can see on screen, fires while the aim is
+/// on it, and looks around when nothing is in view. Its hand is not perfect: the aim trembles a
+/// little, drawn from the engine's seeded random, so a seed replays a run.
+/// </summary>
+public sealed class AutoPlayer : Component, IInputSource
+{
+    /// <summary>Degrees the look turns per unit of look axis.</summary>
+    private const float DegreesPerAxisUnit = 2.3f;
+
+    public string[] targetTags = ["Enemy", "Boss", "EpicBoss"];
+    public float turnPerFrame = 6f;
+    /// <summary>Fires while the aim passes this close to the target's body, in metres.</summary>
+    public float bodyRadius = 0.4f;
+    public float scanPerFrame = 3f;
+    public float tremor = 0.15f;
+
+    /// <summary>Height aimed at above a target's feet when it shows no body to aim at.</summary>
+    public float aimHeight = 1f;
+
+    private readonly List<GameObject> _seen = [];
+
+    public void Feed(InputState input)
+    {
+        Camera? camera = Camera.FindMain(Scene);
+        if (camera is null)
+        {
+            return;
+        }
+
+        Transform eye = camera.Transform;
+        GameObject? target = NearestInView(camera);
+        if (target is null)
+        {
+            // Nothing in sight: sweep round and level the view.
+            Look(input, scanPerFrame, -PitchOf(eye.Forward) * 0.1f);
+            input.SetButton("Fire1", false);
+            return;
+        }
+
+        Vector3 toTarget = AimPoint(target) - eye.Position;
+        float yawError = SignedYaw(eye.Forward, toTarget);
+        float pitchError = PitchOf(toTarget) - PitchOf(eye.Forward);
+        float yaw = Math.Clamp(yawError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
+        float pitch = Math.Clamp(pitchError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
+        Look(input, yaw, pitch);
+        float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
+        input.SetButton("Fire1", MathX.Angle(eye.Forward, toTarget) <= onTarget);
+    }
+
+    protected override void OnEnabled() => Engine.AddInputSource(this);
+
+    protected override void OnDisabled() => Engine.RemoveInputSource(this);
+
+    protected override void OnRemoved() => Engine.RemoveInputSource(this);
+
+    private static void Look(InputState input, float yawDegrees, float pitchDegrees)
+    {
+        input.AddAxis("Mouse X", yawDegrees / DegreesPerAxisUnit);
+        input.AddAxis("Mouse Y", pitchDegrees / DegreesPerAxisUnit);
+    }
+
+    private GameObject? NearestInView(Camera camera)
+    {
+        GameObject? nearest = null;
+        float best = float.MaxValue;
+        Vector3 eye = camera.Transform.Position;
+        foreach (string tag in targetTags)
+        {
+            _seen.Clear();
+            Scene.FindAllWithTag(tag, _seen);
+            foreach (GameObject candidate in _seen)
+            {
+                Vector3 aim = AimPoint(candidate);
+                if (!IsOnScreen(camera, aim))
+                {
+                    continue;
+                }
+
+                float distance = Vector3.Distance(eye, aim);
+                if (distance < best)
+                {
+                    best = distance;
+                    nearest = candidate;
+                }
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>In front of the camera and inside the picture: what a person at the screen can see.</summary>
+    private static bool IsOnScreen(Camera camera, Vector3 point)
+    {
+        Vector3 screen = camera.WorldToScreenPoint(point);
+        Vector2 size = camera.ScreenSize;
+        return screen.Z > camera.nearClipPlane && screen.X >= 0f && screen.X <= size.X && screen.Y >= 0f && screen.Y <= size.Y;
+    }
+
+    /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
+    private Vector3 AimPoint(GameObject target)
+    {
+        DamageManager? body = target.GetComponentInChildren<DamageManager>();
+        return body is not null ? body.Transform.Position : target.Transform.Position + Vector3.UnitY * aimHeight;
+    }
+
+    private static float SignedYaw(Vector3 from, Vector3 to)
+    {
+        float a = MathF.Atan2(from.X, from.Z);
+        float b = MathF.Atan2(to.X, to.Z);
+        float delta = (b - a) * MathX.Rad2Deg;
+        return delta > 180f ? delta - 360f : delta < -180f ? delta + 360f : delta;
+    }
+
+    private static float PitchOf(Vector3 direction)
+    {
+        Vector3 d = direction.Normalized();
+        return MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * MathX.Rad2Deg;
+    }
+}

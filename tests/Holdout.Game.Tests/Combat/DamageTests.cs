@@ -1,0 +1,128 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Physics;
+
+namespace Holdout.Game.Tests.Combat;
+
+[Collection(SharedStatics.Name)]
+public class DamageTests
+{
+    private readonly SceneFixture _fixture;
+
+    public DamageTests()
+    {
+        SharedStatics.Reset();
+        _fixture = new SceneFixture(_ => { }, templates => templates.Register("Blast", scene => scene.Create("Blast")));
+    }
+
+    private Scene Scene => _fixture.Scene;
+
+    [Theory]
+    [InlineData("Bullet")]
+    [InlineData("Particle")]
+    public void A_projectile_passes_through_other_projectiles_and_effects(string tag)
+    {
+        GameObject other = Scene.Create("Other", new Vector3(0f, 0f, 3f));
+        other.Tag = tag;
+        other.AddComponent(new SphereCollider { Radius = 0.5f });
+        GameObject missile = Projectile(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 20f));
+
+        _fixture.RunSeconds(0.4f);
+
+        Assert.False(missile.IsRemovalPending);
+        Assert.DoesNotContain(Scene.Objects, o => o.Name == "Blast");
+    }
+
+    [Fact]
+    public void A_plain_hit_damages_only_what_it_touched_and_ends_with_an_effect_for_three_seconds()
+    {
+        Status touched = Enemy(new Vector3(0f, 0f, 3f));
+        Status beside = Enemy(new Vector3(1.2f, 0f, 3f));
+        GameObject missile = Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f));
+
+        Assert.True(_fixture.RunUntil(() => missile.IsRemoved, 60));
+
+        Assert.Equal(80, touched.Hp);
+        Assert.Equal(100, beside.Hp);
+        GameObject blast = Assert.Single(Scene.Objects, o => o.Name == "Blast");
+        _fixture.RunSeconds(2.9f);
+        Assert.False(blast.IsRemoved);
+        _fixture.RunSeconds(0.2f);
+        Assert.True(blast.IsRemoved);
+    }
+
+    [Fact]
+    public void An_explosion_hurts_each_enemy_in_range_and_pushes_every_body_but_spares_projectiles()
+    {
+        Status[] enemies = [Enemy(new Vector3(3f, 0f, 0f)), Enemy(new Vector3(-3f, 0f, 0f)), Enemy(new Vector3(0f, 0f, 4f))];
+        Status far = Enemy(new Vector3(0f, 0f, 30f));
+        GameObject shell = Scene.Create("Shell", new Vector3(0f, 0f, -2f));
+        shell.Tag = "Bullet";
+        shell.AddComponent(new SphereCollider { Radius = 0.3f });
+        RigidBody shellBody = shell.AddComponent(new RigidBody { UseGravity = false });
+        shell.AddComponent(new DamageManager { body = shell });
+        Status shellHealth = shell.AddComponent<Status>();
+        RigidBody[] bodies = enemies.Select(e => e.GameObject.AddComponent(new RigidBody { UseGravity = false })).ToArray();
+
+        Damage bomb = Projectile(Vector3.Zero, Vector3.Zero, explosive: true).GetComponent<Damage>()!;
+        bomb.ExplosionRadius = 10f;
+        bomb.Active();
+        _fixture.RunFrames(3);
+
+        Assert.All(enemies, e => Assert.Equal(80, e.Hp));
+        Assert.Equal(100, far.Hp);
+        Assert.Equal(100, shellHealth.Hp);
+        Assert.All(bodies, b => Assert.NotEqual(Vector3.Zero, b.Velocity));
+        Assert.True(shellBody.Velocity.Z < 0f);
+        Assert.True(shellBody.Velocity.Y > 0f);
+    }
+
+    [Fact]
+    public void It_acts_once_even_when_asked_again_or_touching_two_things_in_one_step()
+    {
+        Status left = Enemy(new Vector3(-0.55f, 0f, 3f));
+        Status right = Enemy(new Vector3(0.55f, 0f, 3f));
+        GameObject missile = Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f));
+        Damage payload = missile.GetComponent<Damage>()!;
+
+        Assert.True(_fixture.RunUntil(() => missile.IsRemoved, 60));
+        payload.Active();
+        _fixture.RunFrames(1);
+
+        Assert.Equal(180, left.Hp + right.Hp);
+        Assert.Single(Scene.Objects, o => o.Name == "Blast");
+    }
+
+    [Fact]
+    public void A_projectile_never_collides_with_its_owner()
+    {
+        Status owner = Enemy(new Vector3(0f, 0f, 0f));
+        GameObject missile = Scene.Construct(scene => Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f)));
+        missile.GetComponent<Damage>()!.Owner = owner.GameObject;
+        _fixture.RunSeconds(0.3f);
+
+        Assert.False(missile.IsRemovalPending);
+        Assert.Equal(100, owner.Hp);
+    }
+
+    private GameObject Projectile(Vector3 at, Vector3 velocity, bool explosive = false)
+    {
+        GameObject missile = Scene.Create("Missile", at);
+        missile.Tag = "Bullet";
+        missile.AddComponent(new SphereCollider { Radius = 0.2f });
+        missile.AddComponent(new RigidBody { UseGravity = false, Velocity = velocity, Mass = 0.2f });
+        missile.AddComponent(new Damage { effect = "Blast", Explosive = explosive });
+        return missile;
+    }
+
+    private Status Enemy(Vector3 at)
+    {
+        GameObject enemy = Scene.Create("Enemy", at);
+        enemy.Tag = "Enemy";
+        enemy.AddComponent(new BoxCollider { Size = Vector3.One });
+        enemy.AddComponent(new DamageManager { body = enemy });
+        return enemy.AddComponent(new Status { RootBody = enemy });
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Holdout.Game.Combat;
+using Holdout.Game.Player;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Interface;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Tests.Combat;
+
+[Collection(SharedStatics.Name)]
+public class WeaponLauncherShotTests
+{
+    private static readonly Texture Candidate = new("candidate", 20, 10);
+    private static readonly Texture Locked = new("locked", 30, 30);
+
+    private WeaponLauncher _gun = null!;
+    private MouseLocks _look = null!;
+    private GameObject _flash = null!;
+
+    public WeaponLauncherShotTests()
+    {
+        SharedStatics.Reset();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Each_projectile_is_pushed_along_the_gun_plus_a_spread_in_two_hundredths(int noise)
+    {
+        SceneFixture fixture = Fixture(withCamera: true);
+        _gun.noise = noise;
+        _gun.NumBullet = 40;
+        _gun.ForceShoot = 1000;
+        _gun.Shoot();
+        fixture.RunFrames(2);
+
+        List<RigidBody> shots = fixture.Scene.FindComponents<RigidBody>();
+        Assert.Equal(40, shots.Count);
+        var seen = new HashSet<int>();
+        foreach (RigidBody shot in shots)
+        {
+            // Force over one 0.02 s step on 1 kg: the velocity is the direction times 20.
+            Vector3 spread = shot.Velocity / 20f - Vector3.UnitZ;
+            foreach (float part in new[] { spread.X, spread.Y, spread.Z })
+            {
+                int hundredths = (int)MathF.Round(part * 200f);
+                Assert.InRange(hundredths, -noise, Math.Max(0, noise - 1));
+                Assert.Equal(hundredths / 200f, part, 3);
+                seen.Add(hundredths);
+            }
+        }
+
+        Assert.Equal(noise == 0 ? 1 : 10, seen.Count);
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_view_restarts_the_clip_shows_the_flash_for_two_frames_and_sounds()
+    {
+        SceneFixture fixture = Fixture(withCamera: true);
+        ClipPlayer clips = _gun.GetComponent<ClipPlayer>()!;
+        _gun.Shoot();
+
+        Assert.Equal(1f, _look.stunY);
+        Assert.True(clips.IsPlaying("Shoot"));
+        Assert.False(clips.IsPlaying("Idle"));
+        Assert.True(_flash.GetComponent<Renderer>()!.Enabled);
+        Assert.Single(fixture.Scene.Objects, o => o.Name == Platform.Audio.AudioSource.OneShotObjectName);
+        float size = _flash.Transform.LocalScale.X;
+        Assert.InRange(size, 0.2f, 0.39f);
+        Assert.Equal(0.3f, _flash.Transform.LocalScale.Y);
+
+        fixture.RunFrames(1);
+        Assert.True(_flash.GetComponent<Renderer>()!.Enabled);
+        fixture.RunFrames(1);
+        Assert.False(_flash.GetComponent<Renderer>()!.Enabled);
+        Assert.False(_flash.GetComponent<Light>()!.Enabled);
+    }
+
+    [Fact]
+    public void Reticles_mark_candidates_and_the_lock_with_the_distance_but_not_behind_the_camera()
+    {
+        SceneFixture fixture = Fixture(withCamera: true);
+        Enemy(fixture, new Vector3(0f, 0f, 37.9f));
+        fixture.RunSeconds(2.5f);
+        Assert.True(_gun.locked);
+
+        List<ScreenDrawCommand> drawn = [.. fixture.Host.Engine.ScreenDrawList.Commands];
+        ScreenDrawCommand locked = Assert.Single(drawn, c => c.Texture == Locked);
+        ScreenDrawCommand candidate = Assert.Single(drawn, c => c.Texture == Candidate);
+        Assert.Equal(new RectF(640f - 15f, 360f - 15f, 30f, 30f), locked.Rect);
+        Assert.Equal(new RectF(640f - 10f, 360f - 5f, 20f, 10f), candidate.Rect);
+        Assert.Contains(drawn, c => c.Text == "Target 37m.");
+
+        // Turn the camera away: the lock holds (in range), but nothing is drawn for a target behind.
+        _look.rotationX = 180f;
+        fixture.RunFrames(1);
+        Assert.True(_gun.locked);
+        Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Locked || c.Text is not null);
+    }
+
+    [Fact]
+    public void Without_a_main_camera_each_reticle_draw_logs_and_draws_nothing()
+    {
+        SceneFixture fixture = Fixture(withCamera: false);
+        Enemy(fixture, new Vector3(0f, 0f, 20f));
+        fixture.RunFrames(1);
+
+        Assert.Contains("Can't Find (Main Camera)", fixture.LogLines.Lines);
+        Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Candidate);
+    }
+
+    private static void Enemy(SceneFixture fixture, Vector3 at) => fixture.Scene.Create("Enemy", at).Tag = "Enemy";
+
+    private SceneFixture Fixture(bool withCamera) => new(scene =>
+    {
+        GameObject pivot = scene.Create("Look");
+        _look = pivot.AddComponent<MouseLocks>();
+        GameObject holder = pivot;
+        if (withCamera)
+        {
+            GameObject camera = scene.Create("Camera", pivot.Transform);
+            camera.Tag = Camera.MainCameraTag;
+            camera.AddComponent<Camera>();
+            holder = camera;
+        }
+
+        GameObject gun = scene.Create("Gun", holder.Transform);
+        _flash = scene.Create("Flash", gun.Transform);
+        _flash.Transform.LocalScale = new Vector3(0.3f);
+        _flash.AddComponent<BillboardRenderer>();
+        _flash.AddComponent<Light>();
+        ClipPlayer clips = gun.AddComponent<ClipPlayer>();
+        clips.AddClip(new AnimationClip("Idle"));
+        clips.AddClip(new AnimationClip("Shoot", WrapMode.Once) { Length = 1f });
+        _gun = gun.AddComponent(new WeaponLauncher
+        {
+            missile = "Shot",
+            Flash = _flash,
+            FlashSize = 40,
+            SoundGun = [Platform.Audio.Sounds.Click()],
+            Seeker = true,
+            DrawNavTarget = true,
+            NavText = true,
+            targetlockontexture = Candidate,
+            targetlockedtexture = Locked,
+        });
+    }, templates => templates.Register("Shot", scene =>
+    {
+        GameObject shot = scene.Create("Shot");
+        shot.AddComponent(new RigidBody { UseGravity = false, Mass = 1f });
+        return shot;
+    }));
+}

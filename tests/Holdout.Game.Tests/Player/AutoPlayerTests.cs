@@ -1,0 +1,72 @@
+using System.Numerics;
+using Holdout.Game.Level;
+using Holdout.Game.Player;
+using Holdout.Platform.Core;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Game.Tests.Player;
+
+public class AutoPlayerTests
+{
+    private readonly HeadlessHost _host;
+    private readonly List<bool> _fire = [];
+    private Scene _scene = null!;
+    private GameObject _camera = null!;
+
+    public AutoPlayerTests()
+    {
+        _host = new HeadlessHost(new EngineOptions
+        {
+            Seed = 7,
+            Scenes = new SceneCatalog([new SceneDefinition("Arena", scene =>
+            {
+                _scene = scene;
+                GameObject pivot = scene.Create("Look", new Vector3(0f, 1.6f, 0f));
+                pivot.AddComponent<MouseLocks>();
+                _camera = scene.Create("Camera", pivot.Transform);
+                _camera.Tag = Camera.MainCameraTag;
+                _camera.AddComponent<Camera>();
+            })]),
+        });
+        _host.Engine.AddInputSource(new AutoPlayerAttacher(_host.Engine));
+        _host.BeforeFrame = input => _fire.Add(input.GetButton(InputNames.Fire));
+        _host.Start().RunFrame();
+    }
+
+    [Fact]
+    public void It_turns_onto_the_nearest_enemy_in_view_and_fires_once_on_target()
+    {
+        Enemy(Tags.Enemy, new Vector3(8f, 0.6f, 20f));
+        Enemy(Tags.Boss, new Vector3(-12f, 0.6f, 30f));
+        _host.RunFrames(60);
+
+        Assert.True(AngleTo(new Vector3(8f, 1.6f, 20f)) < 4f);
+        Assert.True(_host.Input.GetButton(InputNames.Fire));
+        Assert.False(_fire[1]);
+    }
+
+    [Fact]
+    public void It_holds_fire_and_looks_around_until_something_comes_into_view()
+    {
+        Enemy(Tags.EpicBoss, new Vector3(0f, 0.6f, -25f));
+        _host.RunFrames(5);
+        Assert.False(_host.Input.GetButton(InputNames.Fire));
+
+        Assert.True(_host.RunUntil(() => AngleTo(new Vector3(0f, 1.6f, -25f)) < 4f, 600));
+        Assert.True(_host.RunUntil(() => _host.Input.GetButton(InputNames.Fire), 10));
+    }
+
+    [Fact]
+    public void Only_one_player_joins_each_scene()
+    {
+        _host.RunFrames(5);
+        Assert.Single(_scene.FindComponents<AutoPlayer>());
+    }
+
+    private float AngleTo(Vector3 point) => MathX.Angle(_camera.Transform.Forward, point - _camera.Transform.Position);
+
+    private void Enemy(string tag, Vector3 at) => _scene.Create(tag, at).Tag = tag;
+}
