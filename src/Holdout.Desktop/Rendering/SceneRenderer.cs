@@ -15,7 +15,7 @@ namespace Holdout.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world with raylib, inside BeginDrawing/EndDrawing and before the 2D pass:
-/// clears with the main camera's clear colour, then opaque meshes (one instanced call per mesh and
+/// clears with the main camera's clear colour (a scene without a camera draws nothing), then opaque meshes (one instanced call per mesh and
 /// material), transparent meshes far to near, and the effect quads (billboards, particles, lines).
 /// The world is left-handed and OpenGL right-handed, so the view mirrors Z (+X stays on the right of
 /// the screen). Our front faces wind clockwise on screen, which OpenGL calls back faces, so the
@@ -41,11 +41,13 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         RenderFrame frame = _collector.Collect(scene, width, height);
-        Raylib.ClearBackground(ToRl(frame.ClearColor));
         if (!frame.HasCamera)
         {
+            // Nothing to look through: leave the host's backdrop for the 2D pass.
             return;
         }
+
+        Raylib.ClearBackground(ToRl(frame.ClearColor));
 
         // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
         Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
