@@ -7,7 +7,7 @@ using Holdout.Platform.Ui;
 
 namespace Holdout.Content.KitShowcase;
 
-/// <summary>Binds the showcase menu to the kits: the ad buttons, the control mode, the sensitivity slider and the animated fills.</summary>
+/// <summary>Binds the showcase menu to the kits: the ad buttons, the control mode, the sensitivity slider the animated fills and the target's health.</summary>
 public sealed class KitShowcaseDriver : Component, IFrameStep
 {
     public TouchControls? controls;
@@ -19,6 +19,7 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
     public Text? sensitivityText;
     public Image? healthBar;
     public Image? spinner;
+    public OverheadLabel? target;
 
     private AdService _ads = null!;
 
@@ -51,8 +52,10 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
         }
 
         spinner!.GetComponent<RectTransform>()!.Rotate(-4f);
-        spinner.fillAmount = (Time.Time * 0.4f) % 1f;
-        healthBar!.fillAmount = 0.55f + 0.45f * MathF.Sin(Time.Time * 0.8f);
+        spinner.FillAmount = (Time.Time * 0.4f) % 1f;
+        healthBar!.FillAmount = 0.55f + 0.45f * MathF.Sin(Time.Time * 0.8f);
+        target!.health = MathF.Round(target.maxHealth * healthBar.FillAmount);
+        target.Transform.Rotate(0f, 40f * Time.DeltaTime, 0f);
     }
 
     private void ToggleBanner()

@@ -3,13 +3,14 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Kits;
+using Holdout.Platform.Rendering;
 using Holdout.Platform.Ui;
 
 namespace Holdout.Content.KitShowcase;
 
 /// <summary>
 /// A scene that shows the interface kits side by side: a canvas menu with buttons, a slider and fill
-/// images, an immediate-mode panel, the touch zones, and the simulated ads (a banner at once, the
+/// images, an immediate-mode panel, the touch zones, an overhead health label on a target, and the simulated ads (a banner at once, the
 /// full-screen panel from the menu's buttons).
 /// </summary>
 public static class KitShowcaseScene
@@ -23,8 +24,17 @@ public static class KitShowcaseScene
 
     public static void Build(Scene scene)
     {
-        Canvas background = UiBuilder.Canvas(scene, "Background", sortOrder: -10);
-        UiBuilder.Panel(background.Transform, "Backdrop", UiBuilder.Fill(), Backdrop).raycastTarget = false;
+        GameObject eye = scene.Create("Main Camera", new Vector3(0f, 0f, -10f));
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent(new Camera { clearColor = Backdrop });
+        scene.Create("Sun").AddComponent(new Light { type = LightType.Directional, intensity = 1.1f }).Transform.LocalEulerAngles = new Vector3(40f, 30f, 0f);
+        scene.Create("Ambient").AddComponent<AmbientLight>();
+
+        // A target in the lower right with a health label floating over it.
+        GameObject target = scene.Create("Target", new Vector3(7f, -2.6f, 0f));
+        target.AddComponent(new MeshRenderer { mesh = Meshes.Cube, material = new Material("Target", new Color(0.55f, 0.6f, 0.75f)) });
+        target.Transform.LocalScale = new Vector3(1.6f);
+        OverheadLabel label = target.AddComponent(new OverheadLabel { health = 80f, maxHealth = 120f, height = 1.5f, widthPerPoint = 1.5f });
 
         TouchControls controls = scene.Create("Touch Controls").AddComponent(new TouchControls
         {
@@ -60,7 +70,7 @@ public static class KitShowcaseScene
         UiBuilder.Panel(p, "Loading Back", UiBuilder.Place(new Vector2(1f, 1f), new Vector2(-70f, -30f), new Vector2(96f, 96f)), new Color(0.2f, 0.21f, 0.25f));
         var spinnerRect = UiBuilder.Place(new Vector2(1f, 1f), new Vector2(-118f, -78f), new Vector2(96f, 96f));
         spinnerRect.pivot = new Vector2(0.5f, 0.5f);
-        Image spinner = UiBuilder.Panel(p, "LoadingImage", spinnerRect, Accent);
+        Image spinner = UiBuilder.Panel(p, "LoadingImage", spinnerRect, Accent, Ring(64));
         spinner.fillMethod = FillMethod.Radial360;
         spinner.fillOrigin = FillOrigin.Top;
 
@@ -75,8 +85,28 @@ public static class KitShowcaseScene
             sensitivityText = sensitivityValue,
             healthBar = bar,
             spinner = spinner,
+            target = label,
         });
         scene.Create("Immediate Panel").AddComponent<KitShowcasePanel>();
+    }
+
+    /// <summary>A white ring on a clear background, for the radial loading fill.</summary>
+    private static Texture Ring(int size)
+    {
+        var ring = new Texture("Loading Ring", size, size);
+        float outer = size / 2f;
+        float inner = outer * 0.6f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(outer));
+                float alpha = Math.Clamp(Math.Min(outer - r, r - inner), 0f, 1f);
+                ring.SetPixel(x, y, Color.White.WithAlpha(alpha));
+            }
+        }
+
+        return ring;
     }
 
     private static Button MenuButton(Transform parent, string name, string caption, int row) =>

@@ -30,17 +30,17 @@ public static class Level1_1
         BossSpawnPoints = [new(18f, 0f, 32f), new(-18f, 0f, 32f)],
         EpicBossSpawnPoint = new(0f, 0f, 34f),
 
-        //            wave:   1  2   3   4
-        WaveQuotas = [0, 8, 12, 16, 20],
+        //         wave:   1   2   3   4
+        WaveQuotas = [0, 10, 14, 18, 24],
         EnemyCap = 5,
-        SpawnInterval = 3f,
+        SpawnInterval = 3.5f,
         SpawnAreaSize = 3,
 
         Enemy = new FigureDesign
         {
             Template = "Grunt",
             Tag = Tags.Enemy,
-            HitPoints = 200,
+            HitPoints = 150,
             AttackDamage = 4,
             AttackTime = 1.2f,
             AttackDistance = 2.6f,
@@ -53,7 +53,7 @@ public static class Level1_1
         {
             Template = "Brute",
             Tag = Tags.Boss,
-            HitPoints = 90,
+            HitPoints = 1500,
             AttackDamage = 9,
             AttackTime = 1.5f,
             AttackDistance = 3.4f,
@@ -66,7 +66,7 @@ public static class Level1_1
         {
             Template = "Warlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 120,
+            HitPoints = 3000,
             AttackDamage = 15,
             AttackTime = 1.8f,
             AttackDistance = 4.2f,

@@ -1,28 +1,64 @@
+using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Player;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Levels;
 
-/// <summary>Builds a level scene from its designer sheet: arena, player rig, score keeper, waves, HUD and canvases.</summary>
+/// <summary>Builds a level scene from its designer sheet: arena, spawn points and waves, score keeper, HUD and the player rig.</summary>
 public static class LevelScene
 {
+    public const string CameraName = "Main Camera";
+
     public static Action<Scene> Builder(LevelDesign design) => scene => Build(scene, design);
 
     public static void Build(Scene scene, LevelDesign design)
     {
+        Arena.Build(scene, design);
         scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
         BuildWaves(scene, design);
-        BuildPlayer(scene, design);
+        LevelHud.Parts hud = LevelHud.Build(scene);
+        BuildPlayer(scene, design, hud);
     }
 
-    private static void BuildPlayer(Scene scene, LevelDesign design)
+    private static void BuildPlayer(Scene scene, LevelDesign design, LevelHud.Parts hud)
     {
+        // The rig is the look pivot: the camera (and the guns under it) turn with it.
         GameObject rig = scene.Create(SceneObjectNames.PlayerRig, design.PlayerEyes);
         rig.Tag = Tags.Player;
-        rig.AddComponent(new Status { Hp = design.PlayerHitPoints, Hpmax = design.PlayerHitPoints, Hpregen = design.PlayerRegeneration });
-        rig.AddComponent(new GameController());
+        rig.AddComponent(new Status
+        {
+            Hp = design.PlayerHitPoints,
+            Hpmax = design.PlayerHitPoints,
+            Hpregen = design.PlayerRegeneration,
+            Hitsound = [Sounds.Impact(3), Sounds.Impact(4)],
+        });
+        rig.AddComponent<MouseLocks>();
+
+        // What enemy blows find; kept out of ray casts so the guns' shots start clear of it.
+        rig.Layer = Layers.IgnoreRaycast;
+        rig.AddComponent(new SphereCollider { Radius = 0.6f });
+        rig.AddComponent(new GameController
+        {
+            hSlider = hud.HealthBar,
+            gameOverUI = hud.GameOverPanel,
+            currentWaveText = hud.CurrentWave,
+            nextWaveText = hud.NextWave,
+            playerControl = hud.PlayerControls,
+            playerMovementControl = rig,
+            touchControls = hud.Touch,
+        });
+
+        GameObject eye = scene.Create(CameraName, rig.Transform);
+        eye.Tag = Camera.MainCameraTag;
+        eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = new Color(0.55f, 0.66f, 0.8f), fogDensity = 0.012f });
+        eye.AddComponent<AudioListener>();
     }
 
     private static void BuildWaves(Scene scene, LevelDesign design)
@@ -44,7 +80,9 @@ public static class LevelScene
         var points = new GameObject[positions.Length];
         for (int i = 0; i < positions.Length; i++)
         {
-            GameObject point = scene.Create(name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), positions[i]);
+            // Spawn points sit a little above the ground; enemies are dropped onto it.
+            GameObject point = scene.Create(name + (i + 1).ToString(CultureInfo.InvariantCulture), positions[i] + new Vector3(0f, 2f, 0f));
+            point.AddComponent(Arena.SpawnMarker());
             point.AddComponent(new Spawner { ObjectSpawn = figure.Template, ParticleSpawn = EnemyFigures.SpawnEffect, SpawnAreaSize = areaSize });
             points[i] = point;
         }

@@ -230,8 +230,9 @@ internal sealed class ScreenRenderer
             return;
         }
 
-        Rlgl.SetTexture(texture.Value.Id);
+        // Begin first: switching the batch to triangles resets its texture to the default one.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Value.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < _fan.Count; i++)
         {

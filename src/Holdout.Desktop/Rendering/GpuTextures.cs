@@ -52,7 +52,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             };
             RlTexture texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Repeat);
             return texture;
         }

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Holdout.Game.Level;
+using Holdout.Game.Player;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 
@@ -52,6 +55,9 @@ public sealed class Status : Component, IFrameStep
     /// <summary>Designer field kept for the templates; the kill reward is the fixed <see cref="KillReward"/>.</summary>
     public float score;
 
+    /// <summary>The overhead health label of a boss.</summary>
+    public OverheadLabel? display;
+
     private float starttime;
     private Vector3 velositydamage;
     private AudioSource? audioSource;
@@ -65,6 +71,7 @@ public sealed class Status : Component, IFrameStep
             return;
         }
 
+        GetComponent<SelfDamageView>()?.Damage();
         velositydamage = velosity;
         Hp -= (int)damage;
         if (Hp <= 0)
@@ -107,6 +114,13 @@ public sealed class Status : Component, IFrameStep
             timetemp = Time.Time;
         }
 
+        // Both widths follow the current health, so the box shrinks with the bar.
+        if (!GameObject.CompareTag(Tags.Player) && UnderBoss() && display is not null)
+        {
+            display.health = Hp;
+            display.maxHealth = Hp;
+        }
+
         if (Hp > Hpmax)
         {
             Hp = Hpmax;
@@ -123,7 +137,13 @@ public sealed class Status : Component, IFrameStep
         timetemp = Time.Time;
         audioSource = GameObject.AddComponent(new AudioSource { rolloffMode = RolloffMode.Linear, playOnStart = false });
         starttime = Time.Time;
+        if (UnderBoss() && display is not null)
+        {
+            display.maxHealth = Hpmax;
+        }
     }
+
+    private bool UnderBoss() => GameObject.Parent is { } parent && Tags.IsBoss(parent.Tag);
 
     private void AfterDead() => Scene.FindComponent<GameManger>()?.AddScore(KillReward);
 
@@ -160,6 +180,11 @@ public sealed class Status : Component, IFrameStep
     {
         dst.Transform.SetPositionAndRotation(src.Position, src.Rotation);
         dst.Transform.LocalScale = src.LocalScale;
+        if (dst.GetComponent<RigidBody>() is { } body)
+        {
+            body.Velocity = velositydamage;
+        }
+
         foreach (Transform child in dst.Transform.Children)
         {
             Transform? namesake = src.Find(child.GameObject.Name);

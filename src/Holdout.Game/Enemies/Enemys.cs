@@ -1,8 +1,10 @@
 using System.Numerics;
+using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
 
@@ -117,8 +119,10 @@ public sealed class Enemys : Component, IFrameStep
     {
         IsMoving = false;
         ClipPlayer? clips = Model?.GetComponent<ClipPlayer>();
+        CharacterMotor? motor = GetComponent<CharacterMotor>();
         if (GameController.gamePaused || GameController.playerHealth <= 0f)
         {
+            motor?.Enabled = false;
             clips?.Stop();
             return;
         }
@@ -138,12 +142,15 @@ public sealed class Enemys : Component, IFrameStep
             }
 
             clips?.CrossFade(ClipNames.Run);
+            motor?.InputMoveDirection = Transform.Forward;
             IsMoving = true;
+            motor?.Enabled = true;
         }
         else if (Target.Exists() && Vector3.Distance(Target.Position, position) <= AttackDistance)
         {
             clips?.CrossFade(ClipNames.Attack);
             clips?.Mixer.Get(ClipNames.Attack)?.Speed = AttackClipSpeed;
+            motor?.Enabled = false;
             if (Time.Time >= attacktimetemp + AttackTime)
             {
                 MeleeDamage();
@@ -166,6 +173,24 @@ public sealed class Enemys : Component, IFrameStep
     /// <summary>One blow on everything with a health component inside the reach and the facing cone.</summary>
     public void MeleeDamage()
     {
+        Vector3 position = Transform.Position;
+        Vector3 forward = Transform.Forward;
+        foreach (Collider hit in Physics.OverlapSphere(position, AttackDistance))
+        {
+            if (!hit.Exists())
+            {
+                continue;
+            }
+
+            Vector3 direction = (hit.Transform.Position - position).Normalized();
+            if (Vector3.Dot(direction, forward) < BlowCone)
+            {
+                continue;
+            }
+
+            hit.GetComponent<Status>()?.ApplyDamage(AttackDamage, forward);
+            hit.GetComponent<RigidBody>()?.AddForce(forward * BlowForce);
+        }
     }
 
     protected override void OnCreate()

@@ -239,6 +239,11 @@ public sealed class GameController : Component
             look.Enabled = playing;
         }
 
+        if (playerMovementControl?.GetComponent<Navigator>() is { } radar)
+        {
+            radar.Enabled = playing;
+        }
+
         SetCanvas(SceneObjectNames.PlayingCanvas, playing);
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Holdout.Game.Enemies;
 using Holdout.Platform.Core;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Level;
@@ -28,6 +31,9 @@ public sealed class Spawner : Component, IFrameStep
     /// <summary>Half-width of the square of whole-number offsets around the spawner.</summary>
     public int SpawnAreaSize;
 
+    /// <summary>Ground placement is on while this is set; the scene's terrain replaces it at creation.</summary>
+    public Terrain? TerrainObj;
+
     public float timetemp;
 
     /// <summary>Self-spawning on or off.</summary>
@@ -35,6 +41,9 @@ public sealed class Spawner : Component, IFrameStep
 
     /// <summary>When false a spawn request does nothing (the component itself stays on).</summary>
     public new bool Enabled = true;
+
+    /// <summary>The last ground placement; a missed ray keeps the normal of the one before.</summary>
+    public RaycastHit res;
 
     // The tag of what ObjectSpawn makes, learnt from the first instance.
     private string? _spawnedTag;
@@ -64,20 +73,22 @@ public sealed class Spawner : Component, IFrameStep
 
         int dx = Random.Range(-SpawnAreaSize, SpawnAreaSize);
         int dz = Random.Range(-SpawnAreaSize, SpawnAreaSize);
-        Vector3 spot = PositionOnTerrain(Transform.Position + new Vector3(dx, 0f, dz));
+        RaycastHit hit = PositionOnTerrain(Transform.Position + new Vector3(dx, 0f, dz));
         if (ObjectSpawn is not null)
         {
-            GameObject enemy = Instantiate(ObjectSpawn, spot, Quaternion.Identity);
+            GameObject enemy = Instantiate(ObjectSpawn, hit.Point, Quaternion.Identity);
             _spawnedTag = enemy.Tag;
-            if (enemy.GetComponent<Enemies.Enemys>() is { } ai)
+            if (enemy.GetComponent<Enemys>() is { } ai)
             {
-                ai.AItypes = Enemies.Enemys.AItype.Attacker;
+                ai.AItypes = Enemys.AItype.Attacker;
             }
         }
 
         if (ParticleSpawn is not null)
         {
-            GameObject effect = Instantiate(ParticleSpawn, spot, Quaternion.Identity);
+            // Facing along the ground's normal; with no normal yet the effect keeps its own rotation.
+            GameObject effect = Instantiate(ParticleSpawn, hit.Point, Quaternion.Identity);
+            effect.Transform.Rotation = MathX.LookRotation(hit.Normal);
             Remove(effect, EffectLifetime);
         }
     }
@@ -87,7 +98,17 @@ public sealed class Spawner : Component, IFrameStep
     {
     }
 
-    public Vector3 PositionOnTerrain(Vector3 position) => position;
+    /// <summary>Drops a position straight down onto whatever is below it, when ground placement is on.</summary>
+    public RaycastHit PositionOnTerrain(Vector3 position)
+    {
+        res = res with { Point = position };
+        if (TerrainObj is not null && Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit))
+        {
+            res = hit;
+        }
+
+        return res;
+    }
 
     protected override void OnCreate()
     {
@@ -95,6 +116,11 @@ public sealed class Spawner : Component, IFrameStep
         if (GetComponent<Renderer>() is { } marker)
         {
             marker.Enabled = false;
+        }
+
+        if (Scene.FindComponent<Terrain>() is { } terrain)
+        {
+            TerrainObj = terrain;
         }
 
         timetemp = Time.Time;

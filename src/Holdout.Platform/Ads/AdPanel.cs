@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Platform.Core;
@@ -17,7 +18,7 @@ internal sealed class AdPanel : Component, IFrameStep
     private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
 
     private readonly AdService _service;
-    private Canvas _screen = null!;
+    private Canvas? _screen;
     private Text _advertiser = null!;
     private Text _kind = null!;
     private Text _countdown = null!;
@@ -44,6 +45,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public void Present(AdKind kind, string advertiser, float seconds, Action<bool> onClose)
     {
+        Build();
         _showing = kind;
         _seconds = MathF.Max(0f, seconds);
         _remaining = _seconds;
@@ -59,6 +61,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public bool ShowBanner(string advertiser, BannerPosition position, BannerType type)
     {
+        Build();
         BannerAdvertiser = advertiser;
         float anchorY = position == BannerPosition.Top ? 0f : 1f;
         _bannerRect.anchorMin = new Vector2(type == BannerType.SmartBanner ? 0f : 0.5f, anchorY);
@@ -72,6 +75,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public void HideBanner()
     {
+        Build();
         BannerAdvertiser = null;
         _banner.SetActive(false);
     }
@@ -79,7 +83,7 @@ internal sealed class AdPanel : Component, IFrameStep
     /// <summary>Closes the ad: a rewarded video counts as watched only if its countdown had ended.</summary>
     public void Close()
     {
-        if (!IsShowing)
+        if (!IsShowing || _screen is null)
         {
             return;
         }
@@ -101,6 +105,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public void Frame()
     {
+        Build();
         if (_debugVersion != _service.ScreenWriter.Version)
         {
             _debugVersion = _service.ScreenWriter.Version;
@@ -126,8 +131,17 @@ internal sealed class AdPanel : Component, IFrameStep
         }
     }
 
-    protected override void OnCreate()
+    protected override void OnCreate() => Build();
+
+    /// <summary>Makes the panel's canvases once; on first use, since an ad may be asked for before this component's creation call has run.</summary>
+    [MemberNotNull(nameof(_screen))]
+    private void Build()
     {
+        if (_screen is not null)
+        {
+            return;
+        }
+
         Canvas overlay = UiBuilder.Canvas(Scene, "Ad Overlay", 30000, Transform);
         overlay.drawOverInterface = true;
         _banner = UiBuilder.Element(overlay.Transform, "Banner", UiBuilder.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 112f)));
@@ -161,7 +175,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     private void UpdateCountdown()
     {
-        _progress.fillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
+        _progress.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
         string seconds = MathF.Ceiling(_remaining).ToString(CultureInfo.InvariantCulture);
         _countdown.text = (_showing, _finished) switch
         {

@@ -14,8 +14,9 @@ namespace Holdout.Platform.Core;
 /// <summary>
 /// The running game: its services (time, input, random, log, settings, scenes) and the frame.
 /// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
-/// contact calls), canvas input, frame steps, routines, late frame steps, drawing (scene, canvases) and the interface passes (layout,
-/// one per input event, repaint), then end-of-frame removals and the settings write.
+/// contact calls), canvas input, frame steps, routines, late frame steps, drawing (the scene, the
+/// canvases, the interface passes: layout, one per input event, repaint; then the canvases drawn over
+/// the interface), then end-of-frame removals and the settings write.
 /// </summary>
 public sealed class Engine
 {
@@ -30,7 +31,7 @@ public sealed class Engine
         App = new AppControl(Log, options.UrlOpener ?? new RecordingUrlOpener());
         Scenes = new SceneLoader(this, options.Scenes);
         Gui = new Gui(ScreenDrawList, Input);
-        Canvases = new CanvasLayer(Log);
+        Canvases = new CanvasLayer(this);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
         options.Templates?.Invoke(Templates);
     }
@@ -102,7 +103,7 @@ public sealed class Engine
             }
         }
 
-        Canvases.HandleInput(Input, Renderer.ScreenSize);
+        Canvases.HandleInput(Input);
         scene.RunFrameSteps();
         scene.RunRoutines();
         scene.RunLateFrameSteps();
@@ -138,7 +139,7 @@ public sealed class Engine
         ScreenDrawList.Clear();
         Gui.ScreenSize = Renderer.ScreenSize;
         Renderer.DrawScene(scene);
-        Canvases.Draw(ScreenDrawList, Gui.ScreenSize);
+        Canvases.Draw(ScreenDrawList);
 
         Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
@@ -166,7 +167,7 @@ public sealed class Engine
 
         Gui.BeginPass(InterfacePassType.Repaint, null);
         scene.RunInterfacePass(Gui);
-        Canvases.Draw(ScreenDrawList, Gui.ScreenSize, overInterface: true);
+        Canvases.Draw(ScreenDrawList, overInterface: true);
         Renderer.DrawScreen(ScreenDrawList);
     }
 }

@@ -209,7 +209,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         foreach (Touch finger in _fingers)
         {
             if (finger.Phase != TouchPhase.Began || !pixels.Contains(finger.Position) || IsClaimed(finger.Id)
-                || Engine.Canvases.IsOverGraphic(finger.Position, screen))
+                || Engine.Canvases.IsOverGraphic(finger.Position))
             {
                 continue;
             }

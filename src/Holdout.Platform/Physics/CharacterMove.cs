@@ -48,7 +48,28 @@ internal struct CharacterMove
             Flags = CollisionFlags.None;
         }
 
-        return Attempt(center, horizontal, motion.Y, lift: false) - _offset;
+        Vector3 moved = Attempt(center, horizontal, motion.Y, lift: false);
+        if (wasOnSomething && !Grounded && motion.Y <= 0f)
+        {
+            moved = SnapDown(moved);
+        }
+
+        return moved - _offset;
+    }
+
+    /// <summary>Walking down a slope or off a low step, keep to the floor instead of hopping off it.</summary>
+    private Vector3 SnapDown(Vector3 center)
+    {
+        float reach = _character.StepOffset + _skin;
+        if (reach > _skin && _world.SweepCharacter(_character, center, _radius, _halfLength, -Vector3.UnitY, reach, out RaycastHit hit)
+            && (hit.Normal.Y >= _minFloorY || IsStepEdge(center, hit.Point)))
+        {
+            Flags |= CollisionFlags.Below;
+            Grounded = true;
+            return center - new Vector3(0f, MathF.Max(0f, hit.Distance - _skin), 0f);
+        }
+
+        return center;
     }
 
     private Vector3 Attempt(Vector3 center, Vector3 horizontal, float vertical, bool lift)

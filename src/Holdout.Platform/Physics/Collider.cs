@@ -13,6 +13,7 @@ namespace Holdout.Platform.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private static int s_lastId;
     private Vector3 _center;
     private bool _isTrigger;
 
@@ -50,7 +51,8 @@ public abstract class Collider : Component
     /// <summary>True while the collider is part of the physics world.</summary>
     public bool IsInWorld => Body is not null;
 
-    internal int Id { get; set; }
+    /// <summary>Handed out in creation order; pairs of colliders are keyed and ordered by it.</summary>
+    internal int Id { get; } = Interlocked.Increment(ref s_lastId);
 
     internal PhysicsBody? Body { get; set; }
 
@@ -60,6 +62,9 @@ public abstract class Collider : Component
     internal Vector3 PosePosition { get; set; }
 
     internal Quaternion PoseRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>The object scale the shapes were last built for.</summary>
+    internal Vector3 BuiltScale { get; set; } = Vector3.One;
 
     /// <summary>Marks this collider as already seen by the running query.</summary>
     internal int QueryStamp { get; set; }
@@ -106,6 +111,4 @@ public abstract class Collider : Component
         JMatrix rotation = JMatrix.CreateFromQuaternion(PoseRotation);
         return new TransformedShape(shape, offset, rotation);
     }
-
-    private protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

@@ -12,7 +12,7 @@ public sealed class Collision
     private readonly ContactPoint[] _points = new ContactPoint[4];
 
     /// <summary>The collider of this side of the contact.</summary>
-    public Collider This { get; private set; } = null!;
+    public Collider ThisCollider { get; private set; } = null!;
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; private set; } = null!;
@@ -32,7 +32,7 @@ public sealed class Collision
 
     internal void Set(Collider self, Collider other, Vector3 relativeVelocity, ReadOnlySpan<ContactPoint> points, bool flip)
     {
-        This = self;
+        ThisCollider = self;
         Collider = other;
         RelativeVelocity = relativeVelocity;
         PointCount = Math.Min(points.Length, _points.Length);

@@ -74,6 +74,15 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     public void Dispatch()
     {
+        // A pair the solver lost this step but whose shapes still touch goes on as a stay.
+        foreach (ColliderPair pair in _previous)
+        {
+            if (!_currentSet.Contains(pair) && world.StillTouching(pair.A, pair.B))
+            {
+                Add(pair.A, pair.B, []);
+            }
+        }
+
         // Calls may add bodies, ignore pairs or move things; they only change what the next step sees.
         for (int i = 0; i < _current.Count; i++)
         {

@@ -10,6 +10,8 @@ namespace Holdout.Platform.Physics;
 /// <summary>One body of the Jitter world and the engine objects it stands for.</summary>
 internal sealed class PhysicsBody
 {
+    private readonly List<(Vector3 Force, Vector3? Point)> _pendingForces = [];
+
     public PhysicsBody(JBody body, Transform transform, BodyKind kind, RigidBody? owner)
     {
         Body = body;
@@ -18,8 +20,6 @@ internal sealed class PhysicsBody
         Owner = owner;
         body.Tag = this;
     }
-
-    private readonly List<(Vector3 Force, Vector3? Point)> _pendingForces = [];
 
     public JBody Body { get; }
 
@@ -39,10 +39,6 @@ internal sealed class PhysicsBody
 
     /// <summary>Linear velocity before the current step, for the relative velocity of contacts.</summary>
     public Vector3 PreStepVelocity { get; set; }
-
-    public Vector3 Position => Body.Position;
-
-    public Quaternion Orientation => Body.Orientation;
 
     /// <summary>
     /// Pushes the body. Impulses act at once; forces are kept and applied over the next step as an

@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private Vector3 _gravity = DefaultGravity;
-    private int _nextId = 1;
 
     public PhysicsWorld(Scene scene)
     {
@@ -62,8 +61,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     internal World Jitter => _world;
 
-    internal IReadOnlyList<PhysicsBody> Bodies => _bodies;
-
     /// <summary>The physics of a scene, made on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetSystem(Make);
 
@@ -77,8 +74,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
 
-        EnsureId(a);
-        EnsureId(b);
         var pair = new ColliderPair(a, b);
         if (!ignore)
         {
@@ -177,7 +172,6 @@ public sealed partial class PhysicsWorld : ISceneSystem
             return;
         }
 
-        EnsureId(collider);
         RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponentInParent<RigidBody>() : null;
         PhysicsBody body = rb?.Body ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
         Attach(collider, body);
@@ -192,6 +186,12 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
 
         Detach(collider);
+        if (collider.GameObject.IsRemovalPending && _ignored.Count > 0)
+        {
+            // Its object is going for good: forget its ignored pairs (each projectile adds one).
+            _ignored.RemoveWhere(pair => pair.A == collider || pair.B == collider);
+        }
+
         if (body.Owner is null)
         {
             RemoveBody(body);
@@ -339,13 +339,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
         body.SyncedVersion = body.Transform.Version;
     }
 
-    private void EnsureId(Collider c)
-    {
-        if (c.Id == 0)
-        {
-            c.Id = _nextId++;
-        }
-    }
+    /// <summary>An object shrunk to nothing (or blown up absurdly) keeps a tiny (or large) shape rather than breaking the step.</summary>
+    private static Vector3 UsableScale(Vector3 scale) => new(Usable(scale.X), Usable(scale.Y), Usable(scale.Z));
+
+    private static float Usable(float s) => float.IsFinite(s) ? MathF.CopySign(Math.Clamp(MathF.Abs(s), 1e-3f, 1e3f), s) : 1f;
 
     private PhysicsBody CreateBody(Transform transform, BodyKind kind, RigidBody? owner)
     {
@@ -392,7 +389,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
             collider.PoseRotation = Quaternion.Normalize(inverse * own.Rotation);
         }
 
-        collider.BuildShapes(own.LossyScale, _shapeScratch);
+        collider.BuiltScale = UsableScale(own.LossyScale);
+        collider.BuildShapes(collider.BuiltScale, _shapeScratch);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
             body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -436,7 +434,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         foreach (PhysicsBody body in _bodies)
         {
-            if (body.Kind != BodyKind.Dynamic || !body.Body.IsActive)
+            // Bodies the solver moves: dynamic ones, and kinematic rigid bodies given a velocity.
+            if (body.Owner is null || !body.Body.IsActive || (body.Kind == BodyKind.Kinematic && body.Body.Velocity == JVector.Zero && body.Body.AngularVelocity == JVector.Zero))
             {
                 continue;
             }

@@ -18,11 +18,13 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override float InnerRadius(Vector3 scale) => _radius * MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z));
+    internal override float InnerRadius(Vector3 scale) => _radius * LargestAxis(scale);
 
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
-        float radius = PhysicsArgs.Positive(_radius * MathF.Max(MaxAbs(scale.X, scale.Y), MathF.Abs(scale.Z)), nameof(Radius));
+        float radius = PhysicsArgs.Positive(_radius * LargestAxis(scale), nameof(Radius));
         into.Add(Offset(new SphereShape(radius), scale));
     }
+
+    private static float LargestAxis(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

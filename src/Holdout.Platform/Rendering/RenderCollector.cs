@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Mathematics;
@@ -9,13 +10,15 @@ namespace Holdout.Platform.Rendering;
 /// Gathers a scene's drawing into a <see cref="RenderFrame"/> as seen by its main camera (or its first
 /// camera when none is tagged): culls meshes outside the view, groups opaque ones by mesh and
 /// material, and turns billboards, particles and lines into camera-facing quads. Allocates nothing
-/// per frame once its batches exist.
+/// per frame once its batches exist (so it walks the world's lists by index: a foreach through the
+/// read-only list interface would box an enumerator).
 /// </summary>
 public sealed class RenderCollector
 {
-    private static readonly IComparer<MeshDraw> FarToNearMeshes = Comparer<MeshDraw>.Create((a, b) => b.Distance.CompareTo(a.Distance));
-    private static readonly IComparer<EffectQuad> FarToNearQuads = Comparer<EffectQuad>.Create((a, b) => b.Distance.CompareTo(a.Distance));
-    private static readonly IComparer<PointLightData> NearestLights = Comparer<PointLightData>.Create((a, b) => a.Range.CompareTo(b.Range));
+    // Sorting spans with cached delegates: List.Sort with a comparer makes a new delegate each call.
+    private static readonly Comparison<MeshDraw> FarToNearMeshes = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<EffectQuad> FarToNearQuads = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<PointLightData> NearestLights = (a, b) => a.Range.CompareTo(b.Range);
 
     private readonly Dictionary<(Mesh, Material), MeshBatch> _batches = [];
     private readonly List<PointLightData> _lightCandidates = [];
@@ -56,8 +59,8 @@ public sealed class RenderCollector
         CollectParticles(world, frame, eye, right, up);
         CollectLines(world, frame, eye);
 
-        frame.Transparent.Sort(FarToNearMeshes);
-        frame.Quads.Sort(FarToNearQuads);
+        CollectionsMarshal.AsSpan(frame.Transparent).Sort(FarToNearMeshes);
+        CollectionsMarshal.AsSpan(frame.Quads).Sort(FarToNearQuads);
         return frame;
     }
 
@@ -66,8 +69,9 @@ public sealed class RenderCollector
         frame.Ambient = world.Ambient?.color ?? Color.Black;
         _lightCandidates.Clear();
         bool haveSun = false;
-        foreach (Light light in world.Lights)
+        for (int index = 0; index < world.Lights.Count; index++)
         {
+            Light light = world.Lights[index];
             if (light.type == LightType.Directional)
             {
                 if (!haveSun)
@@ -85,7 +89,7 @@ public sealed class RenderCollector
             }
         }
 
-        _lightCandidates.Sort(NearestLights);
+        CollectionsMarshal.AsSpan(_lightCandidates).Sort(NearestLights);
         for (int i = 0; i < _lightCandidates.Count && i < Light.MaxPointLights; i++)
         {
             PointLightData l = _lightCandidates[i];
@@ -135,8 +139,9 @@ public sealed class RenderCollector
 
     private static void CollectBillboards(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
     {
-        foreach (BillboardRenderer b in world.Billboards)
+        for (int index = 0; index < world.Billboards.Count; index++)
         {
+            BillboardRenderer b = world.Billboards[index];
             Transform t = b.Transform;
             Vector3 scale = t.LossyScale;
             Vector3 center = t.Position;
@@ -163,8 +168,9 @@ public sealed class RenderCollector
 
     private static void CollectParticles(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
     {
-        foreach (ParticleEmitter e in world.Emitters)
+        for (int index = 0; index < world.Emitters.Count; index++)
         {
+            ParticleEmitter e = world.Emitters[index];
             Color tint = e.material?.Color ?? Color.White;
             foreach (ref readonly Particle p in e.Particles)
             {
@@ -177,8 +183,9 @@ public sealed class RenderCollector
 
     private static void CollectLines(RenderWorld world, RenderFrame frame, Vector3 eye)
     {
-        foreach (LineRenderer line in world.Lines)
+        for (int index = 0; index < world.Lines.Count; index++)
         {
+            LineRenderer line = world.Lines[index];
             int n = line.positionCount;
             if (n < 2)
             {

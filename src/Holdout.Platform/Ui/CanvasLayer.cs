@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Interface;
@@ -20,17 +19,17 @@ public sealed class CanvasLayer
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<Selectable> _selectables = [];
-    private readonly Log _log;
+    private readonly Engine _engine;
     private Selectable? _pressed;
     private Selectable? _hovered;
 
-    internal CanvasLayer(Log log)
+    internal CanvasLayer(Engine engine)
     {
-        _log = log;
+        _engine = engine;
     }
 
-    /// <summary>The window size the canvases were last laid out for.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
+    /// <summary>The window size the canvases are laid out for: the renderer's surface.</summary>
+    public Vector2 ScreenSize => _engine.Renderer.ScreenSize;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -55,9 +54,8 @@ public sealed class CanvasLayer
     public Selectable? Selected { get; set; }
 
     /// <summary>True when a graphic that catches the pointer lies under a screen point, so the game below should not take it.</summary>
-    public bool IsOverGraphic(Vector2 screenPoint, Vector2 screenSize)
+    public bool IsOverGraphic(Vector2 screenPoint)
     {
-        ScreenSize = screenSize;
         Layout();
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
@@ -71,9 +69,8 @@ public sealed class CanvasLayer
     }
 
     /// <summary>Before the frame steps: pointer and key events of this frame, in order.</summary>
-    public void HandleInput(InputState input, Vector2 screenSize)
+    public void HandleInput(InputState input)
     {
-        ScreenSize = screenSize;
         Layout();
         foreach (InputEvent e in input.Events)
         {
@@ -107,9 +104,8 @@ public sealed class CanvasLayer
     /// Every enabled canvas, lowest sort order first: after the 3D scene the ones under the immediate-mode
     /// interface, after its repaint pass (<paramref name="overInterface"/>) the ones that cover it.
     /// </summary>
-    public void Draw(ScreenDrawList list, Vector2 screenSize, bool overInterface = false)
+    public void Draw(ScreenDrawList list, bool overInterface = false)
     {
-        ScreenSize = screenSize;
         Layout();
         foreach (UiNode node in _nodes)
         {
@@ -166,10 +162,11 @@ public sealed class CanvasLayer
             _sorted[j + 1] = c;
         }
 
+        Vector2 screen = ScreenSize;
         foreach (Canvas canvas in _sorted)
         {
-            float scale = canvas.ScaleFor(ScreenSize);
-            Visit(canvas.GameObject, canvas, canvas.Area, Matrix3x2.CreateScale(scale), scale);
+            float scale = canvas.ScaleFor(screen);
+            Visit(canvas.GameObject, canvas, new RectF(0f, 0f, screen.X / scale, screen.Y / scale), Matrix3x2.CreateScale(scale), scale);
         }
 
         if (Selected is not null && !IsReachable(Selected))
@@ -438,7 +435,7 @@ public sealed class CanvasLayer
         }
         catch (Exception ex)
         {
-            _log.Write($"Error: {control.GetType().Name} on '{control.GameObject.Name}' failed handling input: {ex}");
+            _engine.Log.Write($"Error: {control.GetType().Name} on '{control.GameObject.Name}' failed handling input: {ex}");
         }
     }
 }

@@ -13,15 +13,21 @@ public sealed class Image : Graphic
     public Texture? texture;
     public FillMethod fillMethod = FillMethod.None;
 
-    /// <summary>The part shown, 0 to 1; values outside are clamped when drawn.</summary>
-    public float fillAmount = 1f;
+    private float _fillAmount = 1f;
 
     public FillOrigin fillOrigin = FillOrigin.Left;
     public bool fillClockwise = true;
 
+    /// <summary>The part shown with a fill method, kept between 0 and 1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
     internal override void Draw(ScreenDrawList list, RectF pixels, Matrix3x2 transform, float scale)
     {
-        var fill = new ScreenFill(fillMethod, Math.Clamp(fillAmount, 0f, 1f), fillOrigin, fillClockwise);
+        var fill = new ScreenFill(fillMethod, _fillAmount, fillOrigin, fillClockwise);
         if (fill.Method != FillMethod.None && fill.Amount <= 0f)
         {
             return;

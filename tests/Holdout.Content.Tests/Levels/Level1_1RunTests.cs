@@ -3,6 +3,7 @@ using Holdout.Content.Levels;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Platform.Core;
+using Holdout.Platform.Ui;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -67,6 +68,27 @@ public sealed class Level1_1RunTests
         Assert.Equal(1, run.Settings.GetInt("level1:2"));
         string[] candidates = ["Level1.1", "Level1.2", "Level1.3", "Level1.4", "Level1.5", "Level1.6", "Level1.7"];
         Assert.Equal(candidates, run.LogLines.Lines.Where(l => l.StartsWith("Level", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_player_who_stands_still_is_struck_down_and_offered_the_revive()
+    {
+        var run = new LevelRun("Level1.1");
+        GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
+        Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
+        int lowest = player.Hp;
+        run.Host.BeforeFrame = _ => lowest = Math.Min(lowest, player.Hp);
+
+        Assert.True(run.Host.RunUntil(() => GameController.playerHealth <= 0f, 3 * FramesPerMinute));
+        run.Host.RunFrames(2);
+
+        Assert.True(lowest < player.Hpmax);
+        Assert.True(run.Get(SceneObjectNames.ReviveOfferCanvas).GetComponent<Canvas>()!.Enabled);
+        Assert.False(run.Get(SceneObjectNames.PlayingCanvas).GetComponent<Canvas>()!.Enabled);
+        Assert.False(run.Scene.Objects.First(o => o.Name == LevelHud.GameOverPanelName).ActiveSelf);
+        Assert.False(controller.levelClear);
+        Assert.True(run.Get(SceneObjectNames.PlayerRig).Exists());
         Assert.DoesNotContain(run.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 }

@@ -113,6 +113,21 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void An_ad_asked_for_while_a_scene_holds_back_creation_calls_still_shows()
+    {
+        AdService ads = Start(out var host);
+
+        host.Engine.Scene!.Construct(_ =>
+        {
+            ads.ShowInterstitial();
+            return ads.IsShowing;
+        });
+        host.RunFrame();
+
+        Assert.True(host.Engine.ScreenDrawList.HasText("Simulated advertisement"));
+    }
+
+    [Fact]
     public void With_no_fill_nothing_is_available_and_nothing_is_shown_or_called()
     {
         AdService ads = Start(out var host, new AdSettings { Availability = AdAvailability.Never });

@@ -97,6 +97,28 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void Walking_down_a_slope_it_stays_on_the_floor()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        float angle = 25f * MathX.Deg2Rad;
+        GameObject ramp = f.Box("Ramp", Vector3.Zero, new Vector3(8f, 0.2f, 4f));
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        ramp.Transform.Position = new Vector3(4f * MathF.Cos(angle), 4f * MathF.Sin(angle), 0f);
+        CharacterController c = f.Character(new Vector3(6f, 4f, 0f)).GetComponent<CharacterController>()!;
+        Walk(c, new Vector3(0f, -5f, 0f), 1);
+        Assert.True(c.IsGrounded);
+
+        for (int i = 0; i < 60; i++)
+        {
+            c.Move(new Vector3(-3f, -0.5f, 0f) * Frame);
+            Assert.True(c.IsGrounded, $"lost the floor at {c.Transform.Position}");
+        }
+
+        Assert.True(c.Transform.Position.X < 3.5f);
+    }
+
+    [Fact]
     public void Falling_it_is_not_grounded_until_it_lands()
     {
         var f = new PhysicsFixture();

@@ -47,4 +47,19 @@ public class IgnoreCollisionTests
         Assert.Empty(probe.Calls);
         Assert.Equal(6f, shot.Transform.Position.Z, 0.1f);
     }
+
+    [Fact]
+    public void Ignored_pairs_of_removed_objects_are_forgotten()
+    {
+        var f = new PhysicsFixture();
+        Collider owner = f.Box("Owner", Vector3.Zero, Vector3.One).GetComponent<Collider>()!;
+        GameObject shot = f.Ball("Shot", Vector3.Zero, 0.1f);
+        Collider shotCollider = shot.GetComponent<Collider>()!;
+        f.World.IgnoreCollision(shotCollider, owner);
+
+        f.Scene.Remove(shot);
+        f.Host.RunFrame();
+
+        Assert.False(f.World.IsIgnored(shotCollider, owner));
+    }
 }

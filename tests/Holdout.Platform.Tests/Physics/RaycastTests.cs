@@ -120,9 +120,53 @@ public class RaycastTests
         Assert.True(f.World.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out RaycastHit wideHit));
         Assert.Equal("Post", wideHit.Collider!.GameObject.Name);
 
+        // Starting inside the post, the sweep reports what lies beyond it.
+        Assert.True(f.World.SphereCast(new Vector3(0.8f, 0f, 5f), 0.05f, Vector3.UnitZ, out RaycastHit fromInside));
+        Assert.Equal("Wall", fromInside.Collider!.GameObject.Name);
+
         Assert.True(f.World.CapsuleCast(new Vector3(0f, -1f, 0f), new Vector3(0f, 1f, 0f), 0.5f, Vector3.UnitZ, out RaycastHit capsuleHit, 20f));
         Assert.Equal("Wall", capsuleHit.Collider!.GameObject.Name);
         Assert.Equal(9f, capsuleHit.Distance, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(2f, 2.5f)]
+    [InlineData(2.3f, 1.7f)]
+    [InlineData(0f, 0f)]
+    public void A_ray_straight_down_finds_a_heightfield_on_a_vertex_an_edge_or_inside_a_cell(float x, float z)
+    {
+        var f = new PhysicsFixture();
+        var heights = new float[5, 5];
+        for (int i = 0; i < 5; i++)
+        {
+            for (int j = 0; j < 5; j++)
+            {
+                heights[i, j] = 0.5f;
+            }
+        }
+
+        (Vector3[] vertices, int[] indices) = MeshCollider.Heightfield(heights, 1f);
+        f.Scene.Create("Terrain", new Vector3(0f, 1f, 0f)).AddComponent(new MeshCollider()).SetMesh(vertices, indices);
+
+        Assert.True(f.World.Raycast(new Vector3(x, 10f, z), -Vector3.UnitY, out RaycastHit hit));
+        Assert.Equal(1.5f, hit.Point.Y, 0.001f);
+        Assert.Equal(1f, hit.Normal.Y, 0.001f);
+        Assert.False(f.World.Raycast(new Vector3(x, 0f, z), Vector3.UnitY), "the underside is not solid");
+    }
+
+    [Theory]
+    [InlineData(Layers.Default, "Wall")]
+    [InlineData(Layers.IgnoreRaycast, null)]
+    public void Components_cast_rays_through_their_scene_physics_and_skip_the_ignore_raycast_layer(int layer, string? expected)
+    {
+        var f = new PhysicsFixture();
+        f.Box("Wall", new Vector3(0f, 0f, 5f), Vector3.One, layer);
+        Looker looker = f.Scene.Create("Eye").AddComponent<Looker>();
+
+        f.Host.RunFrame();
+
+        Assert.Equal(expected, looker.Seen);
     }
 
     private static float AddTarget(PhysicsFixture f, string shape)
@@ -146,5 +190,13 @@ public class RaycastTests
                 mesh.SetMesh([new(-1f, -1f, 0f), new(-1f, 1f, 0f), new(1f, 1f, 0f), new(1f, -1f, 0f)], [0, 1, 2, 0, 2, 3]);
                 return 5f;
         }
+    }
+
+    private sealed class Looker : Component, IFrameStep
+    {
+        public string? Seen { get; private set; }
+
+        public void Frame() =>
+            Seen = Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit, 10f, Layers.DefaultRaycastLayers) ? hit.Collider!.Name : null;
     }
 }

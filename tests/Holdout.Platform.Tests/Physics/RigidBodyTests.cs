@@ -146,4 +146,31 @@ public class RigidBodyTests
         Assert.Equal(crate.GetComponent<RigidBody>(), foot.GetComponent<Collider>()!.AttachedRigidBody);
         Assert.Equal(1, onCrate.Count("begin Floor"));
     }
+
+    [Fact]
+    public void A_kinematic_body_given_a_velocity_carries_its_transform_and_ignores_forces()
+    {
+        var f = new PhysicsFixture();
+        RigidBody platform = f.Box("Platform", Vector3.Zero, new Vector3(2f, 0.2f, 2f)).AddComponent(new RigidBody { IsKinematic = true });
+        platform.Velocity = new Vector3(1f, 0f, 0f);
+
+        platform.AddForce(new Vector3(0f, 1000f, 0f), ForceMode.Impulse);
+        f.StepPhysics(50);
+
+        Assert.Equal(1f, platform.Transform.Position.X, 0.01f);
+        Assert.Equal(0f, platform.Transform.Position.Y, 0.001f);
+    }
+
+    [Fact]
+    public void An_object_scaled_to_zero_keeps_stepping()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        GameObject ball = f.Ball("Ball", new Vector3(0f, 2f, 0f));
+        ball.Transform.LocalScale = Vector3.Zero;
+
+        f.StepPhysics(100);
+
+        Assert.True(ball.Transform.Position.Y is > -0.01f and < 0.01f, $"{ball.Transform.Position}");
+    }
 }

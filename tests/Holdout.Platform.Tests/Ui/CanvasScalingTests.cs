@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.Hosting;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Ui;
 
@@ -43,6 +44,27 @@ public class CanvasScalingTests
         Assert.Equal(width - 20f * scale, corner.Rect.XMax, 3);
         Assert.Equal(height - 20f * scale, corner.Rect.YMax, 3);
         Assert.Equal(200f * scale, corner.Rect.Width, 3);
+    }
+
+    [Fact]
+    public void Resizing_the_window_lays_the_canvas_out_again()
+    {
+        RectTransform rect = null!;
+        var host = SceneHost.Start(s =>
+        {
+            Canvas canvas = UiBuilder.Canvas(s, "Canvas");
+            canvas.matchWidthOrHeight = 0f;
+            rect = UiBuilder.Panel(canvas.Transform, "Right Edge", UiBuilder.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)), Color.Red)
+                .GetComponent<RectTransform>()!;
+        });
+
+        ((NullRenderer)host.Engine.Renderer).ScreenSize = new Vector2(960f, 1080f);
+        host.RunFrame();
+
+        ScreenDrawCommand edge = Assert.Single(host.Engine.ScreenDrawList.Commands);
+        Assert.Equal(960f, edge.Rect.XMax, 3);
+        Assert.Equal(50f, edge.Rect.Width, 3);
+        Assert.Equal(1920f, rect.Rect.XMax, 3);
     }
 
     [Fact]

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Interface;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Levels;
+
+/// <summary>
+/// The level's screens: the in-play HUD (health bar and "%", score, wave, pause), the wave banners,
+/// the pause menu, the revive offer, the game-over panel, the level-clear panel, the loading screen
+/// and the touch-control layer. The menus' buttons are named for the in-level menu handlers.
+/// </summary>
+public static class LevelHud
+{
+    public const string HealthBarName = "HealthBar";
+    public const string CurrentWaveBanner = "CurrentWaveText";
+    public const string NextWaveBanner = "NextWaveText";
+    public const string GameOverPanelName = "GameOverPanel";
+    public const string PlayerControlsName = "PlayerControls";
+
+    private static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
+    private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
+    private static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
+    private static readonly Color ButtonColour = new(0.22f, 0.24f, 0.3f);
+
+    /// <summary>What the game controller is handed by the designer.</summary>
+    public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch);
+
+    public static Parts Build(Scene scene)
+    {
+        Slider bar = BuildPlayingCanvas(scene);
+        (GameObject current, GameObject next) = BuildBanners(scene);
+        BuildPauseMenu(scene);
+        BuildReviveOffer(scene);
+        GameObject gameOver = BuildGameOverPanel(scene);
+        BuildLevelClear(scene);
+        BuildLoadingScreen(scene);
+        GameObject controls = scene.Create(PlayerControlsName);
+        TouchControls touch = controls.AddComponent(new TouchControls
+        {
+            mouseLook = true,
+            zones =
+            [
+                new TouchZone { name = "Fire", kind = TouchZoneKind.Button, button = InputNames.Fire, area = new RectF(0.8f, 0.58f, 0.18f, 0.36f) },
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.45f, 0.12f, 0.55f, 0.88f) },
+            ],
+            lookZone = 1,
+        });
+        return new Parts(bar, gameOver, current, next, controls, touch);
+    }
+
+    private static Slider BuildPlayingCanvas(Scene scene)
+    {
+        Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
+        Transform top = hud.Transform;
+        Slider bar = UiBuilder.Slider(top, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(420f, 34f)), 0f, 100f, 100f,
+            background: new Color(0.15f, 0.05f, 0.05f, 0.85f), fill: new Color(0.85f, 0.15f, 0.12f), handle: Color.Clear);
+        bar.interactable = false;
+        UiBuilder.Label(top, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(480f, 34f), new Vector2(160f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
+
+        UiBuilder.Label(top, "ScoreCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-220f, 36f), new Vector2(180f, 40f)), "SCORE", 28f, Dim, TextAnchor.MiddleRight);
+        UiBuilder.Label(top, SceneObjectNames.ScoreCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(170f, 52f)), "0", 44f, Color.White, TextAnchor.MiddleRight);
+        UiBuilder.Label(top, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-220f, 96f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
+        UiBuilder.Label(top, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 90f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
+
+        UiBuilder.Button(top, "PauseButton", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f);
+        UiBuilder.Panel(top, "Crosshair", UiBuilder.Centered(Vector2.Zero, new Vector2(6f, 6f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
+        return bar;
+    }
+
+    private static (GameObject Current, GameObject Next) BuildBanners(Scene scene)
+    {
+        Canvas banners = UiBuilder.Canvas(scene, "WaveBanners", sortOrder: 5);
+        Text current = UiBuilder.Label(banners.Transform, CurrentWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "WAVE CLEARED", 84f, Color.White);
+        Text next = UiBuilder.Label(banners.Transform, NextWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "NEXT WAVE INCOMING", 84f, Accent);
+        current.bold = true;
+        next.bold = true;
+        current.GameObject.SetActive(false);
+        next.GameObject.SetActive(false);
+        return (current.GameObject, next.GameObject);
+    }
+
+    private static void BuildPauseMenu(Scene scene)
+    {
+        Transform box = Dialog(scene, SceneObjectNames.PauseMenuCanvas, "PAUSED", enabled: false);
+        MenuButton(box, "ResumeButton", "Resume", 0);
+        MenuButton(box, "RestartButton", "Restart", 1);
+        MenuButton(box, "MenuButton", "Main menu", 2);
+    }
+
+    private static void BuildReviveOffer(Scene scene)
+    {
+        Transform box = Dialog(scene, SceneObjectNames.ReviveOfferCanvas, "YOU FELL", enabled: false);
+        UiBuilder.Label(box, "Offer", UiBuilder.Centered(new Vector2(0f, -70f), new Vector2(640f, 60f)), "Watch a video to stand up again.", 32f, Dim);
+        MenuButton(box, SceneObjectNames.ReviveButton, "Revive", 1);
+        MenuButton(box, "DeclineButton", "No thanks", 2);
+    }
+
+    private static GameObject BuildGameOverPanel(Scene scene)
+    {
+        Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true);
+        MenuButton(box, "RestartButton", "Try again", 1);
+        MenuButton(box, "MenuButton", "Main menu", 2);
+        GameObject panel = box.Root.GameObject;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildLevelClear(Scene scene)
+    {
+        Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false);
+        MenuButton(box, "NextLevelButton", "Next level", 1);
+        MenuButton(box, "MenuButton", "Main menu", 2);
+    }
+
+    private static void BuildLoadingScreen(Scene scene)
+    {
+        Canvas loading = UiBuilder.Canvas(scene, SceneObjectNames.LoadingCanvas, sortOrder: 100);
+        UiBuilder.Panel(loading.Transform, "Backdrop", UiBuilder.Fill(), new Color(0.03f, 0.03f, 0.05f));
+        Image ring = UiBuilder.Panel(loading.Transform, SceneObjectNames.LoadingImage, UiBuilder.Centered(Vector2.Zero, new Vector2(160f, 160f)), Accent);
+        ring.fillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        UiBuilder.Label(loading.Transform, "LoadingText", UiBuilder.Centered(new Vector2(0f, 140f), new Vector2(600f, 60f)), "Loading", 36f, Dim);
+        loading.Enabled = false;
+    }
+
+    private static Transform Dialog(Scene scene, string name, string title, bool enabled)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, name, sortOrder: 10);
+        canvas.modal = true;
+        UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.45f));
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(760f, 620f)), Panel);
+        UiBuilder.Label(box.Transform, "Title", UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(700f, 100f)), title, 72f, Accent).bold = true;
+        canvas.Enabled = enabled;
+        return box.Transform;
+    }
+
+    private static void MenuButton(Transform box, string name, string caption, int row) =>
+        UiBuilder.Button(box, name, UiBuilder.Centered(new Vector2(0f, -40f + row * 110f), new Vector2(440f, 90f)), caption, ButtonColour, 38f);
+}

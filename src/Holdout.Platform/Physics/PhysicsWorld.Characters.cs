@@ -1,0 +1,100 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Holdout.Platform.Physics;
+
+// The queries behind a character controller's move.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>
+    /// The sweep behind a character controller's move: skips its own body and the colliders under it.
+    /// A shape it already touches blocks it only when the move goes into that shape, so a character
+    /// placed right on the floor stands on it and one caught inside a shape can walk out.
+    /// </summary>
+    internal bool SweepCharacter(CharacterController character, Vector3 center, float radius, float halfLength, Vector3 dir, float distance, out RaycastHit hit)
+    {
+        BeginQuery(Layers.AllLayers, hitTriggers: false);
+        _skipBody = character.Body?.Body;
+        _skipRoot = character.Transform;
+        _pairWith = character;
+        _sweepDirection = dir;
+        bool found = SweepCapsule(center, Quaternion.Identity, radius, halfLength, dir, distance, _blockInward, out hit);
+        EndQuery();
+        return found;
+    }
+
+    /// <summary>The surface straight below a point, skipping the character and what hangs under it.</summary>
+    internal bool GroundBelow(CharacterController character, Vector3 origin, float maxDistance, out Vector3 normal)
+    {
+        BeginRay(Layers.AllLayers, hitTriggers: false, origin, -Vector3.UnitY, maxDistance, collectAll: false);
+        _skipBody = character.Body?.Body;
+        _skipRoot = character.Transform;
+        _pairWith = character;
+        RaycastHit hit = default;
+        if (_world.DynamicTree.RayCast(origin, -Vector3.UnitY, maxDistance, _acceptRay, _rejectInside, out IDynamicTreeProxy? proxy, out JVector n, out float lambda)
+            && proxy is RigidBodyShape shape && ColliderOf(shape) is Collider collider)
+        {
+            hit = new RaycastHit(origin - (Vector3.UnitY * lambda), n, lambda, collider);
+        }
+
+        if (_meshHit.Collider is not null && (hit.Collider is null || _meshHit.Distance < hit.Distance))
+        {
+            hit = _meshHit;
+        }
+
+        EndQuery();
+        normal = hit.Normal;
+        return hit.Collider is not null;
+    }
+
+    /// <summary>
+    /// Moves a character's capsule out of the fixed shapes it touches or sinks into, to half the skin
+    /// width away; sweeps that start in contact see no surface to stop at.
+    /// </summary>
+    internal Vector3 Depenetrate(CharacterController character, Vector3 center, float radius, float halfLength, float skin)
+    {
+        float gap = skin * 0.5f;
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        JQuaternion identity = JQuaternion.Identity;
+        for (int pass = 0; pass < 3; pass++)
+        {
+            BeginQuery(Layers.AllLayers, hitTriggers: false);
+            _skipBody = character.Body?.Body;
+            _skipRoot = character.Transform;
+            _pairWith = character;
+            var reach = new JVector(radius + skin, halfLength + radius + skin, radius + skin);
+            JVector c = center;
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, new JBoundingBox(c - reach, c + reach));
+            bool moved = false;
+            foreach (IDynamicTreeProxy proxy in _candidates)
+            {
+                if (!Accept(proxy) || proxy is not RigidBodyShape shape || shape.RigidBody.Tag is PhysicsBody { Kind: BodyKind.Dynamic })
+                {
+                    continue;
+                }
+
+                JBody body = shape.RigidBody;
+                c = center;
+                if (NarrowPhase.Collision(capsule, shape, identity, body.Orientation, c, body.Position, out _, out _, out JVector normal, out float penetration)
+                    && penetration > -gap * 0.5f && normal != JVector.Zero)
+                {
+                    // The normal points from the capsule into the shape.
+                    center -= (Vector3)normal * (penetration + gap);
+                    moved = true;
+                }
+            }
+
+            EndQuery();
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return center;
+    }
+}
