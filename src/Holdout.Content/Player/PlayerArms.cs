@@ -44,22 +44,22 @@ public static class PlayerArms
     {
         RegisterTemplates(player.Scene.Engine.Templates);
 
-        GameObject right = Gun(camera, SceneObjectNames.RightGun, new Vector3(0.32f, -0.28f, 0.55f), player, launcher =>
+        GameObject right = Gun(camera, SceneObjectNames.RightGun, new Vector3(0.24f, -0.22f, 0.62f), player, launcher =>
         {
             launcher.missile = BulletTemplate;
             launcher.NumBullet = 1;
             launcher.noise = 2;
             launcher.fireRate = 0.1f;
             launcher.ForceShoot = 150;
-            launcher.FlashSize = 40;
+            launcher.FlashSize = 30;
         });
-        GameObject left = Gun(camera, SceneObjectNames.LeftGun, new Vector3(-0.32f, -0.28f, 0.55f), player, launcher =>
+        GameObject left = Gun(camera, SceneObjectNames.LeftGun, new Vector3(-0.24f, -0.22f, 0.62f), player, launcher =>
         {
             launcher.missile = MissileTemplate;
             launcher.NumBullet = 1;
             launcher.fireRate = 0.15f;
             launcher.ForceShoot = 20;
-            launcher.FlashSize = 60;
+            launcher.FlashSize = 45;
             launcher.Seeker = true;
             launcher.DrawNavTarget = true;
             launcher.NavText = true;
@@ -72,15 +72,15 @@ public static class PlayerArms
         player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
         look.AddComponent(new Navigator
         {
-            Size = 200f,
+            Size = 180f,
             Distance = 100f,
             Scale = 0.6f,
             EnemyTag = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
             Navtexture = [HudTextures.EnemyBlip, HudTextures.BossBlip, HudTextures.EpicBossBlip],
             NavBG = HudTextures.RadarBackground,
             NavCompass = HudTextures.Compass,
-            PositionAlignment = Navigator.Alignment.RightTop,
-            PositionOffset = new Vector2(-12f, 12f),
+            PositionAlignment = Navigator.Alignment.LeftBot,
+            PositionOffset = new Vector2(12f, -12f),
             MapRotation = true,
         });
     }
@@ -109,17 +109,18 @@ public static class PlayerArms
 
         // The model moves with the clips; the gun object itself keeps the aim.
         GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
-        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.12f, 0.16f, 0.45f)), GunMetal, Vector3.Zero);
-        Figure.AddPart(model, "Barrel", Meshes.Box(new Vector3(0.06f, 0.06f, 0.4f)), GunMetal, new Vector3(0f, 0.03f, 0.4f));
-        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.125f, 0.03f, 0.3f)), GunTrim, new Vector3(0f, 0.05f, 0f));
+        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.06f, 0.08f, 0.24f)), GunMetal, Vector3.Zero);
+        Figure.AddPart(model, "Barrel", Meshes.Box(new Vector3(0.03f, 0.03f, 0.2f)), GunMetal, new Vector3(0f, 0.015f, 0.2f));
+        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.064f, 0.016f, 0.16f)), GunTrim, new Vector3(0f, 0.025f, 0f));
 
-        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.03f, 0.65f));
-        GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.06f, 0.05f));
+        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.015f, 0.32f));
+        GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.05f, 0.04f));
         shellOut.Transform.LocalRotation = MathX.LookRotation(new Vector3(at.X > 0f ? 1f : -1f, 1f, -0.3f));
 
         GameObject flash = scene.Create("Flash", muzzle.Transform);
         flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        flash.AddComponent(new BillboardRenderer { material = FlashGlow, size = new Vector2(1f, 1f), faceCamera = false });
+        flash.Transform.LocalScale = new Vector3(0.3f);
+        flash.AddComponent(new BillboardRenderer { material = FlashGlow, size = new Vector2(0.6f, 0.6f), faceCamera = false });
         flash.AddComponent(new Light { color = new Color(1f, 0.75f, 0.4f), intensity = 2f, range = 6f });
 
         ClipPlayer clips = gun.AddComponent(new ClipPlayer { clip = IdleClip(), playAutomatically = true });
