@@ -6,7 +6,8 @@ namespace Holdout.Content.Levels;
 
 /// <summary>
 /// Level 1 of world 1: a walled square yard. Four regular waves from five gates, then two brutes
-/// and the warlord. Tuned for about four minutes with the two starting guns.
+/// and the warlord. Tuned for about four minutes with the two starting guns: the built-in player,
+/// which never misses, clears it in under two minutes with most of its health left.
 /// </summary>
 public static class Level1_1
 {
@@ -31,7 +32,7 @@ public static class Level1_1
         EpicBossSpawnPoint = new(0f, 0f, 34f),
 
         //         wave:   1   2   3   4
-        WaveQuotas = [0, 10, 14, 18, 24],
+        WaveQuotas = [0, 12, 16, 20, 26],
         EnemyCap = 5,
         SpawnInterval = 3.5f,
         SpawnAreaSize = 3,
@@ -41,10 +42,10 @@ public static class Level1_1
             Template = "Grunt",
             Tag = Tags.Enemy,
             HitPoints = 150,
-            AttackDamage = 4,
-            AttackTime = 1.2f,
+            AttackDamage = 3,
+            AttackTime = 1.3f,
             AttackDistance = 2.6f,
-            WalkSpeed = 4.5f,
+            WalkSpeed = 4f,
             Height = 1.9f,
             Skin = new Color(0.45f, 0.62f, 0.38f),
             Armour = new Color(0.35f, 0.30f, 0.26f),
@@ -53,9 +54,9 @@ public static class Level1_1
         {
             Template = "Brute",
             Tag = Tags.Boss,
-            HitPoints = 1500,
-            AttackDamage = 9,
-            AttackTime = 1.5f,
+            HitPoints = 1200,
+            AttackDamage = 6,
+            AttackTime = 1.6f,
             AttackDistance = 3.4f,
             WalkSpeed = 3.2f,
             Height = 2.8f,
@@ -66,9 +67,9 @@ public static class Level1_1
         {
             Template = "Warlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 3000,
-            AttackDamage = 15,
-            AttackTime = 1.8f,
+            HitPoints = 2400,
+            AttackDamage = 10,
+            AttackTime = 2f,
             AttackDistance = 4.2f,
             WalkSpeed = 2.6f,
             Height = 3.8f,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Holdout.Content.Player;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
@@ -59,6 +60,7 @@ public static class LevelScene
         eye.Tag = Camera.MainCameraTag;
         eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = new Color(0.55f, 0.66f, 0.8f), fogDensity = 0.012f });
         eye.AddComponent<AudioListener>();
+        PlayerArms.Attach(rig, rig, eye);
     }
 
     private static void BuildWaves(Scene scene, LevelDesign design)

@@ -15,8 +15,9 @@ namespace Holdout.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world with raylib, inside BeginDrawing/EndDrawing and before the 2D pass:
-/// clears with the main camera's clear colour, then opaque meshes (one instanced call per mesh and
-/// material), transparent meshes far to near, and the effect quads (billboards, particles, lines).
+/// clears with the main camera's clear colour (a scene without a camera draws nothing), then opaque meshes (one instanced call per mesh and
+/// material), transparent meshes far to near, and the effect quads (billboards, particles, lines):
+/// blended ones far to near, then additive ones.
 /// The world is left-handed and OpenGL right-handed, so the view mirrors Z (+X stays on the right of
 /// the screen). Our front faces wind clockwise on screen, which OpenGL calls back faces, so the
 /// culling is flipped while the world is drawn.
@@ -41,11 +42,13 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     public void Draw(Scene scene, int width, int height)
     {
         RenderFrame frame = _collector.Collect(scene, width, height);
-        Raylib.ClearBackground(ToRl(frame.ClearColor));
         if (!frame.HasCamera)
         {
+            // Nothing to look through: leave the host's backdrop for the 2D pass.
             return;
         }
+
+        Raylib.ClearBackground(ToRl(frame.ClearColor));
 
         // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
         Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
@@ -61,12 +64,13 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             DrawInstances(batch.Mesh, batch.Material, batch.Transforms);
         }
 
-        if (frame.Transparent.Count > 0 || frame.Quads.Count > 0)
+        if (frame.Transparent.Count > 0 || frame.Quads.Count > 0 || frame.AdditiveQuads.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
             DrawTransparent(frame);
-            DrawQuads(frame);
+            DrawQuads(frame.Quads, BlendMode.Alpha);
+            DrawQuads(frame.AdditiveQuads, BlendMode.Additive);
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
@@ -100,21 +104,20 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         }
     }
 
-    private void DrawQuads(RenderFrame frame)
+    private void DrawQuads(List<EffectQuad> quads, BlendMode blend)
     {
-        Rlgl.DisableBackfaceCulling();
-        bool? additive = null;
-        uint white = Rlgl.GetTextureIdDefault();
-        foreach (EffectQuad q in frame.Quads)
+        if (quads.Count == 0)
         {
-            if (additive != q.Additive)
-            {
-                Rlgl.DrawRenderBatchActive();
-                additive = q.Additive;
-                Raylib.EndBlendMode();
-                Raylib.BeginBlendMode(q.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            }
+            return;
+        }
 
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Raylib.BeginBlendMode(blend);
+        Rlgl.DisableBackfaceCulling();
+        uint white = Rlgl.GetTextureIdDefault();
+        foreach (EffectQuad q in quads)
+        {
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(q.Texture is null ? white : _textures.Get(q.Texture).Id);
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);

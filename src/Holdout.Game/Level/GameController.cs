@@ -213,6 +213,8 @@ public sealed class GameController : Component
             UnlockLevels();
             HidePlayingScreen();
             SetCanvas(SceneObjectNames.LevelClearCanvas, true);
+            DisableGun(SceneObjectNames.LeftGun);
+            DisableGun(SceneObjectNames.RightGun);
             OfferInterstitial();
             levelClear = true;
         }
@@ -252,6 +254,14 @@ public sealed class GameController : Component
         if (Scene.Find(objectName)?.GetComponent<Canvas>() is { } canvas)
         {
             canvas.Enabled = enabled;
+        }
+    }
+
+    private void DisableGun(string objectName)
+    {
+        if (Scene.Find(objectName)?.GetComponent<WeaponLauncher>() is { } launcher)
+        {
+            launcher.Enabled = false;
         }
     }
 

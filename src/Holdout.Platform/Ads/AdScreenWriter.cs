@@ -28,10 +28,4 @@ public sealed class AdScreenWriter
         Version++;
         _written();
     }
-
-    public void Clear()
-    {
-        _lines.Clear();
-        Version++;
-    }
 }

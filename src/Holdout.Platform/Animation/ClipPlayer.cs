@@ -6,6 +6,7 @@ namespace Holdout.Platform.Animation;
 /// Plays named clips on the parts of its object on game time: play (stopping the others, from the
 /// first frame), cross-fade, stop, and a speed per clip. Poses are applied late in the frame, after
 /// the frame steps that chose what to play. Everything stops when the component or its object is disabled.
+/// A clip finds its parts by path when it is added, so add clips once the parts exist.
 /// </summary>
 public sealed class ClipPlayer : Component, ILateFrameStep
 {

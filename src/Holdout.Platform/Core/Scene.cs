@@ -352,9 +352,10 @@ public sealed class Scene
             }
         }
 
-        foreach (ISceneSystem system in _systems)
+        // By index: a contact call may bring a new system into the scene.
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.FixedStep(deltaTime);
+            _systems[i].FixedStep(deltaTime);
         }
     }
 
@@ -527,9 +528,9 @@ public sealed class Scene
 
         _objects.RemoveAll(o => o.Scene != this);
         ApplyRemovals();
-        foreach (ISceneSystem system in _systems)
+        for (int i = 0; i < _systems.Count; i++)
         {
-            system.SceneEnded();
+            _systems[i].SceneEnded();
         }
 
         IsLive = false;

@@ -28,8 +28,6 @@ public sealed class GuiSkin
         Padding = 4f,
     };
 
-    public IEnumerable<GuiStyle> CustomStyles => _custom.Values;
-
     public GuiSkin AddStyle(GuiStyle style)
     {
         _custom[style.Name] = style;

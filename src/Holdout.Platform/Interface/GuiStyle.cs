@@ -38,18 +38,4 @@ public sealed class GuiStyle
 
     /// <summary>Space kept free inside the rectangle around the text, in pixels.</summary>
     public float Padding { get; set; }
-
-    public GuiStyle Copy(string name) => new(name)
-    {
-        FontSize = FontSize,
-        Bold = Bold,
-        TextColor = TextColor,
-        Alignment = Alignment,
-        WordWrap = WordWrap,
-        Background = Background,
-        HoverBackground = HoverBackground,
-        ActiveBackground = ActiveBackground,
-        BackgroundTexture = BackgroundTexture,
-        Padding = Padding,
-    };
 }

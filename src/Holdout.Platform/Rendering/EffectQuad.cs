@@ -13,6 +13,5 @@ public struct EffectQuad
     public Vector3 A, B, C, D;
     public Color ColorA, ColorB, ColorC, ColorD;
     public Texture? Texture;
-    public bool Additive;
     public float Distance;
 }

@@ -162,7 +162,7 @@ public sealed class RenderCollector
             }
 
             Color color = b.tint * (b.material?.Color ?? Color.White);
-            frame.Quads.Add(Quad(center, halfRight, halfUp, color, color, b.material, eye));
+            AddQuad(frame, b.material, Quad(center, halfRight, halfUp, color, color, b.material, eye));
         }
     }
 
@@ -176,7 +176,7 @@ public sealed class RenderCollector
             {
                 float half = e.SizeAt(p) / 2f;
                 Color c = e.ColorAt(p) * tint;
-                frame.Quads.Add(Quad(p.Position, camRight * half, camUp * half, c, c, e.material, eye));
+                AddQuad(frame, e.material, Quad(p.Position, camRight * half, camUp * half, c, c, e.material, eye));
             }
         }
     }
@@ -201,7 +201,7 @@ public sealed class RenderCollector
                 (float w1, Color c1) = line.At((float)i / (n - 1));
                 Vector3 mid = (previous + next) / 2f;
                 Vector3 side = Vector3.Cross(next - previous, eye - mid).Normalized();
-                frame.Quads.Add(new EffectQuad
+                AddQuad(frame, line.material, new EffectQuad
                 {
                     A = previous + side * (w0 / 2f),
                     B = next + side * (w1 / 2f),
@@ -212,13 +212,15 @@ public sealed class RenderCollector
                     ColorC = c1 * tint,
                     ColorD = c0 * tint,
                     Texture = line.material?.Texture,
-                    Additive = line.material?.Additive ?? false,
                     Distance = Vector3.DistanceSquared(mid, eye),
                 });
                 previous = next;
             }
         }
     }
+
+    private static void AddQuad(RenderFrame frame, Material? material, in EffectQuad quad) =>
+        (material is { Additive: true } ? frame.AdditiveQuads : frame.Quads).Add(quad);
 
     private static EffectQuad Quad(Vector3 center, Vector3 halfRight, Vector3 halfUp, Color top, Color bottom, Material? material, Vector3 eye) => new()
     {
@@ -231,7 +233,6 @@ public sealed class RenderCollector
         ColorC = bottom,
         ColorD = bottom,
         Texture = material?.Texture,
-        Additive = material?.Additive ?? false,
         Distance = Vector3.DistanceSquared(center, eye),
     };
 }

@@ -5,7 +5,7 @@ namespace Holdout.Platform.Rendering;
 
 /// <summary>
 /// What one frame of a scene draws, ready for a backend: the view, the lights, opaque meshes grouped
-/// for instancing, transparent meshes and effect quads sorted far to near. Its lists are reused from
+/// for instancing, transparent meshes and blended effect quads sorted far to near, additive quads unsorted. Its lists are reused from
 /// frame to frame; <see cref="RenderCollector"/> fills it.
 /// </summary>
 public sealed class RenderFrame
@@ -46,7 +46,14 @@ public sealed class RenderFrame
 
     public List<MeshDraw> Transparent { get; } = [];
 
+    /// <summary>Alpha-blended effect quads, far to near.</summary>
     public List<EffectQuad> Quads { get; } = [];
+
+    /// <summary>
+    /// Effect quads that add light (flames, sparks, flashes), in no particular order: adding does not
+    /// depend on order, so they skip the sort and are drawn after the blended ones.
+    /// </summary>
+    public List<EffectQuad> AdditiveQuads { get; } = [];
 
     /// <summary>Mesh renderers skipped because the camera could not see them.</summary>
     public int Culled { get; internal set; }
@@ -82,6 +89,7 @@ public sealed class RenderFrame
         Opaque.Clear();
         Transparent.Clear();
         Quads.Clear();
+        AdditiveQuads.Clear();
         Culled = 0;
     }
 }

@@ -11,7 +11,7 @@ namespace Holdout.Platform.Ui;
 /// the keyboard before the frame steps, and draws them after the 3D scene. The pointer reaches only
 /// the control under the topmost graphic beneath it; Tab and the arrow keys move the selection
 /// between the controls of the topmost canvas that has any, and Enter presses the selected one.
-/// Pointer events are ignored while the pointer is locked for mouse look.
+/// Pointer and key events are ignored while the pointer is locked for mouse look: the keys then play the game.
 /// </summary>
 public sealed class CanvasLayer
 {
@@ -91,7 +91,7 @@ public sealed class CanvasLayer
                 case InputEventType.PointerUp when e.Button == PointerButton.Left:
                     PointerUp(e.Position);
                     break;
-                case InputEventType.KeyDown:
+                case InputEventType.KeyDown when !input.PointerLocked:
                     KeyDown(e.Key, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
                     break;
             }

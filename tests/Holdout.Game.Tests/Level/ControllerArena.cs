@@ -11,7 +11,7 @@ namespace Holdout.Game.Tests.Level;
 
 /// <summary>
 /// The scene objects the game controller works with and nothing else: the player rig with its
-/// health, look and controller, the labels, the health bar, the canvases, the banners, the playing
+/// health, look, radar, two guns and controller, the labels, the health bar, the canvases, the banners, the playing
 /// controls and a touch layer with two zones.
 /// </summary>
 internal sealed class ControllerArena
@@ -38,7 +38,10 @@ internal sealed class ControllerArena
     public bool Playing =>
         Named("PlayerControls").ActiveSelf
         && Game.Get(SceneObjectNames.PlayerRig).GetComponent<MouseLocks>()!.Enabled
+        && Game.Get(SceneObjectNames.PlayerRig).GetComponent<Navigator>()!.Enabled
         && CanvasOn(SceneObjectNames.PlayingCanvas);
+
+    public bool GunOn(string name) => Game.Get(name).GetComponent<WeaponLauncher>()!.Enabled;
 
     private static void Build(Scene scene, int playerHp)
     {
@@ -69,6 +72,9 @@ internal sealed class ControllerArena
         rig.Tag = Tags.Player;
         rig.AddComponent(new Status { Hp = playerHp, Hpmax = playerHp });
         rig.AddComponent<MouseLocks>();
+        rig.AddComponent<Navigator>();
+        scene.Create(SceneObjectNames.LeftGun, rig.Transform).AddComponent<WeaponLauncher>();
+        scene.Create(SceneObjectNames.RightGun, rig.Transform).AddComponent<WeaponLauncher>();
         rig.AddComponent(new GameController
         {
             hSlider = bar,

@@ -86,6 +86,7 @@ public sealed class GameControllerTests
         Assert.False(arena.Playing);
         Assert.False(arena.Named("GameOverPanel").ActiveSelf);
         Assert.False(ads.IsShowing);
+        Assert.True(arena.GunOn(SceneObjectNames.RightGun));
 
         // The revive bought with a video.
         GameController.playerRevive = true;
@@ -136,6 +137,8 @@ public sealed class GameControllerTests
         Assert.True(arena.Controller.levelClear);
         Assert.True(arena.CanvasOn(SceneObjectNames.LevelClearCanvas));
         Assert.False(arena.Playing);
+        Assert.False(arena.GunOn(SceneObjectNames.LeftGun));
+        Assert.False(arena.GunOn(SceneObjectNames.RightGun));
         Assert.True(AdService.For(arena.Game.Host.Engine).IsShowing);
         Assert.Equal(1, arena.Game.Settings.GetInt("level1:2"));
 

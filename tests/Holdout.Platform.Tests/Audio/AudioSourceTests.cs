@@ -145,4 +145,35 @@ public class AudioSourceTests
         host.RunFrames(4);
         Assert.False(source!.isPlaying);
     }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(180f, -1f)]
+    [InlineData(90f, 0f)]
+    public void Pan_follows_the_way_the_listener_faces(float listenerYaw, float expectedPan)
+    {
+        var audio = new RecordingAudioBackend();
+        TestHost.Run(
+            scene =>
+            {
+                GameObject ears = scene.Create("Ears");
+                ears.Transform.EulerAngles = new Vector3(0f, listenerYaw, 0f);
+                ears.AddComponent<AudioListener>();
+                scene.Create("Speaker", new Vector3(4f, 0f, 0f)).AddComponent(new AudioSource { clip = Beep });
+            },
+            audio: audio);
+        Assert.Equal(expectedPan, audio.Played.Single().StartMix.Pan, 4);
+    }
+
+    [Fact]
+    public void The_mix_follows_a_source_that_moves()
+    {
+        AudioSource? source = null;
+        var (host, audio) = World(scene => source = scene.Create("Car", new Vector3(1f, 0f, 0f)).AddComponent(
+            new AudioSource { clip = Beep, loop = true, rolloffMode = RolloffMode.Linear, minDistance = 0f, maxDistance = 10f }));
+        source!.Transform.Position = new Vector3(-8f, 0f, 0f);
+        host.RunFrame();
+        Assert.Equal(0.2f, audio.Played.Single().Mix.Volume, 4);
+        Assert.Equal(-1f, audio.Played.Single().Mix.Pan, 4);
+    }
 }

@@ -11,6 +11,7 @@ public class RecordingRendererTests
     private static readonly Material Stone = new("Stone", Color.Grey);
     private static readonly Material Glass = new("Glass", Color.White.WithAlpha(0.5f)) { Transparent = true };
     private static readonly Material Flash = new("Flash", Color.Yellow, Textures.Star(32, 6, Color.White)) { Additive = true };
+    private static readonly Material Smoke = new("Smoke", Color.Grey, Textures.Glow(16, Color.White)) { Transparent = true };
 
     private static (HeadlessHost Host, RecordingRenderer Renderer) Draw(Action<Scene> build)
     {
@@ -64,16 +65,19 @@ public class RecordingRendererTests
             Box(scene, "Near", new Vector3(0f, 0f, -5f), Glass);
             Box(scene, "Far", new Vector3(0f, 0f, 20f), Glass);
             Box(scene, "Wall", new Vector3(0f, 0f, 5f), Stone);
-            scene.Create("FlashNear", new Vector3(0f, 1f, -2f)).AddComponent(new BillboardRenderer { material = Flash });
-            scene.Create("FlashFar", new Vector3(0f, 1f, 30f)).AddComponent(new BillboardRenderer { material = Flash });
+            scene.Create("SmokeNear", new Vector3(0f, 1f, -2f)).AddComponent(new BillboardRenderer { material = Smoke });
+            scene.Create("SmokeFar", new Vector3(0f, 1f, 30f)).AddComponent(new BillboardRenderer { material = Smoke });
+            scene.Create("Flash", new Vector3(0f, 1f, 3f)).AddComponent(new BillboardRenderer { material = Flash });
         });
         RenderFrame frame = renderer.LastFrame;
         Assert.Equal(1, frame.OpaqueCount);
         Assert.Equal([20f, -5f], frame.Transparent.Select(d => d.Transform.Translation.Z));
         Assert.Equal(2, frame.Quads.Count);
         Assert.True(frame.Quads[0].Distance > frame.Quads[1].Distance);
-        Assert.True(frame.Quads[0].Additive);
-        Assert.Same(Flash.Texture, frame.Quads[0].Texture);
+        Assert.Same(Smoke.Texture, frame.Quads[0].Texture);
+        EffectQuad flash = Assert.Single(frame.AdditiveQuads);
+        Assert.Same(Flash.Texture, flash.Texture);
+        Assert.Equal(Color.Yellow, flash.ColorA);
     }
 
     [Fact]

@@ -53,4 +53,17 @@ public class KeyboardNavigationTests
 
         Assert.Equal(["Quit", "Play"], _pressed);
     }
+
+    [Fact]
+    public void Keys_play_the_game_while_the_pointer_is_locked_for_mouse_look()
+    {
+        var host = SceneHost.Start(BuildMenu);
+        host.Input.PointerLocked = true;
+
+        host.Key(Key.Down);
+        host.Key(Key.Enter);
+
+        Assert.Empty(_pressed);
+        Assert.Null(host.Engine.Canvases.Selected);
+    }
 }
