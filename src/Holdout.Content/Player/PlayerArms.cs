@@ -57,7 +57,7 @@ public static class PlayerArms
         {
             launcher.missile = MissileTemplate;
             launcher.NumBullet = 1;
-            launcher.fireRate = 0.15f;
+            launcher.fireRate = 0.1f;
             launcher.ForceShoot = 20;
             launcher.FlashSize = 45;
             launcher.Seeker = true;
@@ -195,7 +195,7 @@ public static class PlayerArms
         missile.AddComponent(new Damage
         {
             effect = BlastTemplate,
-            damage = 35,
+            damage = 40,
             Explosive = true,
             ExplosionRadius = 5f,
             ExplosionForce = 600f,

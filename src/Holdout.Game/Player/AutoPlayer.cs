@@ -19,16 +19,29 @@ public sealed class AutoPlayer : Component, IInputSource
     private const float DegreesPerAxisUnit = 2.3f;
 
     public string[] targetTags = ["Enemy", "Boss", "EpicBoss"];
-    public float turnPerFrame = 6f;
+
+    /// <summary>Fastest turn, degrees per frame.</summary>
+    public float turnPerFrame = 5f;
+
     /// <summary>Fires while the aim passes this close to the target's body, in metres.</summary>
     public float bodyRadius = 0.4f;
+
+    /// <summary>Turn while looking for something to shoot, degrees per frame.</summary>
     public float scanPerFrame = 3f;
+
+    /// <summary>Largest random wobble of the aim, degrees per frame.</summary>
     public float tremor = 0.15f;
+
+    /// <summary>Seconds, at least and at most, from seeing a new target to the first shot at it.</summary>
+    public float reactionMin = 0.15f;
+    public float reactionMax = 0.4f;
 
     /// <summary>Height aimed at above a target's feet when it shows no body to aim at.</summary>
     public float aimHeight = 1f;
 
     private readonly List<GameObject> _seen = [];
+    private GameObject? _target;
+    private float _readyAt;
 
     public void Feed(InputState input)
     {
@@ -40,6 +53,12 @@ public sealed class AutoPlayer : Component, IInputSource
 
         Transform eye = camera.Transform;
         GameObject? target = NearestInView(camera);
+        if (target != _target)
+        {
+            _target = target;
+            _readyAt = Time.Time + Random.Range(reactionMin, reactionMax);
+        }
+
         if (target is null)
         {
             // Nothing in sight: sweep round and level the view.
@@ -55,7 +74,7 @@ public sealed class AutoPlayer : Component, IInputSource
         float pitch = Math.Clamp(pitchError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
         Look(input, yaw, pitch);
         float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
-        input.SetButton("Fire1", MathX.Angle(eye.Forward, toTarget) <= onTarget);
+        input.SetButton("Fire1", Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
     }
 
     protected override void OnEnabled() => Engine.AddInputSource(this);
