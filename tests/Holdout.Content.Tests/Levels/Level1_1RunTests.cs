@@ -65,6 +65,8 @@ public sealed class Level1_1RunTests
         Assert.False(epicBeforeBosses);
         Assert.Equal(kills * Status.KillReward, keeper.Score);
 
+        Assert.True(run.Get(SceneObjectNames.LevelClearCanvas).GetComponent<Canvas>()!.Enabled);
+        Assert.False(run.Get(SceneObjectNames.RightGun).GetComponent<WeaponLauncher>()!.Enabled);
         Assert.Equal(1, run.Settings.GetInt("level1:2"));
         string[] candidates = ["Level1.1", "Level1.2", "Level1.3", "Level1.4", "Level1.5", "Level1.6", "Level1.7"];
         Assert.Equal(candidates, run.LogLines.Lines.Where(l => l.StartsWith("Level", StringComparison.Ordinal)));
