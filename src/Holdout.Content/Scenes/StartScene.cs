@@ -3,7 +3,7 @@ using Holdout.Platform.Core;
 
 namespace Holdout.Content.Scenes;
 
-/// <summary>The first scene until the menus exist: the game's name and something that moves.</summary>
+/// <summary>The first scene until the menus exist: the game's name, something that moves, and the way into the first level.</summary>
 public static class StartScene
 {
     public const string Name = "Start";
@@ -11,6 +11,6 @@ public static class StartScene
     public static void Build(Scene scene)
     {
         GameObject title = scene.Create("Title");
-        title.AddComponent<TitleCard>();
+        title.AddComponent(new TitleCard { playScene = "Level1.1" });
     }
 }

@@ -88,7 +88,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         Raylib.SetSoundVolume(sound, mix.Volume);
         Raylib.SetSoundPitch(sound, MathF.Max(0.01f, mix.Pitch));
 
-        // raylib 5.5 centres at 0.5 and gives its pan value to the left channel, so 0 is fully right.
+        // Measured on raylib 5.5 by recording its stereo output: pan 1 sounds only left, 0 only right, 0.5 both.
         Raylib.SetSoundPan(sound, 0.5f - mix.Pan / 2f);
     }
 

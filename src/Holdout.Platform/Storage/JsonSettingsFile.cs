@@ -70,7 +70,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                SetAside($"a JSON {Describe(document.RootElement)}, not an object");
+                SetAside($"it holds a JSON {KindName(document.RootElement)} where an object belongs");
                 return values;
             }
 
@@ -83,7 +83,7 @@ public sealed class JsonSettingsFile : ISettingsFile
                 else
                 {
                     values.Remove(property.Name);
-                    _log.Write($"Settings: '{property.Name}' in {Path} holds {Describe(property.Value)}, not an int or a string; left out.");
+                    _log.Write($"Settings: '{property.Name}' in {Path} holds {Describe(property.Value)}; only whole numbers and strings are kept, so it is left out.");
                 }
             }
         }
@@ -127,12 +127,18 @@ public sealed class JsonSettingsFile : ISettingsFile
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
-        JsonValueKind.Number => "a number that is not a 32-bit integer",
+        JsonValueKind.Number => "a fraction or a number too large for 32 bits",
         JsonValueKind.Array => "an array",
         JsonValueKind.Object => "an object",
         JsonValueKind.True or JsonValueKind.False => "a bool",
         JsonValueKind.Null => "null",
         _ => element.ValueKind.ToString().ToLowerInvariant(),
+    };
+
+    private static string KindName(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.True or JsonValueKind.False => "bool",
+        JsonValueKind kind => kind.ToString().ToLowerInvariant(),
     };
 
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
