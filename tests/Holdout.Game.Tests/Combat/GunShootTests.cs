@@ -58,6 +58,16 @@ public class GunShootTests
     }
 
     [Fact]
+    public void A_trigger_without_guns_does_nothing_and_does_not_fail()
+    {
+        var fixture = new SceneFixture(scene => scene.Create("Trigger").AddComponent<GunShoot>());
+        fixture.Host.BeforeFrame = input => input.SetButton(InputNames.Fire, true);
+        fixture.RunFrames(5);
+
+        Assert.False(fixture.LogLines.Contains("failed"));
+    }
+
+    [Fact]
     public void Releasing_fire_stops_the_guns()
     {
         SceneFixture fixture = Fixture(0.1f, 0.1f);

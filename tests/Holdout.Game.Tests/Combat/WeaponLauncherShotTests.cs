@@ -58,6 +58,18 @@ public class WeaponLauncherShotTests
     }
 
     [Fact]
+    public void A_shell_without_an_ejection_point_is_skipped_and_the_shot_still_fires()
+    {
+        SceneFixture fixture = Fixture(withCamera: true);
+        _gun.Shell = "Shot";
+        _gun.NumBullet = 2;
+        _gun.Shoot();
+
+        Assert.Equal(2, fixture.Scene.Objects.Count(o => o.Name == "Shot"));
+        Assert.Equal(0, _gun.AmmoIn);
+    }
+
+    [Fact]
     public void A_shot_kicks_the_view_restarts_the_clip_shows_the_flash_for_two_frames_and_sounds()
     {
         SceneFixture fixture = Fixture(withCamera: true);
