@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -81,7 +82,7 @@ public sealed class Damage : Component, IContactListener
         }
     }
 
-    private static bool IsPassThrough(GameObject other) => other.CompareTag("Particle") || other.CompareTag("Bullet");
+    private static bool IsPassThrough(GameObject other) => other.CompareTag(Tags.Particle) || other.CompareTag(Tags.Bullet);
 
     private void NormalDamage(Collision contact)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
@@ -18,7 +19,7 @@ public sealed class AutoPlayer : Component, IInputSource
     /// <summary>Degrees the look turns per unit of look axis.</summary>
     private const float DegreesPerAxisUnit = 2.3f;
 
-    public string[] targetTags = ["Enemy", "Boss", "EpicBoss"];
+    public string[] targetTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss];
 
     /// <summary>Fastest turn, degrees per frame.</summary>
     public float turnPerFrame = 5f;
@@ -63,7 +64,7 @@ public sealed class AutoPlayer : Component, IInputSource
         {
             // Nothing in sight: sweep round and level the view.
             Look(input, scanPerFrame, -PitchOf(eye.Forward) * 0.1f);
-            input.SetButton("Fire1", false);
+            input.SetButton(InputNames.Fire, false);
             return;
         }
 
@@ -74,7 +75,7 @@ public sealed class AutoPlayer : Component, IInputSource
         float pitch = Math.Clamp(pitchError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
         Look(input, yaw, pitch);
         float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
-        input.SetButton("Fire1", Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
+        input.SetButton(InputNames.Fire, Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
     }
 
     protected override void OnEnabled() => Engine.AddInputSource(this);
@@ -85,8 +86,8 @@ public sealed class AutoPlayer : Component, IInputSource
 
     private static void Look(InputState input, float yawDegrees, float pitchDegrees)
     {
-        input.AddAxis("Mouse X", yawDegrees / DegreesPerAxisUnit);
-        input.AddAxis("Mouse Y", pitchDegrees / DegreesPerAxisUnit);
+        input.AddAxis(InputNames.MouseX, yawDegrees / DegreesPerAxisUnit);
+        input.AddAxis(InputNames.MouseY, pitchDegrees / DegreesPerAxisUnit);
     }
 
     private GameObject? NearestInView(Camera camera)
