@@ -4,15 +4,17 @@ using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Player;
 
 /// <summary>
 /// The built-in player. It plays through the same inputs as a person, the look axes and "Fire1":
-/// it turns toward the nearest enemy, boss or epic boss it can see on screen, fires while the aim is
-/// on it, and looks around when nothing is in view. Its hand is not perfect: the aim trembles a
-/// little, drawn from the engine's seeded random, so a seed replays a run.
+/// it turns toward the nearest enemy, boss or epic boss it can see on screen (not hidden behind
+/// something), fires while the aim is on it, and looks around when nothing is in view. Its hand is
+/// not perfect: it reacts after a moment and its aim trembles, drawn from the engine's seeded
+/// random, so a seed replays a run.
 /// </summary>
 public sealed class AutoPlayer : Component, IInputSource
 {
@@ -102,7 +104,7 @@ public sealed class AutoPlayer : Component, IInputSource
             foreach (GameObject candidate in _seen)
             {
                 Vector3 aim = AimPoint(candidate);
-                if (!IsOnScreen(camera, aim))
+                if (!IsOnScreen(camera, aim) || !InSight(eye, aim, candidate))
                 {
                     continue;
                 }
@@ -128,6 +130,14 @@ public sealed class AutoPlayer : Component, IInputSource
     }
 
     /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
+    /// <summary>Nothing but the target itself stands between the eye and the point aimed at.</summary>
+    private bool InSight(Vector3 eye, Vector3 aim, GameObject target)
+    {
+        Vector3 toAim = aim - eye;
+        return !Physics.Raycast(eye, toAim.Normalized(), out RaycastHit hit, toAim.Length())
+            || (hit.Collider is Collider seen && seen.Transform.IsChildOf(target.Transform));
+    }
+
     private Vector3 AimPoint(GameObject target)
     {
         DamageManager? body = target.GetComponentInChildren<DamageManager>();
