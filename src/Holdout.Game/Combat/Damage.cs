@@ -107,7 +107,10 @@ public sealed class Damage : Component, IContactListener
                 hit.GetComponent<DamageManager>()?.ApplyDamage(damage, Vector3.Zero);
             }
 
-            hit.GetComponent<RigidBody>()?.AddExplosionForce(ExplosionForce, centre, ExplosionRadius, ExplosionLift);
+            if (hit.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } body)
+            {
+                body.AddExplosionForce(ExplosionForce, centre, ExplosionRadius, ExplosionLift);
+            }
         }
     }
 }
