@@ -91,4 +91,28 @@ public sealed class Level1_1RunTests
         Assert.True(run.Get(SceneObjectNames.PlayerRig).Exists());
         Assert.DoesNotContain(run.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Two_runs_with_the_same_seed_play_out_alike()
+    {
+        Assert.Equal(Trace(seed: 5), Trace(seed: 5));
+        Assert.NotEqual(Trace(seed: 5), Trace(seed: 6));
+    }
+
+    // Where every enemy stands and how the player fares, once a second for half a minute.
+    private static List<string> Trace(int seed)
+    {
+        LevelStatics.Reset();
+        var run = new LevelRun("Level1.1", seed);
+        Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
+        var trace = new List<string>();
+        for (int second = 0; second < 30; second++)
+        {
+            run.Host.RunFrames(60);
+            IEnumerable<string> enemies = run.Scene.FindAllWithTag(Tags.Enemy).Select(e => e.Transform.Position.ToString("F3", System.Globalization.CultureInfo.InvariantCulture));
+            trace.Add($"{player.Hp} {string.Join(" ", enemies)}");
+        }
+
+        return trace;
+    }
 }

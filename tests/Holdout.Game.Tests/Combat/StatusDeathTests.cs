@@ -66,19 +66,31 @@ public sealed class StatusDeathTests
         Assert.InRange(game.Time - made, 3f, 3.05f);
     }
 
-    [Fact]
-    public void Without_templates_the_root_is_still_removed()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Without_templates_or_a_live_body_to_copy_the_root_is_still_removed(bool templates, bool oldbody)
     {
         SceneFixture game = Arena();
         Status status = Enemy(game.Scene);
         GameObject root = status.RootBody!;
-        status.Deadbody = null;
-        status.DeadbodyExplosion = null;
+        if (!templates)
+        {
+            status.Deadbody = null;
+            status.DeadbodyExplosion = null;
+        }
+
+        if (!oldbody)
+        {
+            status.Oldbody = null;
+        }
+
         int before = game.Scene.Objects.Count;
         status.ApplyDamage(500f, Vector3.Zero);
         Assert.Equal(before, game.Scene.Objects.Count);
         game.RunFrames(1);
         Assert.True(root.IsRemoved);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
     private static GameObject KillUntil(SceneFixture game, string madeName)

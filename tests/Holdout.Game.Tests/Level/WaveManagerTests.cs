@@ -145,4 +145,13 @@ public sealed class WaveManagerTests
         Assert.Equal(2, arena.Manager.NumEenemy);
         Assert.Equal(2, arena.LiveEnemies);
     }
+
+    [Fact]
+    public void A_boss_wave_without_epic_boss_points_still_ends_so_the_level_can_clear()
+    {
+        var game = new SceneFixture(scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A")] }));
+        game.RunSeconds(19.1f);
+        Assert.True(WaveManager.finalBoss);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
+    }
 }
