@@ -46,7 +46,9 @@ public class AutoPlayerTests
 
         Assert.True(AngleTo(new Vector3(8f, 1.6f, 20f)) < 4f);
         Assert.True(_host.Input.GetButton(InputNames.Fire));
-        Assert.False(_fire[1]);
+
+        // Like a person it takes a moment to react: no shot in the first 0.15 s after seeing it.
+        Assert.True(_fire.IndexOf(true) >= 9);
     }
 
     [Fact]
