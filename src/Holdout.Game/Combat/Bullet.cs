@@ -1,7 +1,8 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 
@@ -67,12 +68,12 @@ public sealed class Bullet : Component, IFrameStep
             GameObject? parent = target.Parent;
             if (parent is not null)
             {
-                if (parent.CompareTag("Boss"))
+                if (parent.CompareTag(Tags.Boss))
                 {
                     Damage = BossDamage;
                 }
 
-                if (parent.CompareTag("EpicBoss"))
+                if (parent.CompareTag(Tags.EpicBoss))
                 {
                     Damage = EpicBossDamage;
                 }

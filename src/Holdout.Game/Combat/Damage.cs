@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -81,7 +82,7 @@ public sealed class Damage : Component, IContactListener
         }
     }
 
-    private static bool IsPassThrough(GameObject other) => other.CompareTag("Particle") || other.CompareTag("Bullet");
+    private static bool IsPassThrough(GameObject other) => other.CompareTag(Tags.Particle) || other.CompareTag(Tags.Bullet);
 
     private void NormalDamage(Collision contact)
     {
@@ -106,7 +107,10 @@ public sealed class Damage : Component, IContactListener
                 hit.GetComponent<DamageManager>()?.ApplyDamage(damage, Vector3.Zero);
             }
 
-            hit.GetComponent<RigidBody>()?.AddExplosionForce(ExplosionForce, centre, ExplosionRadius, ExplosionLift);
+            if (hit.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } body)
+            {
+                body.AddExplosionForce(ExplosionForce, centre, ExplosionRadius, ExplosionLift);
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Combat;
@@ -15,7 +16,7 @@ public sealed class GunShoot : Component, IFrameStep
 
     public void Frame()
     {
-        if (Input.GetButton("Fire1"))
+        if (Input.GetButton(InputNames.Fire))
         {
             Fire();
         }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 

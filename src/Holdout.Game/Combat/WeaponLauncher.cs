@@ -5,10 +5,10 @@ using Holdout.Game.Player;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat;
@@ -39,7 +39,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public Texture? targetlockedtexture;
     public float distanceLock = 200f;
     public float timetolock = 2f;
-    public string targettag = "Enemy";
+    public string targettag = Tags.Enemy;
     public float aimdirection = 0.8f;
     public bool Seeker;
     public int AmmoIn = 1;

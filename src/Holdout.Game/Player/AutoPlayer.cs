@@ -1,24 +1,27 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Player;
 
 /// <summary>
 /// The built-in player. It plays through the same inputs as a person, the look axes and "Fire1":
-/// it turns toward the nearest enemy, boss or epic boss it can see on screen, fires while the aim is
-/// on it, and looks around when nothing is in view. Its hand is not perfect: the aim trembles a
-/// little, drawn from the engine's seeded random, so a seed replays a run.
+/// it turns toward the nearest enemy, boss or epic boss it can see on screen (not hidden behind
+/// something), fires while the aim is on it, and looks around when nothing is in view. Its hand is
+/// not perfect: it reacts after a moment and its aim trembles, drawn from the engine's seeded
+/// random, so a seed replays a run.
 /// </summary>
 public sealed class AutoPlayer : Component, IInputSource
 {
     /// <summary>Degrees the look turns per unit of look axis.</summary>
     private const float DegreesPerAxisUnit = 2.3f;
 
-    public string[] targetTags = ["Enemy", "Boss", "EpicBoss"];
+    public string[] targetTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss];
 
     /// <summary>Fastest turn, degrees per frame.</summary>
     public float turnPerFrame = 5f;
@@ -63,7 +66,7 @@ public sealed class AutoPlayer : Component, IInputSource
         {
             // Nothing in sight: sweep round and level the view.
             Look(input, scanPerFrame, -PitchOf(eye.Forward) * 0.1f);
-            input.SetButton("Fire1", false);
+            input.SetButton(InputNames.Fire, false);
             return;
         }
 
@@ -74,7 +77,7 @@ public sealed class AutoPlayer : Component, IInputSource
         float pitch = Math.Clamp(pitchError, -turnPerFrame, turnPerFrame) + Random.Range(-tremor, tremor);
         Look(input, yaw, pitch);
         float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
-        input.SetButton("Fire1", Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
+        input.SetButton(InputNames.Fire, Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
     }
 
     protected override void OnEnabled() => Engine.AddInputSource(this);
@@ -85,8 +88,8 @@ public sealed class AutoPlayer : Component, IInputSource
 
     private static void Look(InputState input, float yawDegrees, float pitchDegrees)
     {
-        input.AddAxis("Mouse X", yawDegrees / DegreesPerAxisUnit);
-        input.AddAxis("Mouse Y", pitchDegrees / DegreesPerAxisUnit);
+        input.AddAxis(InputNames.MouseX, yawDegrees / DegreesPerAxisUnit);
+        input.AddAxis(InputNames.MouseY, pitchDegrees / DegreesPerAxisUnit);
     }
 
     private GameObject? NearestInView(Camera camera)
@@ -101,7 +104,7 @@ public sealed class AutoPlayer : Component, IInputSource
             foreach (GameObject candidate in _seen)
             {
                 Vector3 aim = AimPoint(candidate);
-                if (!IsOnScreen(camera, aim))
+                if (!IsOnScreen(camera, aim) || !InSight(eye, aim, candidate))
                 {
                     continue;
                 }
@@ -127,6 +130,14 @@ public sealed class AutoPlayer : Component, IInputSource
     }
 
     /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
+    /// <summary>Nothing but the target itself stands between the eye and the point aimed at.</summary>
+    private bool InSight(Vector3 eye, Vector3 aim, GameObject target)
+    {
+        Vector3 toAim = aim - eye;
+        return !Physics.Raycast(eye, toAim.Normalized(), out RaycastHit hit, toAim.Length())
+            || (hit.Collider is Collider seen && seen.Transform.IsChildOf(target.Transform));
+    }
+
     private Vector3 AimPoint(GameObject target)
     {
         DamageManager? body = target.GetComponentInChildren<DamageManager>();

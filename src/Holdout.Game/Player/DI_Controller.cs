@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -26,8 +27,8 @@ public sealed class DI_Controller : Component, IFrameStep
 
         if (controller.IsGrounded)
         {
-            moveDirection = Transform.TransformDirection(new Vector3(Input.GetAxis("Horizontal"), 0f, Input.GetAxis("Vertical"))) * speed;
-            if (Input.GetButton("Jump"))
+            moveDirection = Transform.TransformDirection(new Vector3(Input.GetAxis(InputNames.Horizontal), 0f, Input.GetAxis(InputNames.Vertical))) * speed;
+            if (Input.GetButton(InputNames.Jump))
             {
                 moveDirection.Y = jumpSpeed;
             }

@@ -1,3 +1,4 @@
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -27,17 +28,17 @@ public sealed class DI_MouseLook : Component, IFrameStep
     {
         if (axes == RotationAxes.MouseX)
         {
-            Transform.Rotate(0f, Input.GetAxis("Mouse X") * sensitivityX, 0f);
+            Transform.Rotate(0f, Input.GetAxis(InputNames.MouseX) * sensitivityX, 0f);
             return;
         }
 
         float yaw = Transform.LocalEulerAngles.Y;
         if (axes == RotationAxes.MouseXAndY)
         {
-            yaw += Input.GetAxis("Mouse X") * sensitivityX;
+            yaw += Input.GetAxis(InputNames.MouseX) * sensitivityX;
         }
 
-        rotationY = Math.Clamp(rotationY + Input.GetAxis("Mouse Y") * sensitivityY, minimumY, maximumY);
+        rotationY = Math.Clamp(rotationY + Input.GetAxis(InputNames.MouseY) * sensitivityY, minimumY, maximumY);
         Transform.LocalEulerAngles = new(-rotationY, yaw, 0f);
     }
 

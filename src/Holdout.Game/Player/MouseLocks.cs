@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -56,8 +57,8 @@ public sealed class MouseLocks : Component, IFrameStep
         stunY += (0f - stunY) / KickEase;
         sensitivityX = LookSpeed;
         sensitivityY = LookSpeed;
-        rotationX += Input.GetAxis("Mouse X") * sensitivityX;
-        rotationY += Input.GetAxis("Mouse Y") * sensitivityY;
+        rotationX += Input.GetAxis(InputNames.MouseX) * sensitivityX;
+        rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY;
         WrapAndClamp();
         stunY += (0f - stunY) / KickEase;
         sensitivityY = sensitivityX;

@@ -80,6 +80,21 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_switched_off_body_in_range_does_not_stop_the_explosion()
+    {
+        GameObject crate = Scene.Create("Crate", new Vector3(1f, 0f, 0f));
+        crate.AddComponent(new BoxCollider { Size = Vector3.One });
+        crate.AddComponent(new RigidBody { UseGravity = false }).Enabled = false;
+        Status enemy = Enemy(new Vector3(-2f, 0f, 0f));
+
+        Damage bomb = Projectile(Vector3.Zero, Vector3.Zero, explosive: true).GetComponent<Damage>()!;
+        bomb.Active();
+
+        Assert.Equal(80, enemy.Hp);
+        Assert.False(_fixture.LogLines.Contains("failed"));
+    }
+
+    [Fact]
     public void It_acts_once_even_when_asked_again_or_touching_two_things_in_one_step()
     {
         Status left = Enemy(new Vector3(-0.55f, 0f, 3f));

@@ -4,6 +4,7 @@ using Holdout.Game.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
 
@@ -45,7 +46,9 @@ public class AutoPlayerTests
 
         Assert.True(AngleTo(new Vector3(8f, 1.6f, 20f)) < 4f);
         Assert.True(_host.Input.GetButton(InputNames.Fire));
-        Assert.False(_fire[1]);
+
+        // Like a person it takes a moment to react: no shot in the first 0.15 s after seeing it.
+        Assert.True(_fire.IndexOf(true) >= 9);
     }
 
     [Fact]
@@ -57,6 +60,17 @@ public class AutoPlayerTests
 
         Assert.True(_host.RunUntil(() => AngleTo(new Vector3(0f, 1.6f, -25f)) < 4f, 600));
         Assert.True(_host.RunUntil(() => _host.Input.GetButton(InputNames.Fire), 10));
+    }
+
+    [Fact]
+    public void An_enemy_hidden_behind_a_wall_is_not_a_target()
+    {
+        Enemy(Tags.Enemy, new Vector3(0f, 0.6f, 30f));
+        _scene.Create("Wall", new Vector3(0f, 1.6f, 10f)).AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 1f) });
+        _host.RunFrames(30);
+
+        Assert.False(_host.Input.GetButton(InputNames.Fire));
+        Assert.True(AngleTo(new Vector3(0f, 1.6f, 30f)) > 10f);
     }
 
     [Fact]
