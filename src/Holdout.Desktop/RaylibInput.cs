@@ -9,8 +9,12 @@ internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
+    // Locking the pointer jumps it to the window's centre; raylib reports that jump as motion on the
+    // frame of the lock or the one after, so both frames' motion is dropped.
+    private const int FramesToSettleAfterLock = 2;
+
     private bool _locked;
-    private bool _dropNextDelta;
+    private int _framesToDrop;
 
     public void Read(InputState input)
     {
@@ -29,10 +33,9 @@ internal sealed class RaylibInput
         if (_locked)
         {
             Vector2 delta = Raylib.GetMouseDelta();
-            if (_dropNextDelta)
+            if (_framesToDrop > 0)
             {
-                // The first motion after locking the pointer is the jump to the window's centre.
-                _dropNextDelta = false;
+                _framesToDrop--;
             }
             else
             {
@@ -61,7 +64,7 @@ internal sealed class RaylibInput
         if (wanted)
         {
             Raylib.DisableCursor();
-            _dropNextDelta = true;
+            _framesToDrop = FramesToSettleAfterLock;
         }
         else
         {

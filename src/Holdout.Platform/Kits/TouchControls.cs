@@ -44,6 +44,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     // Set while mouse look holds the pointer lock, so that leaving it unlocks once and touch mode leaves others' locks alone.
     private bool _ownsPointerLock;
+    private bool _lockedLastFeed;
 
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
@@ -80,7 +81,12 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             ReleaseZones();
             input.PointerLocked = locked;
             _ownsPointerLock = true;
-            if (LookZone is { } look && locked)
+
+            // Motion counts as looking only once the host has had a frame to lock the pointer: until
+            // then the delta is free pointer travel (the cursor appearing, or moving to the centre).
+            bool lockedBefore = _lockedLastFeed;
+            _lockedLastFeed = locked;
+            if (LookZone is { } look && locked && lockedBefore)
             {
                 AddAxes(look, new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * look.axisScale);
             }
@@ -89,6 +95,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         }
         else
         {
+            _lockedLastFeed = false;
             if (_ownsPointerLock)
             {
                 input.PointerLocked = false;

@@ -114,6 +114,15 @@ public class TouchControlsTests
     public void Mouse_look_locks_the_pointer_and_feeds_the_look_zone_axes_keys_and_buttons()
     {
         Build(out var host, lookScale: 0.1f, mouseLook: true);
+
+        // The frame that asks for the lock sees free pointer travel (the cursor jumping to the
+        // window's centre), which must not turn the view.
+        host.BeforeFrame = input => input.MovePointer(new Vector2(640f, 360f));
+        host.RunFrame();
+        Assert.True(host.Input.PointerLocked);
+        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, host.Input.GetAxis("Mouse Y"));
+
         host.BeforeFrame = input =>
         {
             input.AddPointerDelta(new Vector2(50f, 20f));
