@@ -177,6 +177,9 @@ public static class PlayerArms
     {
         GameObject missile = scene.Create(MissileTemplate);
         missile.Tag = Tags.Bullet;
+
+        // Rays pass missiles by: the rifle's bullets would otherwise end on them in the air.
+        missile.Layer = Layers.IgnoreRaycast;
         missile.AddComponent(new SphereCollider { Radius = 0.2f });
         missile.AddComponent(new RigidBody { UseGravity = false, Mass = 0.5f, FreezeRotation = true });
         Figure.AddPart(missile, "Body", Meshes.Capsule(0.08f, 0.5f), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
