@@ -12,7 +12,8 @@ namespace Holdout.Platform.Kits;
 /// as one more finger; each zone follows one finger, so several zones work at once. In mouse-look mode
 /// the pointer is locked (unless a modal canvas is up) and mouse motion feeds the look zone's axes times its scale, with the left
 /// button as "Fire1". The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and
-/// Space as "Jump". The values go into the engine's input before each frame and are also answered here.
+/// Space as "Jump". M switches between mouse look and the zones, Esc leaves mouse look. The values go
+/// into the engine's input before each frame and are also answered here.
 /// </summary>
 public sealed class TouchControls : Component, IInputSource, IInterfacePass
 {
@@ -29,6 +30,12 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="MouseLookKey"/> wins at creation.</summary>
     public bool mouseLook;
+
+    /// <summary>Key that switches between mouse look and touch zones (remembered like <see cref="SetMouseLook"/>).</summary>
+    public Key toggleMouseLookKey = Key.M;
+
+    /// <summary>Key that leaves mouse look, so the pointer is free for the window and the on-screen buttons.</summary>
+    public Key releasePointerKey = Key.Escape;
 
     /// <summary>Draw the zones (semi-transparent) while in touch mode.</summary>
     public bool showZones = true;
@@ -65,6 +72,15 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     public void Feed(InputState input)
     {
+        if (input.GetKeyDown(toggleMouseLookKey))
+        {
+            SetMouseLook(!mouseLook);
+        }
+        else if (mouseLook && input.GetKeyDown(releasePointerKey))
+        {
+            SetMouseLook(false);
+        }
+
         Vector2 screen = Engine.Renderer.ScreenSize;
         _axes.Clear();
         Dictionary<string, bool> held = _held;

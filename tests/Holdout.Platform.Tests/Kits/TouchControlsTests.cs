@@ -205,4 +205,27 @@ public class TouchControlsTests
         Assert.True(drawn >= 3);
         Assert.Empty(host.Engine.ScreenDrawList.Commands);
     }
+
+    [Fact]
+    public void M_switches_mouse_look_and_escape_leaves_it_freeing_the_pointer()
+    {
+        TouchControls controls = Build(out var host, mouseLook: true);
+        host.RunFrame();
+        host.RunFrame();
+        Assert.True(host.Input.PointerLocked);
+
+        host.BeforeFrame = input => input.SetKey(Key.Escape, true);
+        host.RunFrame();
+        Assert.False(controls.mouseLook);
+        Assert.False(host.Input.PointerLocked);
+        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+
+        host.BeforeFrame = input => input.SetKey(Key.Escape, false);
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetKey(Key.M, true);
+        host.RunFrame();
+        Assert.True(controls.mouseLook);
+        Assert.True(host.Input.PointerLocked);
+        Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+    }
 }
