@@ -14,9 +14,9 @@ namespace Holdout.Platform.Core;
 /// <summary>
 /// The running game: its services (time, input, random, log, settings, scenes) and the frame.
 /// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
-/// contact calls), canvas input, frame steps, routines, late frame steps, drawing (the scene, the
-/// canvases, the interface passes: layout, one per input event, repaint; then the canvases drawn over
-/// the interface), then end-of-frame removals and the settings write.
+/// contact calls), canvas input, frame steps, routines, late frame steps, the audio update, drawing
+/// (the scene, the canvases, the interface passes: layout, one per input event, repaint; then the
+/// canvases drawn over the interface), then end-of-frame removals and the settings write.
 /// </summary>
 public sealed class Engine
 {

@@ -15,6 +15,6 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
-    /// <summary>True when the scene was unknown or the load was replaced by another; the current scene stays.</summary>
+    /// <summary>True when the scene was unknown, its builder threw, or the load was replaced by another; the current scene stays.</summary>
     public bool Failed { get; internal set; }
 }

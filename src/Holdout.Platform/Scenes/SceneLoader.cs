@@ -5,7 +5,8 @@ namespace Holdout.Platform.Scenes;
 /// <summary>
 /// Loads scenes by name or build index. A load asked for during a frame switches at the start of the
 /// next one; an asynchronous load builds the new scene one step per frame while the old one keeps
-/// running (so a loading screen can draw), then switches. An unknown scene is logged and ignored.
+/// running (so a loading screen can draw), then switches. An unknown scene is logged and ignored, and
+/// so is a scene whose builder throws: the running scene stays.
 /// </summary>
 public sealed class SceneLoader
 {
@@ -48,8 +49,13 @@ public sealed class SceneLoader
         if (load.Operation is null)
         {
             // Immediate load: build every step now.
-            while (load.Steps.MoveNext())
+            while (TryBuildStep(load))
             {
+            }
+
+            if (load.Failed)
+            {
+                return false;
             }
 
             Switch(load);
@@ -62,17 +68,44 @@ public sealed class SceneLoader
             return true;
         }
 
-        if (load.Steps.MoveNext())
+        if (TryBuildStep(load))
         {
             load.Operation.Progress = Math.Clamp(load.Steps.Current, 0f, 0.99f);
         }
-        else
+        else if (!load.Failed)
         {
             load.Built = true;
             load.Operation.Progress = 0.99f;
         }
 
         return false;
+    }
+
+    /// <summary>Runs one build step; a builder that throws is logged and its load dropped.</summary>
+    private bool TryBuildStep(PendingLoad load)
+    {
+        try
+        {
+            return load.Steps.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            ReportBuildFailure(load.Scene.Name, ex);
+            load.Failed = true;
+            if (_pending == load)
+            {
+                _pending = null;
+            }
+
+            load.Steps.Dispose();
+            if (load.Operation is not null)
+            {
+                load.Operation.Failed = true;
+                load.Operation.IsDone = true;
+            }
+
+            return false;
+        }
     }
 
     private SceneLoadOperation? Request(int index, string label, bool async)
@@ -83,18 +116,33 @@ public sealed class SceneLoader
             return async ? new SceneLoadOperation(label) { IsDone = true, Failed = true } : null;
         }
 
+        SceneDefinition definition = Catalog[index];
+        var scene = new Scene(_engine, definition.Name, index);
+        IEnumerator<float> steps;
+        try
+        {
+            // A builder that is not an iterator does its work here, inside the request.
+            steps = definition.Build(scene).GetEnumerator();
+        }
+        catch (Exception ex)
+        {
+            ReportBuildFailure(definition.Name, ex);
+            return async ? new SceneLoadOperation(definition.Name) { IsDone = true, Failed = true } : null;
+        }
+
         if (_pending?.Operation is { } superseded)
         {
             superseded.Failed = true;
             superseded.IsDone = true;
         }
 
-        SceneDefinition definition = Catalog[index];
-        var scene = new Scene(_engine, definition.Name, index);
         var operation = async ? new SceneLoadOperation(definition.Name) : null;
-        _pending = new PendingLoad(scene, definition.Build(scene).GetEnumerator(), operation);
+        _pending = new PendingLoad(scene, steps, operation);
         return operation ?? new SceneLoadOperation(definition.Name);
     }
+
+    private void ReportBuildFailure(string sceneName, Exception ex) =>
+        _engine.Log.Write($"Error: scene '{sceneName}' failed to build, staying in '{ActiveSceneName}': {ex}");
 
     private void Switch(PendingLoad load)
     {
@@ -117,5 +165,7 @@ public sealed class SceneLoader
         public SceneLoadOperation? Operation { get; } = operation;
 
         public bool Built { get; set; }
+
+        public bool Failed { get; set; }
     }
 }

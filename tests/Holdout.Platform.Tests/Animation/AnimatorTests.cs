@@ -35,7 +35,7 @@ public class AnimatorTests
     {
         Animator? animator = null;
         Transform? arm = null;
-        HeadlessHost host = TestHost.Run(scene =>
+        HeadlessHost host = StartedHost.Run(scene =>
         {
             GameObject root = scene.Create("Character");
             arm = scene.Create("Arm", root.Transform).Transform;

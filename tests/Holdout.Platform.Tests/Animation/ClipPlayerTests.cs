@@ -12,7 +12,7 @@ public class ClipPlayerTests
     {
         ClipPlayer? player = null;
         Transform? arm = null;
-        HeadlessHost host = TestHost.Run(scene =>
+        HeadlessHost host = StartedHost.Run(scene =>
         {
             GameObject root = scene.Create("Figure");
             arm = scene.Create("Arm", root.Transform).Transform;

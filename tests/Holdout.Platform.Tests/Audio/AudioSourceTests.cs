@@ -13,7 +13,7 @@ public class AudioSourceTests
     private static (HeadlessHost Host, RecordingAudioBackend Audio) World(Action<Scene> build)
     {
         var audio = new RecordingAudioBackend();
-        HeadlessHost host = TestHost.Run(
+        HeadlessHost host = StartedHost.Run(
             scene =>
             {
                 scene.Create("Ears").AddComponent<AudioListener>();
@@ -153,7 +153,7 @@ public class AudioSourceTests
     public void Pan_follows_the_way_the_listener_faces(float listenerYaw, float expectedPan)
     {
         var audio = new RecordingAudioBackend();
-        TestHost.Run(
+        StartedHost.Run(
             scene =>
             {
                 GameObject ears = scene.Create("Ears");

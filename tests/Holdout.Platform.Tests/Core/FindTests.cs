@@ -5,7 +5,7 @@ namespace Holdout.Platform.Tests.Core;
 /// <summary>Finds see what was added earlier in the same frame, and what is asked to be removed until the frame ends.</summary>
 public class FindTests
 {
-    private readonly TestHost _game = new();
+    private readonly HookedSceneHost _game = new();
 
     public FindTests() => _game.RunFrame();
 
@@ -103,7 +103,7 @@ public class FindTests
     [Fact]
     public void A_delayed_removal_waits_for_game_time_and_the_object_is_found_until_then()
     {
-        var game = new TestHost(frameDelta: 0.1f);
+        var game = new HookedSceneHost(frameDelta: 0.1f);
         game.RunFrame();
         var counter = game.Scene.Create("Smoke").AddComponent<CallCounter>();
         game.Scene.Remove(counter.GameObject, delay: 0.45f);

@@ -51,7 +51,7 @@ public class FrameOrderTests
     public void Input_events_get_their_own_interface_pass_between_layout_and_repaint_and_removals_come_last()
     {
         var record = new List<string>();
-        var game = new TestHost(s => s.Create("A").AddComponent(new OrderProbe { Record = record }), frameDelta: 0.02f);
+        var game = new HookedSceneHost(s => s.Create("A").AddComponent(new OrderProbe { Record = record }), frameDelta: 0.02f);
         game.RunFrame();
         record.Clear();
         game.Host.BeforeFrame = input =>

@@ -5,7 +5,7 @@ namespace Holdout.Platform.Tests.Core;
 /// <summary>Exact call counts through creation, start, enable and disable, and removal.</summary>
 public class LifecycleTests
 {
-    private readonly TestHost _game = new();
+    private readonly HookedSceneHost _game = new();
 
     public LifecycleTests() => _game.RunFrame();
 
@@ -32,7 +32,7 @@ public class LifecycleTests
     public void Components_of_a_scene_being_built_are_created_and_started_in_its_first_frame()
     {
         CallCounter counter = null!;
-        var game = new TestHost(scene => counter = scene.Create("Thing").AddComponent<CallCounter>());
+        var game = new HookedSceneHost(scene => counter = scene.Create("Thing").AddComponent<CallCounter>());
 
         game.RunFrame();
 

@@ -4,7 +4,7 @@ namespace Holdout.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private readonly TestHost _game = new(frameDelta: 0.1f);
+    private readonly HookedSceneHost _game = new(frameDelta: 0.1f);
     private readonly Runner _runner;
 
     public RoutineTests()

@@ -10,7 +10,7 @@ public class TemplateTests
     [Fact]
     public void Instantiate_returns_the_root_at_the_pose_and_creation_calls_see_the_final_pose_and_every_child()
     {
-        var game = new TestHost(templates: t => t.Register("Turret", BuildTurret));
+        var game = new HookedSceneHost(templates: t => t.Register("Turret", BuildTurret));
         game.RunFrame();
 
         GameObject root = null!;
@@ -30,7 +30,7 @@ public class TemplateTests
     [Fact]
     public void An_unknown_template_says_which_name_is_missing()
     {
-        var game = new TestHost();
+        var game = new HookedSceneHost();
         game.RunFrame();
 
         var error = Assert.Throws<KeyNotFoundException>(() => game.Scene.Instantiate("Nope", Vector3.Zero, Quaternion.Identity));
@@ -40,7 +40,7 @@ public class TemplateTests
     [Fact]
     public void Fields_set_right_after_instantiating_are_seen_at_start_but_not_at_creation()
     {
-        var game = new TestHost(templates: t => t.Register("Bullet", s => s.Create("Bullet").AddComponent<Bullet>().GameObject));
+        var game = new HookedSceneHost(templates: t => t.Register("Bullet", s => s.Create("Bullet").AddComponent<Bullet>().GameObject));
         game.RunFrame();
 
         Bullet bullet = null!;
@@ -57,7 +57,7 @@ public class TemplateTests
     [Fact]
     public void A_template_instantiated_from_another_ones_creation_call_sees_its_own_pose_and_every_part_is_created_once()
     {
-        var game = new TestHost(templates: t =>
+        var game = new HookedSceneHost(templates: t =>
         {
             t.Register("Turret", BuildTurret);
             t.Register("Base", s =>

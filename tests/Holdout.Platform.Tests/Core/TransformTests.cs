@@ -10,7 +10,7 @@ public class TransformTests
 
     public TransformTests()
     {
-        var game = new TestHost();
+        var game = new HookedSceneHost();
         game.RunFrame();
         _scene = game.Scene;
     }

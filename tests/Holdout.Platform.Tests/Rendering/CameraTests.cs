@@ -13,7 +13,7 @@ public class CameraTests
     private static Camera Eye(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
     {
         Camera? camera = null;
-        TestHost.Run(
+        StartedHost.Run(
             scene =>
             {
                 GameObject o = scene.Create("Eye", position);

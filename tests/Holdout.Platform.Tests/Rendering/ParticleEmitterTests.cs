@@ -9,7 +9,7 @@ public class ParticleEmitterTests
 {
     private static (HeadlessHost Host, ParticleEmitter Emitter) Spray(ParticleEmitter emitter)
     {
-        HeadlessHost host = TestHost.Run(scene => scene.Create("Sparks").AddComponent(emitter), frameDelta: 0.05f);
+        HeadlessHost host = StartedHost.Run(scene => scene.Create("Sparks").AddComponent(emitter), frameDelta: 0.05f);
         return (host, emitter);
     }
 
@@ -61,7 +61,7 @@ public class ParticleEmitterTests
     public void Every_particle_is_drawn_as_a_quad_facing_the_camera()
     {
         var renderer = new RecordingRenderer();
-        TestHost.Run(
+        StartedHost.Run(
             scene =>
             {
                 GameObject eye = scene.Create("Eye", new Vector3(0f, 0f, -10f));

@@ -16,7 +16,7 @@ public class RecordingRendererTests
     private static (HeadlessHost Host, RecordingRenderer Renderer) Draw(Action<Scene> build)
     {
         var renderer = new RecordingRenderer(new Vector2(320, 180));
-        HeadlessHost host = TestHost.Run(
+        HeadlessHost host = StartedHost.Run(
             scene =>
             {
                 GameObject eye = scene.Create("Eye", new Vector3(0f, 1f, -10f));
@@ -139,7 +139,7 @@ public class RecordingRendererTests
     public void A_scene_without_a_camera_draws_nothing()
     {
         var renderer = new RecordingRenderer();
-        TestHost.Run(scene => Box(scene, "Crate", Vector3.Zero, Stone), renderer);
+        StartedHost.Run(scene => Box(scene, "Crate", Vector3.Zero, Stone), renderer);
         Assert.False(renderer.LastFrame.HasCamera);
         Assert.Empty(renderer.LastFrame.Opaque);
         Assert.Equal(1, renderer.FramesDrawn);

@@ -5,12 +5,12 @@ using Holdout.Platform.Scenes;
 
 namespace Holdout.Platform.Tests.Core;
 
-/// <summary>A headless game with one scene built by the test, its log kept in memory.</summary>
-internal sealed class TestHost
+/// <summary>A headless game with one scene built by the test, its log kept in memory and a hook that runs test code inside a frame.</summary>
+internal sealed class HookedSceneHost
 {
     private FrameHook? _hook;
 
-    public TestHost(Action<Scene>? build = null, Action<TemplateRegistry>? templates = null, float frameDelta = HeadlessHost.DefaultFrameDelta)
+    public HookedSceneHost(Action<Scene>? build = null, Action<TemplateRegistry>? templates = null, float frameDelta = HeadlessHost.DefaultFrameDelta)
     {
         Host = new HeadlessHost(
             new EngineOptions

@@ -5,8 +5,8 @@ using Holdout.Platform.Scenes;
 
 namespace Holdout.Platform.Tests;
 
-/// <summary>A headless host running one scene built by the test, with the frame step chosen exactly.</summary>
-internal static class TestHost
+/// <summary>Starts a headless host on one scene built by the test, with the chosen renderer, audio backend and frame step, and runs its first frame.</summary>
+internal static class StartedHost
 {
     /// <summary>Builds the scene and runs its first frame, so creation and start calls have happened.</summary>
     public static HeadlessHost Run(Action<Scene> build, IRenderer? renderer = null, IAudioBackend? audio = null, float frameDelta = 0.125f)

@@ -1,0 +1,95 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Scenes;
+
+namespace Holdout.Platform.Tests.Scenes;
+
+/// <summary>A scene whose builder throws is logged and dropped; the frame goes on in the running scene.</summary>
+public class FailingBuildTests
+{
+    private readonly MemoryLogSink _log = new();
+    private readonly HeadlessHost _game;
+
+    public FailingBuildTests()
+    {
+        _game = new HeadlessHost(new EngineOptions
+        {
+            Scenes = new SceneCatalog(
+            [
+                new SceneDefinition("Menu", s => s.Create("Menu thing")),
+                new SceneDefinition("Broken", (Action<Scene>)(_ => throw new InvalidOperationException("no floor"))),
+                new SceneDefinition("Broken at once", (Func<Scene, IEnumerable<float>>)(_ => throw new InvalidOperationException("no floor"))),
+                new SceneDefinition("Broken in steps", BreakOnSecondStep),
+            ]),
+            Log = new Log(_log),
+        });
+        _game.Start().RunFrame();
+    }
+
+    private SceneLoader Scenes => _game.Engine.Scenes;
+
+    [Fact]
+    public void An_immediate_load_that_throws_keeps_the_running_scene()
+    {
+        Scene menu = _game.Engine.Scene!;
+
+        Assert.True(Scenes.Load("Broken"));
+        _game.RunFrame();
+        _game.RunFrame();
+
+        Assert.Same(menu, _game.Engine.Scene);
+        Assert.NotNull(menu.Find("Menu thing"));
+        Assert.Single(_log.Lines, l => l.StartsWith("Error: scene 'Broken' failed to build, staying in 'Menu'", StringComparison.Ordinal));
+        Assert.False(Scenes.IsLoading);
+    }
+
+    [Fact]
+    public void A_builder_that_throws_inside_the_request_is_refused_there()
+    {
+        Scene menu = _game.Engine.Scene!;
+
+        Assert.False(Scenes.Load("Broken at once"));
+        SceneLoadOperation operation = Scenes.LoadAsync("Broken at once");
+        _game.RunFrame();
+
+        Assert.True(operation.IsDone);
+        Assert.True(operation.Failed);
+        Assert.Same(menu, _game.Engine.Scene);
+        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("Error: scene 'Broken at once' failed to build, staying in 'Menu'", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_that_throws_fails_its_operation()
+    {
+        Scene menu = _game.Engine.Scene!;
+
+        SceneLoadOperation operation = Scenes.LoadAsync("Broken in steps");
+        _game.RunFrames(4);
+
+        Assert.True(operation.IsDone);
+        Assert.True(operation.Failed);
+        Assert.False(Scenes.IsLoading);
+        Assert.Same(menu, _game.Engine.Scene);
+        Assert.Single(_log.Lines, l => l.StartsWith("Error: scene 'Broken in steps' failed to build", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_later_load_still_works_after_a_failed_one()
+    {
+        Scenes.Load("Broken");
+        _game.RunFrame();
+
+        Assert.True(Scenes.Load("Menu"));
+        _game.RunFrame();
+
+        Assert.Equal("Scene start: Menu", _log.Lines[^1]);
+    }
+
+    private static IEnumerable<float> BreakOnSecondStep(Scene scene)
+    {
+        scene.Create("Half a level");
+        yield return 0.5f;
+        throw new InvalidOperationException("no floor");
+    }
+}
