@@ -52,16 +52,16 @@ public sealed class Status : Component, IFrameStep
     /// <summary>When 1 or more, the object dies by itself this many seconds after creation.</summary>
     public int LifeTime;
 
+    private float starttime;
+    private Vector3 velositydamage;
+    private AudioSource? audioSource;
+    private float timetemp;
+
     /// <summary>Designer field kept for the templates; the kill reward is the fixed <see cref="KillReward"/>.</summary>
     public float score;
 
     /// <summary>The overhead health label of a boss.</summary>
     public OverheadLabel? display;
-
-    private float starttime;
-    private Vector3 velositydamage;
-    private AudioSource? audioSource;
-    private float timetemp;
 
     /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
     public void ApplyDamage(float damage, Vector3 velosity)
