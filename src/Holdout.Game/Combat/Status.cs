@@ -187,11 +187,25 @@ public sealed class Status : Component, IFrameStep
 
         foreach (Transform child in dst.Transform.Children)
         {
-            Transform? namesake = src.Find(child.GameObject.Name);
+            Transform? namesake = ChildNamed(src, child.GameObject.Name);
             if (namesake is not null)
             {
                 CopyTransformsRecurse(namesake, child.GameObject);
             }
         }
+    }
+
+    // The first direct child with exactly this name; a name with a slash in it is a name, not a path.
+    private static Transform? ChildNamed(Transform parent, string name)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 }
