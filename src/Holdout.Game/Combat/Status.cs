@@ -73,7 +73,7 @@ public sealed class Status : Component, IFrameStep
 
         GetComponent<SelfDamageView>()?.Damage();
         velositydamage = velosity;
-        Hp -= (int)damage;
+        Hp = Saturated((long)Hp - (int)damage);
         if (Hp <= 0)
         {
             int roll = Random.Range(0, 10);
@@ -110,7 +110,7 @@ public sealed class Status : Component, IFrameStep
 
         if (Time.Time > timetemp + RegenInterval)
         {
-            Hp += Hpregen;
+            Hp = Saturated((long)Hp + Hpregen);
             timetemp = Time.Time;
         }
 
@@ -142,6 +142,9 @@ public sealed class Status : Component, IFrameStep
             display.maxHealth = Hpmax;
         }
     }
+
+    // Hit points stop at the ends of their range: a huge heal must not wrap round into a death.
+    private static int Saturated(long hitPoints) => (int)Math.Clamp(hitPoints, int.MinValue, int.MaxValue);
 
     private bool UnderBoss() => GameObject.Parent is { } parent && Tags.IsBoss(parent.Tag);
 
