@@ -61,9 +61,9 @@ public sealed class MoverMissile : Component, IFrameStep
         }
     }
 
-    protected override void OnStart()
+    protected override void OnCreate()
     {
-        // The launcher hands over its target right after creation; the clock starts here.
+        // The life is counted from launch; the removal is a backstop behind the detonation.
         timeCount = Time.Time;
         Remove(GameObject, LifeTime);
     }
