@@ -120,7 +120,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
 
     public void OnInterface(Gui gui)
     {
-        if (!DrawNavTarget || !Seeker || !gui.IsRepaint)
+        // Every pass draws (the interface records only the repaint), so a missing camera is logged on each.
+        if (!DrawNavTarget || !Seeker)
         {
             return;
         }
