@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Desktop.Rendering;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;
 using Raylib_cs;
@@ -15,7 +16,8 @@ internal sealed class ScreenRenderer
 {
     private const float LineSpacing = 1.2f;
 
-    private readonly Dictionary<Holdout.Platform.Graphics.Texture, (Texture2D Gpu, int Version)> _textures = [];
+    // Drawn near their own size, so no mipmaps.
+    private readonly GpuTextures _textures = new(mipmaps: false);
     private readonly List<Vector2> _fan = [];
 
     /// <summary>The interface fonts; raylib's built-in font until the host sets them.</summary>
@@ -54,12 +56,7 @@ internal sealed class ScreenRenderer
     /// <summary>Frees the GPU copies of textures and the fonts; call before the window closes.</summary>
     public void Unload()
     {
-        foreach ((Texture2D gpu, int _) in _textures.Values)
-        {
-            Raylib.UnloadTexture(gpu);
-        }
-
-        _textures.Clear();
+        _textures.Dispose();
         Fonts?.Unload();
     }
 
@@ -164,7 +161,7 @@ internal sealed class ScreenRenderer
 
     private void DrawTexture(in ScreenDrawCommand c)
     {
-        Texture2D gpu = Upload(c.Texture!);
+        Texture2D gpu = _textures.Get(c.Texture!);
         if (c.Fill.Method == FillMethod.Radial360)
         {
             DrawFan(c.Rect, c.Transform, c.Fill, ToRaylib(c.Color), gpu);
@@ -257,36 +254,5 @@ internal sealed class ScreenRenderer
         Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
         Vector2 s = Vector2.Transform(p, m);
         Rlgl.Vertex2f(s.X, s.Y);
-    }
-
-    private unsafe Texture2D Upload(Holdout.Platform.Graphics.Texture texture)
-    {
-        if (_textures.TryGetValue(texture, out (Texture2D Gpu, int Version) cached) && cached.Version == texture.Version)
-        {
-            return cached.Gpu;
-        }
-
-        if (cached.Gpu.Id != 0)
-        {
-            Raylib.UnloadTexture(cached.Gpu);
-        }
-
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        _textures[texture] = (gpu, texture.Version);
-        return gpu;
     }
 }
