@@ -33,7 +33,7 @@ internal sealed class ScreenRenderer
                     FillRect(c);
                     break;
                 case ScreenDrawKind.RectOutline:
-                    Outline(c.Rect, c.Transform, c.Thickness, ToRaylib(c.Color));
+                    Outline(c.Rect, c.Transform, c.Thickness, c.Color.ToRaylib());
                     break;
                 case ScreenDrawKind.Text when !string.IsNullOrEmpty(c.Text):
                     DrawText(c);
@@ -42,10 +42,10 @@ internal sealed class ScreenRenderer
                     DrawTexture(c);
                     break;
                 case ScreenDrawKind.Line:
-                    Raylib.DrawLineEx(Vector2.Transform(c.Rect.Position, c.Transform), Vector2.Transform(c.Rect.Position + c.Rect.Size, c.Transform), c.Thickness, ToRaylib(c.Color));
+                    Raylib.DrawLineEx(Vector2.Transform(c.Rect.Position, c.Transform), Vector2.Transform(c.Rect.Position + c.Rect.Size, c.Transform), c.Thickness, c.Color.ToRaylib());
                     break;
                 case ScreenDrawKind.FilledCircle:
-                    Raylib.DrawCircleV(Vector2.Transform(c.Rect.Center, c.Transform), c.Rect.Width / 2f * Scale(c.Transform), ToRaylib(c.Color));
+                    Raylib.DrawCircleV(Vector2.Transform(c.Rect.Center, c.Transform), c.Rect.Width / 2f * Scale(c.Transform), c.Color.ToRaylib());
                     break;
                 default:
                     break;
@@ -60,15 +60,13 @@ internal sealed class ScreenRenderer
         Fonts?.Unload();
     }
 
-    public static RColor ToRaylib(Holdout.Platform.Graphics.Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
-
     private static float Scale(Matrix3x2 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
 
     private static float RotationDegrees(Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
 
     private void FillRect(in ScreenDrawCommand c)
     {
-        RColor color = ToRaylib(c.Color);
+        RColor color = c.Color.ToRaylib();
         if (c.Fill.Method == FillMethod.Radial360)
         {
             DrawFan(c.Rect, c.Transform, c.Fill, color, texture: null);
@@ -143,7 +141,7 @@ internal sealed class ScreenRenderer
         };
         float scale = Scale(c.Transform);
         float rotation = RotationDegrees(c.Transform);
-        RColor color = ToRaylib(c.Color);
+        RColor color = c.Color.ToRaylib();
         foreach (string line in lines)
         {
             float width = Raylib.MeasureTextEx(font, line, size, FontSet.LetterSpacing).X;
@@ -164,7 +162,7 @@ internal sealed class ScreenRenderer
         Texture2D gpu = _textures.Get(c.Texture!);
         if (c.Fill.Method == FillMethod.Radial360)
         {
-            DrawFan(c.Rect, c.Transform, c.Fill, ToRaylib(c.Color), gpu);
+            DrawFan(c.Rect, c.Transform, c.Fill, c.Color.ToRaylib(), gpu);
             return;
         }
 
@@ -178,7 +176,7 @@ internal sealed class ScreenRenderer
         float scale = Scale(c.Transform);
         var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
         var dest = new Rectangle(topLeft.X, topLeft.Y, r.Width * scale, r.Height * scale);
-        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, RotationDegrees(c.Transform), ToRaylib(c.Color));
+        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, RotationDegrees(c.Transform), c.Color.ToRaylib());
     }
 
     /// <summary>A radial fill as a fan of triangles from the centre to the rectangle's edge, through its corners.</summary>
