@@ -15,18 +15,36 @@ namespace Holdout.Desktop.Interface;
 internal sealed class ScreenRenderer
 {
     private const float LineSpacing = 1.2f;
+    private const int MaxKeptTexts = 512;
 
     // Drawn near their own size, so no mipmaps.
     private readonly GpuTextures _textures = new(mipmaps: false);
     private readonly List<Vector2> _fan = [];
+    private readonly List<float> _angles = [];
+    private readonly Dictionary<(string Text, float Size, float WrapWidth, bool Bold), List<string>> _lines = [];
+
+    private FontSet? _fonts;
 
     /// <summary>The interface fonts; raylib's built-in font until the host sets them.</summary>
-    public FontSet? Fonts { get; set; }
+    public FontSet? Fonts
+    {
+        get => _fonts;
+        set
+        {
+            _fonts = value;
+
+            // Lines wrapped with the old measure no longer fit.
+            _lines.Clear();
+        }
+    }
 
     public void Draw(ScreenDrawList list)
     {
-        foreach (ScreenDrawCommand c in list.Commands)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<ScreenDrawCommand> commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            ScreenDrawCommand c = commands[i];
             switch (c.Kind)
             {
                 case ScreenDrawKind.FilledRect:
@@ -128,9 +146,7 @@ internal sealed class ScreenRenderer
         float size = MathF.Max(1f, c.Size);
         Font font = Fonts?.Get(size, c.Bold) ?? Raylib.GetFontDefault();
         RectF r = c.Rect;
-        List<string> lines = c.WordWrap && r.Width > 0f
-            ? TextLayout.Wrap(c.Text!, size, r.Width, (ITextMeasurer?)Fonts ?? ApproximateTextMeasurer.Instance, c.Bold)
-            : [.. c.Text!.Split('\n')];
+        List<string> lines = LinesOf(c.Text!, size, c.WordWrap && r.Width > 0f ? r.Width : 0f, c.Bold);
         float lineHeight = size * LineSpacing;
         float blockHeight = size + (lines.Count - 1) * lineHeight;
         float y = c.Anchor switch
@@ -155,6 +171,31 @@ internal sealed class ScreenRenderer
             Raylib.DrawTextPro(font, line, origin, Vector2.Zero, rotation, size * scale, FontSet.LetterSpacing * scale, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// The lines of a text, wrapped to <paramref name="wrapWidth"/> (0: only at its own line breaks).
+    /// Kept from frame to frame, so that a text that stays the same is not split again every frame.
+    /// </summary>
+    private List<string> LinesOf(string text, float size, float wrapWidth, bool bold)
+    {
+        var key = (text, size, wrapWidth, bold);
+        if (_lines.TryGetValue(key, out List<string>? lines))
+        {
+            return lines;
+        }
+
+        // Texts that change every frame (a timer) would fill it without end.
+        if (_lines.Count >= MaxKeptTexts)
+        {
+            _lines.Clear();
+        }
+
+        lines = wrapWidth > 0f
+            ? TextLayout.Wrap(text, size, wrapWidth, (ITextMeasurer?)Fonts ?? ApproximateTextMeasurer.Instance, bold)
+            : [.. text.Split('\n')];
+        _lines.Add(key, lines);
+        return lines;
     }
 
     private void DrawTexture(in ScreenDrawCommand c)
@@ -192,7 +233,9 @@ internal sealed class ScreenRenderer
         Vector2 half = r.Size / 2f;
         float sweep = amount * 360f * (fill.Clockwise ? 1f : -1f);
         float start = fill.StartAngle;
-        var angles = new List<float> { 0f };
+        List<float> angles = _angles;
+        angles.Clear();
+        angles.Add(0f);
         foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y), new(-half.X, -half.Y)])
         {
             float offset = (MathF.Atan2(corner.Y, corner.X) * 180f / MathF.PI - start) * MathF.Sign(sweep);
