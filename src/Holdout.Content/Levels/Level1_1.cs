@@ -14,6 +14,7 @@ public static class Level1_1
     public static readonly LevelDesign Design = new()
     {
         SceneName = SceneNames.Level(1, 1),
+        NextScene = SceneNames.Level(1, 2),
         ArenaHalfSize = 40f,
         WallHeight = 6f,
         PlayerEyes = new Vector3(0f, 1.7f, 0f),

@@ -7,6 +7,9 @@ public sealed record LevelDesign
 {
     public required string SceneName { get; init; }
 
+    /// <summary>The scene the level-clear panel's "Next level" loads.</summary>
+    public required string NextScene { get; init; }
+
     /// <summary>Half the side of the square arena, in units.</summary>
     public required float ArenaHalfSize { get; init; }
 

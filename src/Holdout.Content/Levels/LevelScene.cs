@@ -26,6 +26,7 @@ public static class LevelScene
         BuildWaves(scene, design);
         LevelHud.Parts hud = LevelHud.Build(scene);
         BuildPlayer(scene, design, hud);
+        LevelMenus.Build(scene, design, hud);
     }
 
     private static void BuildPlayer(Scene scene, LevelDesign design, LevelHud.Parts hud)

@@ -1,4 +1,5 @@
 using Holdout.Game.Frontend;
+using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 
 namespace Holdout.Content.Scenes;
@@ -12,5 +13,12 @@ public static class StartScene
     {
         GameObject title = scene.Create("Title");
         title.AddComponent(new TitleCard { playScene = "Level1.1" });
+
+        // The ads of the levels (pause, revive, clear) need the service started, as the main menu will do.
+        AdService ads = AdService.For(scene.Engine);
+        if (!ads.IsInitialized)
+        {
+            ads.Initialize();
+        }
     }
 }

@@ -43,7 +43,8 @@ internal sealed class ControllerArena
 
     public bool GunOn(string name) => Game.Get(name).GetComponent<WeaponLauncher>()!.Enabled;
 
-    private static void Build(Scene scene, int playerHp)
+    /// <summary>Fills a scene with the controller's objects; other arenas add theirs beside them.</summary>
+    public static void Build(Scene scene, int playerHp)
     {
         scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas);

@@ -6,15 +6,18 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Game.Tests.Level;
 
-/// <summary>A one-scene headless game with an in-memory settings store and a log kept in memory; the scene is running after construction.</summary>
+/// <summary>
+/// A headless game with an in-memory settings store and a log kept in memory; the scene built by
+/// <c>build</c> is running after construction, and <c>otherScenes</c> follow it in the scene list.
+/// </summary>
 internal sealed class SceneFixture
 {
-    public SceneFixture(Action<Scene> build, Action<TemplateRegistry>? templates = null, string sceneName = "Fixture", SettingsStore? settings = null, int seed = 7)
+    public SceneFixture(Action<Scene> build, Action<TemplateRegistry>? templates = null, string sceneName = "Fixture", SettingsStore? settings = null, int seed = 7, IEnumerable<SceneDefinition>? otherScenes = null)
     {
         Settings = settings ?? new SettingsStore();
         Host = new HeadlessHost(new EngineOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition(sceneName, build)]),
+            Scenes = new SceneCatalog([new SceneDefinition(sceneName, build), .. otherScenes ?? []]),
             Templates = templates,
             Settings = Settings,
             Log = new Log(LogLines),

@@ -1,0 +1,54 @@
+using Holdout.Content.Scenes;
+using Holdout.Game.Frontend;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Levels;
+
+/// <summary>
+/// The level's menu handlers and what each button of its canvases calls: pause, resume, restart,
+/// next level, main menu, the revive video and declining it (which brings up the game-over panel).
+/// </summary>
+public static class LevelMenus
+{
+    public const string ObjectName = "UIGamePlay";
+
+    /// <summary>Where "Main menu" goes; the title stands in for the main menu until it exists.</summary>
+    public const string MenuScene = StartScene.Name;
+
+    public static UIGamePlay Build(Scene scene, LevelDesign design, LevelHud.Parts hud)
+    {
+        UIGamePlay menus = scene.Create(ObjectName).AddComponent<UIGamePlay>();
+
+        Bind(Canvas(scene, SceneObjectNames.PlayingCanvas), "PauseButton", menus.PauseGame);
+
+        Transform pause = Canvas(scene, SceneObjectNames.PauseMenuCanvas);
+        Bind(pause, "ResumeButton", menus.ResumeGame);
+        Bind(pause, "RestartButton", menus.RestartGame);
+        Bind(pause, "MenuButton", () => menus.ReturnToMenu(MenuScene));
+
+        Transform revive = Canvas(scene, SceneObjectNames.ReviveOfferCanvas);
+        Bind(revive, SceneObjectNames.ReviveButton, menus.WatchAds);
+        Bind(revive, "DeclineButton", () => menus.ClosePopup(hud.GameOverPanel));
+
+        Transform gameOver = hud.GameOverPanel.Transform;
+        Bind(gameOver, "RestartButton", menus.RestartGame);
+        Bind(gameOver, "MenuButton", () => menus.ReturnToMenu(MenuScene));
+
+        Transform cleared = Canvas(scene, SceneObjectNames.LevelClearCanvas);
+        Bind(cleared, "NextLevelButton", () => menus.NextLevel(design.NextScene));
+        Bind(cleared, "MenuButton", () => menus.ReturnToMenu(MenuScene));
+        return menus;
+    }
+
+    private static Transform Canvas(Scene scene, string name) =>
+        scene.Objects.First(o => o.Name == name && o.Transform.Parent is null).Transform;
+
+    private static void Bind(Transform canvas, string buttonName, Action handler)
+    {
+        Button button = canvas.FindDeep(buttonName)?.GameObject.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"'{canvas.GameObject.Name}' has no button '{buttonName}'.");
+        button.Clicked += handler;
+    }
+}

@@ -1,0 +1,170 @@
+using Holdout.Game.Combat;
+using Holdout.Game.Level;
+using Holdout.Platform.Ads;
+using Holdout.Platform.Core;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Game.Frontend;
+
+/// <summary>
+/// The button handlers of a level's menus: pause and resume, restart, next level and back to a menu
+/// behind the loading screen, the revive bought with a rewarded video, and declining the revive.
+/// Canvases are switched by their canvas component; their objects stay active.
+/// </summary>
+public sealed class UIGamePlay : Component
+{
+    /// <summary>The loading ring is full at this progress: the last tenth is the switch itself.</summary>
+    public const float FullProgress = 0.9f;
+
+    /// <summary>Degrees the loading ring turns each frame.</summary>
+    public const float SpinDegrees = 45f;
+
+    /// <summary>Hit points the revive gives; above the usual maximum until the health component's next step caps them.</summary>
+    public const int ReviveHitPoints = 130;
+
+    /// <summary>The load started by the loading routine.</summary>
+    public SceneLoadOperation? async;
+
+    /// <summary>The scene the loading routine loads.</summary>
+    public string currentLevel = string.Empty;
+
+    /// <summary>The controller on the player rig, found at creation.</summary>
+    public GameController? gameController;
+
+    /// <summary>The player's health, found at creation.</summary>
+    public Status? status;
+
+    private AdService Ads => AdService.For(Engine);
+
+    public void PauseGame()
+    {
+        SetCanvas(SceneObjectNames.PauseMenuCanvas, true);
+        SetCanvas(SceneObjectNames.PlayingCanvas, false);
+        Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>()?.HidePlayingScreen();
+        Engine.Audio.MasterVolume = 0f;
+        GameController.gamePaused = true;
+        OfferInterstitial();
+    }
+
+    public void ResumeGame()
+    {
+        Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>()?.ShowPlayingScreen();
+        SetCanvas(SceneObjectNames.PauseMenuCanvas, false);
+        SetCanvas(SceneObjectNames.PlayingCanvas, true);
+
+        // The stored volume, not the one before pausing: the settings may have changed meanwhile.
+        Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
+        GameController.gamePaused = false;
+    }
+
+    /// <summary>Reloads the running level at once; its new controllers reset the statics.</summary>
+    public void RestartGame() => Scenes.Load(Scenes.ActiveSceneIndex);
+
+    public void NextLevel(string nextLevel)
+    {
+        currentLevel = nextLevel;
+        StartRoutine(LevelCoroutine());
+    }
+
+    public void ReturnToMenu(string levelName)
+    {
+        currentLevel = levelName;
+        StartRoutine(LevelCoroutine());
+    }
+
+    /// <summary>Starts the video that buys the revive; the button goes either way, so it cannot be pressed twice.</summary>
+    public void WatchAds()
+    {
+        AdService ads = Ads;
+        if (ads.IsRewardVideoAvailable())
+        {
+            ads.ShowRewardedVideo(CompleteMethod);
+        }
+
+        Scene.Find(SceneObjectNames.ReviveButton)?.SetActive(false);
+    }
+
+    /// <summary>Declines the revive: shows <paramref name="showMenu"/> in its place.</summary>
+    public void ClosePopup(GameObject showMenu)
+    {
+        ArgumentNullException.ThrowIfNull(showMenu);
+        showMenu.SetActive(true);
+        Scene.Find(SceneObjectNames.ReviveButton)?.SetActive(false);
+        OfferInterstitial();
+    }
+
+    /// <summary>Loads <see cref="currentLevel"/> behind the loading screen, turning and filling its ring each frame.</summary>
+    public IEnumerator<Wait> LevelCoroutine()
+    {
+        SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
+        async = operation;
+        SetCanvas(SceneObjectNames.LoadingCanvas, true);
+        Image? ring = Scene.Find(SceneObjectNames.LoadingImage)?.GetComponent<Image>();
+        while (!operation.IsDone)
+        {
+            if (ring is not null)
+            {
+                ring.FillAmount = operation.Progress / FullProgress;
+                ring.GetComponent<RectTransform>()?.Rotate(SpinDegrees);
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        // Reached only when the load failed (a finished one has replaced this scene): a scene missing
+        // from the build leaves the player where they were. A load that replaced this one keeps the screen.
+        if (operation.Failed && !Scenes.IsLoading)
+        {
+            SetCanvas(SceneObjectNames.LoadingCanvas, false);
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        gameController = Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>();
+        status = Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<Status>();
+    }
+
+    /// <summary>The rewarded video closed: the revive is given whether or not it ran to the end.</summary>
+    private void CompleteMethod(bool completed, string advertiser)
+    {
+        AdService ads = Ads;
+        if (ads.Debug)
+        {
+            string message = "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False");
+            Log.Write(message);
+            ads.ScreenWriter.Write(message);
+        }
+
+        if (!completed)
+        {
+            OfferInterstitial();
+        }
+
+        GameController.playerHealth = 100f;
+        GameController.playerRevive = true;
+        status?.Hp = ReviveHitPoints;
+        gameController?.ShowPlayingScreen();
+
+        // Nothing else takes the revive offer down once the player stands again.
+        SetCanvas(SceneObjectNames.ReviveOfferCanvas, false);
+    }
+
+    private void OfferInterstitial()
+    {
+        AdService ads = Ads;
+        if (ads.IsInterstitialAvailable())
+        {
+            ads.ShowInterstitial();
+        }
+    }
+
+    private void SetCanvas(string objectName, bool enabled)
+    {
+        if (Scene.Find(objectName)?.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = enabled;
+        }
+    }
+}
