@@ -1,0 +1,60 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Interface;
+
+namespace Holdout.Game.Frontend;
+
+/// <summary>
+/// A screen fade: <see cref="bg"/> stretched over the whole screen, its opacity closing a hundredth of
+/// the gap to <see cref="AlphaTo"/> on every interface pass. <see cref="FadesIn"/> and
+/// <see cref="FadesOut"/> restart the fade from fully opaque or fully clear.
+/// </summary>
+public sealed class FadeIn : Component, IInterfacePass
+{
+    /// <summary>Each pass closes one part in this many of the remaining gap.</summary>
+    public const float Easing = 100f;
+
+    public Texture? bg;
+
+    /// <summary>Current opacity of the cover.</summary>
+    public float alpha;
+
+    /// <summary>Opacity the cover eases toward.</summary>
+    public float AlphaTo;
+
+    /// <summary>The cover starts opaque and clears, revealing the scene.</summary>
+    public void FadesIn()
+    {
+        alpha = 1f;
+        AlphaTo = 0f;
+    }
+
+    /// <summary>The cover starts clear and becomes opaque.</summary>
+    public void FadesOut()
+    {
+        alpha = 0f;
+        AlphaTo = 1f;
+    }
+
+    public void OnInterface(Gui gui)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        if (bg is null)
+        {
+            return;
+        }
+
+        alpha += (AlphaTo - alpha) / Easing;
+        gui.Color = new Color(1f, 1f, 1f, alpha);
+        gui.DrawTexture(new RectF(0f, 0f, gui.ScreenWidth, gui.ScreenHeight), bg);
+    }
+
+    protected override void OnCreate()
+    {
+        // A fade toward a visible cover starts clear; with AlphaTo 0 the scene may open behind the designer's opaque cover.
+        if (AlphaTo > 0f)
+        {
+            alpha = 0f;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using Holdout.Game.Level;
+using Holdout.Platform.Ads;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Game.Frontend;
+
+/// <summary>
+/// The level select of one world: makes the buttons of unlocked levels usable and tints their text
+/// red, loads the chosen level behind the loading screen, and goes back to the menu. The scene builds
+/// the buttons of levels 2 and up not interactable; only a level key holding exactly 1 unlocks one.
+/// </summary>
+public sealed class LevelSelectScript : Component
+{
+    /// <summary>The loading ring is full at this progress: the last tenth is the switch itself.</summary>
+    public const float FullProgress = 0.9f;
+
+    /// <summary>Degrees the loading ring turns each frame.</summary>
+    public const float SpinDegrees = 45f;
+
+    /// <summary>The world this screen shows, from the scene name.</summary>
+    public int worldIndex;
+
+    /// <summary>Level of the key being examined.</summary>
+    public int levelIndex;
+
+    /// <summary>The level load in progress.</summary>
+    public SceneLoadOperation? async;
+
+    /// <summary>The level scene being loaded, "Level1.3".</summary>
+    public string currentLevel = string.Empty;
+
+    /// <summary>Marks the buttons of the levels of <see cref="worldIndex"/> whose key holds 1.</summary>
+    public void CheckLockedLevels()
+    {
+        for (int i = 2; i <= LockLevel.levels; i++)
+        {
+            levelIndex = i;
+            if (Settings.GetInt(SettingsKeys.LevelKey(worldIndex, levelIndex)) != 1)
+            {
+                continue;
+            }
+
+            GameObject? button = Scene.Find(SceneObjectNames.LevelButton(i));
+            button?.GetComponent<Button>()?.interactable = true;
+            button?.GetComponentInChildren<Text>()?.color = new Color(1f, 0f, 0f, 1f);
+        }
+    }
+
+    /// <summary>Bound to a level button with its world and level, "1.3"; loads "Level1.3".</summary>
+    public void Selectlevel(string worldLevel)
+    {
+        OfferInterstitial();
+        currentLevel = SceneNames.LevelPrefix + worldLevel;
+        StartRoutine(LevelCoroutine());
+    }
+
+    /// <summary>Loads <see cref="currentLevel"/> behind the loading screen, filling and turning its ring each frame.</summary>
+    public IEnumerator<Wait> LevelCoroutine()
+    {
+        SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
+        async = operation;
+        SetLoadingScreen(true);
+        Image? ring = Scene.Find(SceneObjectNames.LoadingImage)?.GetComponent<Image>();
+        while (!operation.IsDone)
+        {
+            if (ring is not null)
+            {
+                ring.FillAmount = operation.Progress / FullProgress;
+                ring.GetComponent<RectTransform>()?.Rotate(SpinDegrees);
+            }
+
+            yield return Wait.NextFrame;
+        }
+
+        // Reached only when the load failed (a finished one has replaced this scene): a level missing
+        // from the build leaves the level select usable. A newer load keeps the loading screen.
+        if (operation.Failed && !Scenes.IsLoading)
+        {
+            SetLoadingScreen(false);
+        }
+    }
+
+    /// <summary>Bound to the return button with the menu scene's name; loads it at once.</summary>
+    public void ReturnToMenu(string levelName)
+    {
+        OfferInterstitial();
+        Scenes.Load(levelName);
+    }
+
+    protected override void OnCreate()
+    {
+        for (int i = 1; i <= LockLevel.worlds; i++)
+        {
+            if (Scenes.ActiveSceneName == SceneNames.LevelScreen(i))
+            {
+                worldIndex = i;
+                CheckLockedLevels();
+            }
+        }
+    }
+
+    private void SetLoadingScreen(bool enabled)
+    {
+        if (Scene.Find(SceneObjectNames.LoadingCanvas)?.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Enabled = enabled;
+        }
+    }
+
+    private void OfferInterstitial()
+    {
+        AdService ads = AdService.For(Engine);
+        if (ads.IsInterstitialAvailable())
+        {
+            ads.ShowInterstitial();
+        }
+    }
+}

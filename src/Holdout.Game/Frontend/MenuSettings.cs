@@ -1,0 +1,36 @@
+using Holdout.Game.Level;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Game.Frontend;
+
+/// <summary>
+/// Reading the slider texts of the settings store in the menus. An empty or absent text asks for the
+/// default; a text that is not a number is taken the same way and logged, as the level start does.
+/// </summary>
+internal static class MenuSettings
+{
+    public const float DefaultVolume = LevelSettings.DefaultVolume;
+    public const string DefaultVolumeText = "1";
+    public const float DefaultSensitivity = LevelSettings.DefaultSensitivity;
+    public const string DefaultSensitivityText = LevelSettings.DefaultSensitivityText;
+
+    /// <summary>True with the stored number; false when the caller should use its default.</summary>
+    public static bool TryRead(SettingsStore settings, Log log, string key, out float value)
+    {
+        string stored = settings.GetString(key);
+        if (stored.Length == 0)
+        {
+            value = 0f;
+            return false;
+        }
+
+        if (StoredNumber.TryParse(stored, out value))
+        {
+            return true;
+        }
+
+        log.Write($"\"{key}\" holds \"{stored}\", which is not a number; the default is used.");
+        return false;
+    }
+}

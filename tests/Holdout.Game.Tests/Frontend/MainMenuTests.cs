@@ -1,0 +1,168 @@
+using System.Numerics;
+using Holdout.Game.Frontend;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Ads;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Interface;
+using Holdout.Platform.Scenes;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Game.Tests.Frontend;
+
+/// <summary>The canvas menu's handlers and the immediate-mode menu with its controls page.</summary>
+public sealed class MainMenuTests
+{
+    private static readonly Color MainPicture = new(0.1f, 0.2f, 0.3f);
+    private static readonly Color ControlsPicture = new(0.3f, 0.2f, 0.1f);
+
+    private static SceneFixture Menu(SettingsStore? settings = null) => new(
+        scene => scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>(),
+        sceneName: "MainMenu",
+        settings: settings,
+        otherScenes: [new SceneDefinition("LevelScreen1", _ => { }), new SceneDefinition("Game", _ => { })]);
+
+    private static UIMainMenu Handlers(SceneFixture game) => game.Get(nameof(UIMainMenu)).GetComponent<UIMainMenu>()!;
+
+    // Consent stored before the menu opens (none, given, refused), and what it is afterwards.
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void Opening_the_menu_records_refused_consent_only_when_none_was_recorded_and_starts_the_ads(int? stored, int after)
+    {
+        var settings = new SettingsStore();
+        if (stored is int value)
+        {
+            settings.SetInt(AdService.ConsentKey, value);
+        }
+
+        SceneFixture game = Menu(settings);
+
+        Assert.Equal(after, settings.GetInt(AdService.ConsentKey, -1));
+        Assert.True(AdService.For(game.Host.Engine).IsInitialized);
+    }
+
+    [Fact]
+    public void Start_asks_for_the_bottom_banner_before_leaving_for_the_level_select()
+    {
+        SceneFixture game = Menu();
+        AdService ads = AdService.For(game.Host.Engine);
+        ads.Settings = new AdSettings { Availability = AdAvailability.Always, Debug = true, BannerAdvertisers = [Advertiser.Admob] };
+        ads.Initialize();
+
+        Handlers(game).GameStart();
+
+        Assert.Equal("MainMenu", game.Scene.Name);
+        Assert.Equal("Admob", ads.BannerAdvertiser);
+        Assert.Contains(ads.ScreenWriter.Lines, l => l.Contains("at the bottom", StringComparison.Ordinal));
+        game.RunFrames(1);
+        Assert.Equal("LevelScreen1", game.Scene.Name);
+    }
+
+    [Fact]
+    public void Start_leaves_for_the_level_select_when_no_banner_is_there()
+    {
+        SceneFixture game = Menu();
+        AdService.For(game.Host.Engine).Settings = new AdSettings { Availability = AdAvailability.Never };
+
+        Handlers(game).GameStart();
+        game.RunFrames(1);
+
+        Assert.Equal("LevelScreen1", game.Scene.Name);
+        Assert.Null(AdService.For(game.Host.Engine).BannerAdvertiser);
+    }
+
+    [Fact]
+    public void Exit_quits()
+    {
+        SceneFixture game = Menu();
+
+        Handlers(game).exit();
+
+        Assert.True(game.Host.Engine.App.QuitRequested);
+    }
+
+    private static (SceneFixture Game, MainMenu Menu) ImmediateMenu()
+    {
+        var skin = new GuiSkin()
+            .AddStyle(new GuiStyle(MainMenu.MainMenuStyle) { Background = MainPicture })
+            .AddStyle(new GuiStyle(MainMenu.ControlsStyle) { Background = ControlsPicture });
+        SceneFixture game = Menu();
+        MainMenu menu = game.Scene.Create(nameof(MainMenu)).AddComponent(new MainMenu { mySkin = skin });
+        game.RunFrames(1);
+        return (game, menu);
+    }
+
+    private static void Click(SceneFixture game, RectF button)
+    {
+        Vector2 at = button.Position + button.Size / 2f;
+        game.Host.BeforeFrame = input =>
+        {
+            input.MovePointer(at);
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+        game.RunFrames(1);
+        game.Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        game.RunFrames(1);
+        game.Host.BeforeFrame = null;
+    }
+
+    private static bool Drew(SceneFixture game, Color picture) =>
+        game.Host.Engine.ScreenDrawList.Commands.Any(c => c.Kind == ScreenDrawKind.FilledRect && c.Rect == MainMenu.Page && c.Color == picture);
+
+    [Fact]
+    public void The_immediate_menu_opens_on_its_main_page_in_its_skin()
+    {
+        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+
+        Assert.True(menu.mainMenuScreen);
+        Assert.False(menu.controlsScreen);
+        Assert.True(Drew(game, MainPicture));
+        Assert.False(Drew(game, ControlsPicture));
+    }
+
+    [Fact]
+    public void The_controls_button_draws_the_controls_page_in_the_same_pass_and_back_returns()
+    {
+        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+
+        Click(game, MainMenu.ControlsButton);
+
+        // The release pass turned the page; the repaint of that very frame has only the controls page.
+        Assert.False(menu.mainMenuScreen);
+        Assert.True(menu.controlsScreen);
+        Assert.True(Drew(game, ControlsPicture));
+        Assert.False(Drew(game, MainPicture));
+
+        Click(game, MainMenu.BackButton);
+        Assert.True(menu.mainMenuScreen);
+        Assert.False(menu.controlsScreen);
+        Assert.True(Drew(game, MainPicture));
+    }
+
+    [Fact]
+    public void With_both_pages_on_both_are_drawn_main_page_first()
+    {
+        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+        menu.controlsScreen = true;
+
+        game.RunFrames(1);
+
+        var pages = game.Host.Engine.ScreenDrawList.Commands.Where(c => c.Rect == MainMenu.Page).Select(c => c.Color).ToList();
+        Assert.Equal([MainPicture, ControlsPicture], pages);
+    }
+
+    [Fact]
+    public void The_first_button_loads_the_game_scene_and_the_third_quits()
+    {
+        (SceneFixture game, _) = ImmediateMenu();
+
+        Click(game, MainMenu.QuitButton);
+        Assert.True(game.Host.Engine.App.QuitRequested);
+
+        Click(game, MainMenu.PlayButton);
+        game.RunFrames(1);
+        Assert.Equal("Game", game.Scene.Name);
+    }
+}
