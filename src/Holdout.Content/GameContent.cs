@@ -1,5 +1,5 @@
 using Holdout.Content.Levels;
-using Holdout.Content.Scenes;
+using Holdout.Content.Frontend;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
 
@@ -11,7 +11,8 @@ public static class GameContent
     /// <summary>The scenes in build order; the first one is where the game starts.</summary>
     public static SceneCatalog CreateSceneCatalog() => new(
     [
-        new SceneDefinition(StartScene.Name, StartScene.Build),
+        new SceneDefinition(MainMenuScene.Name, MainMenuScene.Build),
+        new SceneDefinition(LevelSelectScene.Name, LevelSelectScene.Build),
         .. LevelCatalog.Scenes(),
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),

@@ -116,7 +116,8 @@ public static class LevelHud
         MenuButton(box, "MenuButton", "Main menu", 2);
     }
 
-    private static void BuildLoadingScreen(Scene scene)
+    /// <summary>The loading screen that the level and menu loads show: a backdrop and a radial ring, built disabled.</summary>
+    internal static void BuildLoadingScreen(Scene scene)
     {
         Canvas loading = UiBuilder.Canvas(scene, SceneObjectNames.LoadingCanvas, sortOrder: 100);
         UiBuilder.Panel(loading.Transform, "Backdrop", UiBuilder.Fill(), new Color(0.03f, 0.03f, 0.05f));

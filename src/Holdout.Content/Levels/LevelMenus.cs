@@ -1,4 +1,3 @@
-using Holdout.Content.Scenes;
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 using Holdout.Platform.Core;
@@ -14,8 +13,8 @@ public static class LevelMenus
 {
     public const string ObjectName = "UIGamePlay";
 
-    /// <summary>Where "Main menu" goes; the title stands in for the main menu until it exists.</summary>
-    public const string MenuScene = StartScene.Name;
+    /// <summary>Where "Main menu" goes.</summary>
+    public const string MenuScene = SceneNames.MainMenu;
 
     public static UIGamePlay Build(Scene scene, LevelDesign design, LevelHud.Parts hud)
     {

@@ -5,6 +5,8 @@ namespace Holdout.Game.Level;
 /// <summary>Names of the scenes that code loads or recognises.</summary>
 public static class SceneNames
 {
+    /// <summary>The main menu, where the game opens.</summary>
+    public const string MainMenu = "MainMenu";
     public const string LevelScreenPrefix = "LevelScreen";
     public const string LevelPrefix = "Level";
     public const string End = "End";

@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Game.Frontend;
+using Holdout.Game.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Frontend;
+
+/// <summary>
+/// The main menu, where the game opens: the title, Start (to the level select), Settings (a panel
+/// with the sound-effects, music and look-sensitivity sliders) and Exit. It also fills in the level
+/// locks of a fresh install, applies the music volume and plays the menu music.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = SceneNames.MainMenu;
+    public const string CanvasName = "MainMenuCanvas";
+    public const string SettingsCanvasName = "SettingsCanvas";
+    public const string StartButton = "StartButton";
+    public const string SettingsButton = "SettingsButton";
+    public const string ExitButton = "ExitButton";
+    public const string SettingsDoneButton = "SettingsDoneButton";
+
+    /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>
+    public const float VolumeMin = 0f;
+    public const float VolumeMax = 1f;
+    public const float SensitivityMin = 0.02f;
+    public const float SensitivityMax = 0.5f;
+
+    public static void Build(Scene scene)
+    {
+        scene.Create(nameof(LockLevel)).AddComponent<LockLevel>();
+        scene.Create(nameof(MusicStatus)).AddComponent<MusicStatus>();
+        MenuLook.Music(scene);
+        UIMainMenu menu = scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>();
+
+        Canvas main = MenuLook.Screen(scene, CanvasName);
+        Transform top = main.Transform;
+        MenuLook.Title(top, "HOLDOUT", new Vector2(0f, -300f), 150f, Color.White);
+        UiBuilder.Label(top, "Subtitle", UiBuilder.Centered(new Vector2(0f, -190f), new Vector2(1200f, 60f)), "Hold the arena. Survive the waves.", 40f, MenuLook.Accent);
+        MenuLook.Button(top, StartButton, "Start", new Vector2(0f, -10f)).Clicked += menu.GameStart;
+        Button settings = MenuLook.Button(top, SettingsButton, "Settings", new Vector2(0f, 110f));
+        MenuLook.Button(top, ExitButton, "Exit", new Vector2(0f, 230f)).Clicked += menu.exit;
+        UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 50f)),
+            "Mouse to look, left button to fire, M for the touch zones", 30f, MenuLook.Faint);
+
+        Canvas panel = BuildSettings(scene);
+        settings.Clicked += () => panel.Enabled = true;
+        Find(panel.Transform, SettingsDoneButton).Clicked += () => panel.Enabled = false;
+
+        // The sliders are found by name at creation, so the panel's object stays active while its canvas is off.
+        scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
+    }
+
+    private static Canvas BuildSettings(Scene scene)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, SettingsCanvasName, sortOrder: 10);
+        UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.55f));
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 680f)), MenuLook.Panel);
+        Transform b = box.Transform;
+        MenuLook.Title(b, "SETTINGS", new Vector2(0f, -250f));
+        SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -120f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.MusicSlider, "Music", -10f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 100f, SensitivityMin, SensitivityMax, Sensitivity);
+        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(0f, 240f));
+        canvas.Enabled = false;
+        return canvas;
+    }
+
+    private static void SliderRow(Transform box, string name, string caption, float y, float min, float max, Func<float, string> show)
+    {
+        UiBuilder.Label(box, name + "Caption", UiBuilder.Centered(new Vector2(-270f, y), new Vector2(340f, 60f)), caption, 36f, MenuLook.Dim, TextAnchor.MiddleLeft);
+        Slider slider = UiBuilder.Slider(box, name, UiBuilder.Centered(new Vector2(110f, y), new Vector2(400f, 28f)), min, max, min,
+            background: new Color(0.15f, 0.16f, 0.2f), fill: MenuLook.Accent, handle: Color.White);
+        Text value = UiBuilder.Label(box, name + "Value", UiBuilder.Centered(new Vector2(390f, y), new Vector2(140f, 60f)), show(min), 36f, Color.White, TextAnchor.MiddleRight);
+        slider.ValueChanged += v => value.text = show(v);
+    }
+
+    private static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+
+    private static string Sensitivity(float scale) => scale.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static Button Find(Transform root, string name) =>
+        root.FindDeep(name)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException($"'{root.GameObject.Name}' has no button '{name}'.");
+}

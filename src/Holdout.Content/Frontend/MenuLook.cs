@@ -1,0 +1,48 @@
+using System.Numerics;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Frontend;
+
+/// <summary>The menus' look, shared with the level's screens: dark panels, orange accents, light grey captions.</summary>
+internal static class MenuLook
+{
+    public static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f);
+    public static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
+    public static readonly Color Stripe = new(0.09f, 0.1f, 0.14f);
+    public static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
+    public static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
+    public static readonly Color Faint = new(0.45f, 0.47f, 0.53f);
+    public static readonly Color ButtonColour = new(0.22f, 0.24f, 0.3f);
+
+    /// <summary>Volume of the menu music before the master volume.</summary>
+    public const float MusicVolume = 0.35f;
+
+    /// <summary>A full-screen canvas with the dark backdrop and two faint stripes across it.</summary>
+    public static Canvas Screen(Scene scene, string name)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, name);
+        UiBuilder.Panel(canvas.Transform, "Backdrop", UiBuilder.Fill(), Backdrop).raycastTarget = false;
+        var stripe = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), sizeDelta = new Vector2(0f, 180f) };
+        UiBuilder.Element(canvas.Transform, "Stripe", stripe).AddComponent(new Image { color = Stripe, raycastTarget = false });
+        var line = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), anchoredPosition = new Vector2(0f, -90f), sizeDelta = new Vector2(0f, 4f) };
+        UiBuilder.Element(canvas.Transform, "AccentLine", line).AddComponent(new Image { color = Accent.WithAlpha(0.6f), raycastTarget = false });
+        return canvas;
+    }
+
+    public static Text Title(Transform parent, string text, Vector2 position, float size = 72f, Color? color = null)
+    {
+        Text title = UiBuilder.Label(parent, "Title", UiBuilder.Centered(position, new Vector2(1400f, size * 1.5f)), text, size, color ?? Accent);
+        title.bold = true;
+        return title;
+    }
+
+    public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2? size = null, float fontSize = 38f) =>
+        UiBuilder.Button(parent, name, UiBuilder.Centered(position, size ?? new Vector2(440f, 90f)), caption, ButtonColour, fontSize);
+
+    /// <summary>A menu's music: the synthesised loop, not placed in space, under the master volume that the music setting sets.</summary>
+    public static void Music(Scene scene) =>
+        scene.Create("Music").AddComponent(new AudioSource { clip = Sounds.MusicLoop(), loop = true, volume = MusicVolume, spatialBlend = 0f });
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
+using Holdout.Platform.Storage;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Tests.Frontend;
+
+/// <summary>The whole game run headless from its first scene (or a named one), clicked with the pointer as a player would.</summary>
+internal sealed class FrontendRun
+{
+    public FrontendRun(SettingsStore? settings = null, string? sceneName = null)
+    {
+        Settings = settings ?? new SettingsStore();
+        Host = new HeadlessHost(new EngineOptions
+        {
+            Scenes = GameContent.CreateSceneCatalog(),
+            Templates = GameContent.RegisterTemplates,
+            Settings = Settings,
+            Log = new Log(LogLines),
+        });
+        Host.Start(sceneName);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public SettingsStore Settings { get; }
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public Scene Scene => Host.Engine.Scene!;
+
+    public string SceneName => Host.Engine.Scenes.ActiveSceneName;
+
+    public GameObject Get(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
+
+    public T Get<T>(string name) where T : class => Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
+
+    public bool CanvasOn(string name) => Get<Canvas>(name).Enabled;
+
+    /// <summary>Presses and releases the pointer on the middle of a named element, one frame each, then runs one more frame.</summary>
+    public void Click(string name) => ClickAt(name, 0.5f);
+
+    /// <summary>Clicks a named element at a fraction of its width from the left (a point on a slider).</summary>
+    public void ClickAt(string name, float across)
+    {
+        Vector2 at = ScreenPoint(Get(name), across);
+        Host.BeforeFrame = input =>
+        {
+            input.MovePointer(at);
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+        Host.RunFrame();
+        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.RunFrame();
+        Host.BeforeFrame = null;
+        Host.RunFrame();
+    }
+
+    public bool RunUntilScene(string name, int maxFrames = 30) => Host.RunUntil(() => SceneName == name, maxFrames);
+
+    // The menus have no rotations: the element's rectangle in canvas units times the canvas scale.
+    private static Vector2 ScreenPoint(GameObject element, float across)
+    {
+        RectF rect = element.GetComponent<RectTransform>()!.Rect;
+        float scale = element.GetComponentInParent<Canvas>()!.ScaleFactor;
+        return new Vector2(rect.X + rect.Width * across, rect.Y + rect.Height / 2f) * scale;
+    }
+}
