@@ -29,7 +29,7 @@ public static class LevelSelectScene
         MenuLook.Music(scene);
         LevelSelectScript select = scene.Create(nameof(LevelSelectScript)).AddComponent<LevelSelectScript>();
 
-        Canvas canvas = MenuLook.Screen(scene, CanvasName);
+        Canvas canvas = MenuLook.Screen(scene, CanvasName, -335f, 230f);
         Transform top = canvas.Transform;
         MenuLook.Title(top, "SELECT LEVEL", new Vector2(0f, -380f), 96f);
         UiBuilder.Label(top, "World", UiBuilder.Centered(new Vector2(0f, -290f), new Vector2(800f, 50f)), "WORLD " + Decimal(World), 36f, MenuLook.Dim);
@@ -38,7 +38,7 @@ public static class LevelSelectScene
         {
             int column = (level - 1) % 4;
             int row = (level - 1) / 4;
-            var at = new Vector2(-375f + column * 250f, -110f + row * 250f);
+            var at = new Vector2(-375f + column * 250f, -50f + row * 250f);
             bool open = level == 1;
             string name = open ? FirstLevelButton : SceneObjectNames.LevelButton(level);
             Button button = UiBuilder.Button(top, name, UiBuilder.Centered(at, new Vector2(210f, 210f)), Decimal(level), MenuLook.ButtonColour, 96f,

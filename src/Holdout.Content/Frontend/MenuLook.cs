@@ -10,7 +10,7 @@ namespace Holdout.Content.Frontend;
 internal static class MenuLook
 {
     public static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f);
-    public static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
+    public static readonly Color Panel = new(0.08f, 0.09f, 0.13f);
     public static readonly Color Stripe = new(0.09f, 0.1f, 0.14f);
     public static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
     public static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
@@ -20,14 +20,14 @@ internal static class MenuLook
     /// <summary>Volume of the menu music before the master volume.</summary>
     public const float MusicVolume = 0.35f;
 
-    /// <summary>A full-screen canvas with the dark backdrop and two faint stripes across it.</summary>
-    public static Canvas Screen(Scene scene, string name)
+    /// <summary>A full-screen canvas with the dark backdrop and a band across it behind the title, edged below in orange.</summary>
+    public static Canvas Screen(Scene scene, string name, float bandCentre, float bandHeight)
     {
         Canvas canvas = UiBuilder.Canvas(scene, name);
         UiBuilder.Panel(canvas.Transform, "Backdrop", UiBuilder.Fill(), Backdrop).raycastTarget = false;
-        var stripe = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), sizeDelta = new Vector2(0f, 180f) };
+        var stripe = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), anchoredPosition = new Vector2(0f, bandCentre), sizeDelta = new Vector2(0f, bandHeight) };
         UiBuilder.Element(canvas.Transform, "Stripe", stripe).AddComponent(new Image { color = Stripe, raycastTarget = false });
-        var line = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), anchoredPosition = new Vector2(0f, -90f), sizeDelta = new Vector2(0f, 4f) };
+        var line = new RectTransform { anchorMin = new Vector2(0f, 0.5f), anchorMax = new Vector2(1f, 0.5f), anchoredPosition = new Vector2(0f, bandCentre + bandHeight / 2f), sizeDelta = new Vector2(0f, 4f) };
         UiBuilder.Element(canvas.Transform, "AccentLine", line).AddComponent(new Image { color = Accent.WithAlpha(0.6f), raycastTarget = false });
         return canvas;
     }
