@@ -57,7 +57,7 @@ public static class MainMenuScene
     private static Canvas BuildSettings(Scene scene)
     {
         Canvas canvas = UiBuilder.Canvas(scene, SettingsCanvasName, sortOrder: 10);
-        UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.55f));
+        UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
         Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 680f)), MenuLook.Panel);
         Transform b = box.Transform;
         MenuLook.Title(b, "SETTINGS", new Vector2(0f, -250f));
