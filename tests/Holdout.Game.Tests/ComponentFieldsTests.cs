@@ -15,7 +15,23 @@ public class ComponentFieldsTests
         { typeof(DamageManager), ["body", "DamageMult"] },
         { typeof(Damage), ["effect", "Owner", "damage", "Explosive", "ExplosionRadius", "ExplosionForce"] },
         { typeof(Bullet), ["ParticleHit", "HitTagLists", "LifeTime", "Raylength", "Damage", "ForceHit"] },
+        {
+            typeof(WeaponLauncher),
+            [
+                "missile", "MuzzlePosition", "ShellOutPosition", "Shell", "noise", "Owner", "Flash", "FlashSize", "fireRate",
+                "nextFireTime", "timeFlash", "SoundGun", "ForceShoot", "NumBullet", "targetlockontexture", "targetlockedtexture",
+                "target", "locked", "distanceLock", "timetolock", "timetolockcount", "targettag", "aimdirection", "Seeker",
+                "AmmoIn", "NavText", "DrawNavTarget",
+            ]
+        },
         { typeof(GunShoot), ["Guns", "loopGun", "lastindex"] },
+        {
+            typeof(MoverMissile),
+            [
+                "target", "targettag", "damping", "Speed", "SpeedMax", "SpeedMult", "Noise", "locked", "distanceLock",
+                "DulationLock", "timetorock", "Seeker", "LifeTime", "timeCount", "targetlockdirection",
+            ]
+        },
         {
             typeof(MouseLocks),
             [
