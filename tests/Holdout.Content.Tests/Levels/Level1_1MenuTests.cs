@@ -33,6 +33,19 @@ public sealed class Level1_1MenuTests
 
     private bool CanvasOn(string name) => Root(name).GetComponent<Canvas>()!.Enabled;
 
+    [Theory]
+    [InlineData(SceneObjectNames.PauseMenuCanvas)]
+    [InlineData(SceneObjectNames.ReviveOfferCanvas)]
+    [InlineData(LevelHud.GameOverPanelName)]
+    [InlineData(SceneObjectNames.LevelClearCanvas)]
+    [InlineData(SceneObjectNames.LoadingCanvas)]
+    public void Menus_and_the_loading_screen_cover_the_immediate_mode_interface(string canvas)
+    {
+        Canvas menu = Root(canvas).GetComponent<Canvas>()!;
+        Assert.True(menu.drawOverInterface);
+        Assert.True(menu.sortOrder > Root(SceneObjectNames.PlayingCanvas).GetComponent<Canvas>()!.sortOrder);
+    }
+
     [Fact]
     public void The_pause_button_pauses_and_resume_plays_on()
     {
