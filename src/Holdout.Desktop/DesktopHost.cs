@@ -58,8 +58,12 @@ internal static class DesktopHost
 
                 session.Engine.Input.NextFrame();
                 input.Read(session.Engine.Input);
+                long presented = renderer.PresentedFrames;
                 session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
-                if (renderer.FrameOpen || last)
+
+                // A frame that drew nothing (no scene yet) is still presented: raylib reads the
+                // window's events when a frame ends, so the window stays responsive.
+                if (renderer.PresentedFrames == presented)
                 {
                     renderer.EndFrame();
                 }
@@ -67,7 +71,12 @@ internal static class DesktopHost
 
             if (options.ScreenshotPath is not null)
             {
-                if (renderer.ScreenshotError is not null)
+                if (!renderer.ScreenshotTaken)
+                {
+                    session.Log.Write($"Screenshot not taken: the run ended before frame {options.Frames}.");
+                    exitCode = 1;
+                }
+                else if (renderer.ScreenshotError is not null)
                 {
                     session.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
                     exitCode = 1;

@@ -17,20 +17,25 @@ internal sealed class DesktopRenderer : IRenderer
 
     private readonly ScreenRenderer _screen = new();
     private string? _screenshotPath;
+    private bool _frameOpen;
 
     public ISceneDrawer? SceneDrawer { get; set; }
 
     public ScreenRenderer Screen => _screen;
-
-    public bool FrameOpen { get; private set; }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Saves the next presented frame as a PNG.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;
 
+    /// <summary>True once a screenshot asked for has been read back and written (or failed to be).</summary>
+    public bool ScreenshotTaken { get; private set; }
+
     /// <summary>The error of the last screenshot, or null if it was written.</summary>
     public string? ScreenshotError { get; private set; }
+
+    /// <summary>How many frames have been presented; the host presents one itself when a frame drew nothing.</summary>
+    public long PresentedFrames { get; private set; }
 
     public void DrawScene(Scene scene)
     {
@@ -56,21 +61,22 @@ internal sealed class DesktopRenderer : IRenderer
         }
 
         Raylib.EndDrawing();
-        FrameOpen = false;
+        _frameOpen = false;
+        PresentedFrames++;
     }
 
     public void Unload() => _screen.Unload();
 
     private void BeginFrame()
     {
-        if (FrameOpen)
+        if (_frameOpen)
         {
             return;
         }
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Backdrop);
-        FrameOpen = true;
+        _frameOpen = true;
     }
 
     private void SaveScreenshot(string path)
@@ -80,6 +86,7 @@ internal sealed class DesktopRenderer : IRenderer
         try
         {
             ScreenshotError = Raylib.ExportImage(image, path) ? null : $"raylib could not write '{path}'.";
+            ScreenshotTaken = true;
         }
         finally
         {

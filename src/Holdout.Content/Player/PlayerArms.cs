@@ -79,7 +79,7 @@ public static class PlayerArms
             Navtexture = [HudTextures.EnemyBlip, HudTextures.BossBlip, HudTextures.EpicBossBlip],
             NavBG = HudTextures.RadarBackground,
             NavCompass = HudTextures.Compass,
-            PositionAlignment = Navigator.Alignment.LeftBot,
+            PositionAlignment = Alignment.LeftBot,
             PositionOffset = new Vector2(12f, -12f),
             MapRotation = true,
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Desktop.Rendering;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;
 using Raylib_cs;
@@ -14,24 +15,43 @@ namespace Holdout.Desktop.Interface;
 internal sealed class ScreenRenderer
 {
     private const float LineSpacing = 1.2f;
+    private const int MaxKeptTexts = 512;
 
-    private readonly Dictionary<Holdout.Platform.Graphics.Texture, (Texture2D Gpu, int Version)> _textures = [];
+    // Drawn near their own size, so no mipmaps.
+    private readonly GpuTextures _textures = new(mipmaps: false);
     private readonly List<Vector2> _fan = [];
+    private readonly List<float> _angles = [];
+    private readonly Dictionary<(string Text, float Size, float WrapWidth, bool Bold), List<string>> _lines = [];
+
+    private FontSet? _fonts;
 
     /// <summary>The interface fonts; raylib's built-in font until the host sets them.</summary>
-    public FontSet? Fonts { get; set; }
+    public FontSet? Fonts
+    {
+        get => _fonts;
+        set
+        {
+            _fonts = value;
+
+            // Lines wrapped with the old measure no longer fit.
+            _lines.Clear();
+        }
+    }
 
     public void Draw(ScreenDrawList list)
     {
-        foreach (ScreenDrawCommand c in list.Commands)
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<ScreenDrawCommand> commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
+            ScreenDrawCommand c = commands[i];
             switch (c.Kind)
             {
                 case ScreenDrawKind.FilledRect:
                     FillRect(c);
                     break;
                 case ScreenDrawKind.RectOutline:
-                    Outline(c.Rect, c.Transform, c.Thickness, ToRaylib(c.Color));
+                    Outline(c.Rect, c.Transform, c.Thickness, c.Color.ToRaylib());
                     break;
                 case ScreenDrawKind.Text when !string.IsNullOrEmpty(c.Text):
                     DrawText(c);
@@ -40,10 +60,10 @@ internal sealed class ScreenRenderer
                     DrawTexture(c);
                     break;
                 case ScreenDrawKind.Line:
-                    Raylib.DrawLineEx(Vector2.Transform(c.Rect.Position, c.Transform), Vector2.Transform(c.Rect.Position + c.Rect.Size, c.Transform), c.Thickness, ToRaylib(c.Color));
+                    Raylib.DrawLineEx(Vector2.Transform(c.Rect.Position, c.Transform), Vector2.Transform(c.Rect.Position + c.Rect.Size, c.Transform), c.Thickness, c.Color.ToRaylib());
                     break;
                 case ScreenDrawKind.FilledCircle:
-                    Raylib.DrawCircleV(Vector2.Transform(c.Rect.Center, c.Transform), c.Rect.Width / 2f * Scale(c.Transform), ToRaylib(c.Color));
+                    Raylib.DrawCircleV(Vector2.Transform(c.Rect.Center, c.Transform), c.Rect.Width / 2f * Scale(c.Transform), c.Color.ToRaylib());
                     break;
                 default:
                     break;
@@ -54,16 +74,9 @@ internal sealed class ScreenRenderer
     /// <summary>Frees the GPU copies of textures and the fonts; call before the window closes.</summary>
     public void Unload()
     {
-        foreach ((Texture2D gpu, int _) in _textures.Values)
-        {
-            Raylib.UnloadTexture(gpu);
-        }
-
-        _textures.Clear();
+        _textures.Dispose();
         Fonts?.Unload();
     }
-
-    public static RColor ToRaylib(Holdout.Platform.Graphics.Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 
     private static float Scale(Matrix3x2 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
 
@@ -71,7 +84,7 @@ internal sealed class ScreenRenderer
 
     private void FillRect(in ScreenDrawCommand c)
     {
-        RColor color = ToRaylib(c.Color);
+        RColor color = c.Color.ToRaylib();
         if (c.Fill.Method == FillMethod.Radial360)
         {
             DrawFan(c.Rect, c.Transform, c.Fill, color, texture: null);
@@ -133,9 +146,7 @@ internal sealed class ScreenRenderer
         float size = MathF.Max(1f, c.Size);
         Font font = Fonts?.Get(size, c.Bold) ?? Raylib.GetFontDefault();
         RectF r = c.Rect;
-        List<string> lines = c.WordWrap && r.Width > 0f
-            ? TextLayout.Wrap(c.Text!, size, r.Width, (ITextMeasurer?)Fonts ?? ApproximateTextMeasurer.Instance, c.Bold)
-            : [.. c.Text!.Split('\n')];
+        List<string> lines = LinesOf(c.Text!, size, c.WordWrap && r.Width > 0f ? r.Width : 0f, c.Bold);
         float lineHeight = size * LineSpacing;
         float blockHeight = size + (lines.Count - 1) * lineHeight;
         float y = c.Anchor switch
@@ -146,7 +157,7 @@ internal sealed class ScreenRenderer
         };
         float scale = Scale(c.Transform);
         float rotation = RotationDegrees(c.Transform);
-        RColor color = ToRaylib(c.Color);
+        RColor color = c.Color.ToRaylib();
         foreach (string line in lines)
         {
             float width = Raylib.MeasureTextEx(font, line, size, FontSet.LetterSpacing).X;
@@ -162,12 +173,37 @@ internal sealed class ScreenRenderer
         }
     }
 
+    /// <summary>
+    /// The lines of a text, wrapped to <paramref name="wrapWidth"/> (0: only at its own line breaks).
+    /// Kept from frame to frame, so that a text that stays the same is not split again every frame.
+    /// </summary>
+    private List<string> LinesOf(string text, float size, float wrapWidth, bool bold)
+    {
+        var key = (text, size, wrapWidth, bold);
+        if (_lines.TryGetValue(key, out List<string>? lines))
+        {
+            return lines;
+        }
+
+        // Texts that change every frame (a timer) would fill it without end.
+        if (_lines.Count >= MaxKeptTexts)
+        {
+            _lines.Clear();
+        }
+
+        lines = wrapWidth > 0f
+            ? TextLayout.Wrap(text, size, wrapWidth, (ITextMeasurer?)Fonts ?? ApproximateTextMeasurer.Instance, bold)
+            : [.. text.Split('\n')];
+        _lines.Add(key, lines);
+        return lines;
+    }
+
     private void DrawTexture(in ScreenDrawCommand c)
     {
-        Texture2D gpu = Upload(c.Texture!);
+        Texture2D gpu = _textures.Get(c.Texture!);
         if (c.Fill.Method == FillMethod.Radial360)
         {
-            DrawFan(c.Rect, c.Transform, c.Fill, ToRaylib(c.Color), gpu);
+            DrawFan(c.Rect, c.Transform, c.Fill, c.Color.ToRaylib(), gpu);
             return;
         }
 
@@ -181,7 +217,7 @@ internal sealed class ScreenRenderer
         float scale = Scale(c.Transform);
         var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
         var dest = new Rectangle(topLeft.X, topLeft.Y, r.Width * scale, r.Height * scale);
-        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, RotationDegrees(c.Transform), ToRaylib(c.Color));
+        Raylib.DrawTexturePro(gpu, source, dest, Vector2.Zero, RotationDegrees(c.Transform), c.Color.ToRaylib());
     }
 
     /// <summary>A radial fill as a fan of triangles from the centre to the rectangle's edge, through its corners.</summary>
@@ -197,7 +233,9 @@ internal sealed class ScreenRenderer
         Vector2 half = r.Size / 2f;
         float sweep = amount * 360f * (fill.Clockwise ? 1f : -1f);
         float start = fill.StartAngle;
-        var angles = new List<float> { 0f };
+        List<float> angles = _angles;
+        angles.Clear();
+        angles.Add(0f);
         foreach (Vector2 corner in (ReadOnlySpan<Vector2>)[new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y), new(-half.X, -half.Y)])
         {
             float offset = (MathF.Atan2(corner.Y, corner.X) * 180f / MathF.PI - start) * MathF.Sign(sweep);
@@ -257,36 +295,5 @@ internal sealed class ScreenRenderer
         Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
         Vector2 s = Vector2.Transform(p, m);
         Rlgl.Vertex2f(s.X, s.Y);
-    }
-
-    private unsafe Texture2D Upload(Holdout.Platform.Graphics.Texture texture)
-    {
-        if (_textures.TryGetValue(texture, out (Texture2D Gpu, int Version) cached) && cached.Version == texture.Version)
-        {
-            return cached.Gpu;
-        }
-
-        if (cached.Gpu.Id != 0)
-        {
-            Raylib.UnloadTexture(cached.Gpu);
-        }
-
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        _textures[texture] = (gpu, texture.Version);
-        return gpu;
     }
 }

@@ -8,34 +8,11 @@ namespace Holdout.Desktop.Rendering;
 /// <summary>Uploads meshes to the GPU on first use, and again when they change.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<SceneMesh, (RlMesh Mesh, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCache<SceneMesh, RlMesh> _uploaded = new(static mesh => mesh.Version, Upload, Raylib.UnloadMesh);
 
-    public RlMesh Get(SceneMesh mesh)
-    {
-        if (_uploaded.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
-        {
-            return entry.Mesh;
-        }
+    public RlMesh Get(SceneMesh mesh) => _uploaded.Get(mesh);
 
-        if (_uploaded.ContainsKey(mesh))
-        {
-            Raylib.UnloadMesh(entry.Mesh);
-        }
-
-        RlMesh uploaded = Upload(mesh);
-        _uploaded[mesh] = (uploaded, mesh.Version);
-        return uploaded;
-    }
-
-    public void Dispose()
-    {
-        foreach ((RlMesh mesh, int _) in _uploaded.Values)
-        {
-            Raylib.UnloadMesh(mesh);
-        }
-
-        _uploaded.Clear();
-    }
+    public void Dispose() => _uploaded.Dispose();
 
     private static RlMesh Upload(SceneMesh source)
     {

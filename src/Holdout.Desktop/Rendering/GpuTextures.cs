@@ -6,39 +6,21 @@ using SceneTexture = Holdout.Platform.Graphics.Texture;
 
 namespace Holdout.Desktop.Rendering;
 
-/// <summary>Uploads textures on first use (with mipmaps, repeating), and again when they change.</summary>
+/// <summary>Uploads textures on first use (bilinear, repeating, with mipmaps unless asked not to), and again when they change.</summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly Dictionary<SceneTexture, (RlTexture Texture, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCache<SceneTexture, RlTexture> _uploaded;
 
-    public RlTexture Get(SceneTexture texture)
+    public GpuTextures(bool mipmaps = true)
     {
-        if (_uploaded.TryGetValue(texture, out var entry))
-        {
-            if (entry.Version == texture.Version)
-            {
-                return entry.Texture;
-            }
-
-            Raylib.UnloadTexture(entry.Texture);
-        }
-
-        RlTexture uploaded = Upload(texture);
-        _uploaded[texture] = (uploaded, texture.Version);
-        return uploaded;
+        _uploaded = new GpuCache<SceneTexture, RlTexture>(static texture => texture.Version, texture => Upload(texture, mipmaps), Raylib.UnloadTexture);
     }
 
-    public void Dispose()
-    {
-        foreach ((RlTexture texture, int _) in _uploaded.Values)
-        {
-            Raylib.UnloadTexture(texture);
-        }
+    public RlTexture Get(SceneTexture texture) => _uploaded.Get(texture);
 
-        _uploaded.Clear();
-    }
+    public void Dispose() => _uploaded.Dispose();
 
-    private static RlTexture Upload(SceneTexture source)
+    private static RlTexture Upload(SceneTexture source, bool mipmaps)
     {
         fixed (byte* pixels = source.Pixels)
         {
@@ -51,7 +33,11 @@ internal sealed unsafe class GpuTextures : IDisposable
                 Format = RlPixelFormat.UncompressedR8G8B8A8,
             };
             RlTexture texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
+            if (mipmaps)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+            }
+
             Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, Raylib_cs.TextureWrap.Repeat);
             return texture;

@@ -143,8 +143,11 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        // The default material owns no textures of ours; only the shader is ours to free.
+        // Not UnloadMaterial: its albedo map holds the last texture drawn, which the texture cache frees.
+        // The shader and the map array raylib allocated for the default material are ours to free.
         Raylib.UnloadShader(Shader);
+        Raylib.MemFree(Material.Maps);
+        Material.Maps = null;
     }
 
     private static Vector3 Rgb(Holdout.Platform.Graphics.Color c) => new(c.R, c.G, c.B);

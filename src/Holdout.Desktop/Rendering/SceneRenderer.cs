@@ -7,7 +7,6 @@ using MaterialMapIndex = Raylib_cs.MaterialMapIndex;
 using Raylib = Raylib_cs.Raylib;
 using Raymath = Raylib_cs.Raymath;
 using RlCamera = Raylib_cs.Camera3D;
-using RlColor = Raylib_cs.Color;
 using Rlgl = Raylib_cs.Rlgl;
 using SceneColor = Holdout.Platform.Graphics.Color;
 
@@ -48,7 +47,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             return;
         }
 
-        Raylib.ClearBackground(ToRl(frame.ClearColor));
+        Raylib.ClearBackground(frame.ClearColor.ToRaylib());
 
         // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
         Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
@@ -159,11 +158,9 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private void DrawPrepared(Holdout.Platform.Rendering.Mesh mesh, Holdout.Platform.Rendering.Material material, int count)
     {
         ref Raylib_cs.MaterialMap albedo = ref _shader.Material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = ToRl(material.Color);
+        albedo.Color = material.Color.ToRaylib();
         albedo.Texture = material.Texture is null ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : _textures.Get(material.Texture);
         _shader.SetSurface(material);
         Raylib.DrawMeshInstanced(_meshes.Get(mesh), _shader.Material, _instances, count);
     }
-
-    private static RlColor ToRl(SceneColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
 }

@@ -22,15 +22,14 @@ public sealed class MoverMissile : Component, IFrameStep
     public float SpeedMax = 80f;
     public float SpeedMult = 1f;
     public Vector3 Noise = new(20f, 20f, 20f);
+    internal bool locked;
     public int distanceLock = 70;
     public int DulationLock = 40;
+    internal int timetorock;
     public bool Seeker;
     public float LifeTime = 5f;
-    public float targetlockdirection = 0.5f;
-
-    internal bool locked;
-    internal int timetorock;
     internal float timeCount;
+    public float targetlockdirection = 0.5f;
 
     private readonly List<GameObject> _candidates = [];
 
@@ -61,9 +60,9 @@ public sealed class MoverMissile : Component, IFrameStep
         }
     }
 
-    protected override void OnStart()
+    protected override void OnCreate()
     {
-        // The launcher hands over its target right after creation; the clock starts here.
+        // The life is counted from launch; the removal is a backstop behind the detonation.
         timeCount = Time.Time;
         Remove(GameObject, LifeTime);
     }

@@ -52,16 +52,16 @@ public sealed class Status : Component, IFrameStep
     /// <summary>When 1 or more, the object dies by itself this many seconds after creation.</summary>
     public int LifeTime;
 
+    private float starttime;
+    private Vector3 velositydamage;
+    private AudioSource? audioSource;
+    private float timetemp;
+
     /// <summary>Designer field kept for the templates; the kill reward is the fixed <see cref="KillReward"/>.</summary>
     public float score;
 
     /// <summary>The overhead health label of a boss.</summary>
     public OverheadLabel? display;
-
-    private float starttime;
-    private Vector3 velositydamage;
-    private AudioSource? audioSource;
-    private float timetemp;
 
     /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
     public void ApplyDamage(float damage, Vector3 velosity)
@@ -73,7 +73,7 @@ public sealed class Status : Component, IFrameStep
 
         GetComponent<SelfDamageView>()?.Damage();
         velositydamage = velosity;
-        Hp -= (int)damage;
+        Hp = Saturated((long)Hp - (int)damage);
         if (Hp <= 0)
         {
             int roll = Random.Range(0, 10);
@@ -110,7 +110,7 @@ public sealed class Status : Component, IFrameStep
 
         if (Time.Time > timetemp + RegenInterval)
         {
-            Hp += Hpregen;
+            Hp = Saturated((long)Hp + Hpregen);
             timetemp = Time.Time;
         }
 
@@ -142,6 +142,9 @@ public sealed class Status : Component, IFrameStep
             display.maxHealth = Hpmax;
         }
     }
+
+    // Hit points stop at the ends of their range: a huge heal must not wrap round into a death.
+    private static int Saturated(long hitPoints) => (int)Math.Clamp(hitPoints, int.MinValue, int.MaxValue);
 
     private bool UnderBoss() => GameObject.Parent is { } parent && Tags.IsBoss(parent.Tag);
 
@@ -187,11 +190,25 @@ public sealed class Status : Component, IFrameStep
 
         foreach (Transform child in dst.Transform.Children)
         {
-            Transform? namesake = src.Find(child.GameObject.Name);
+            Transform? namesake = ChildNamed(src, child.GameObject.Name);
             if (namesake is not null)
             {
                 CopyTransformsRecurse(namesake, child.GameObject);
             }
         }
+    }
+
+    // The first direct child with exactly this name; a name with a slash in it is a name, not a path.
+    private static Transform? ChildNamed(Transform parent, string name)
+    {
+        foreach (Transform child in parent.Children)
+        {
+            if (child.GameObject.Name == name)
+            {
+                return child;
+            }
+        }
+
+        return null;
     }
 }

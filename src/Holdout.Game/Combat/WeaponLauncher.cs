@@ -32,25 +32,24 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public GameObject? Flash;
     public int FlashSize = 4;
     public float fireRate = 0.1f;
+    internal float nextFireTime;
+    internal int timeFlash;
     public SoundClip[] SoundGun = [];
     public int ForceShoot;
     public int NumBullet;
     public Texture? targetlockontexture;
     public Texture? targetlockedtexture;
+    internal GameObject? target;
+    internal bool locked;
     public float distanceLock = 200f;
     public float timetolock = 2f;
+    internal float timetolockcount;
     public string targettag = Tags.Enemy;
     public float aimdirection = 0.8f;
     public bool Seeker;
     public int AmmoIn = 1;
     public bool NavText;
     public bool DrawNavTarget;
-
-    internal float nextFireTime;
-    internal int timeFlash;
-    internal GameObject? target;
-    internal bool locked;
-    internal float timetolockcount;
 
     private readonly List<GameObject> _candidates = [];
 
@@ -120,7 +119,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
 
     public void OnInterface(Gui gui)
     {
-        if (!DrawNavTarget || !Seeker || !gui.IsRepaint)
+        // Every pass draws (the interface records only the repaint), so a missing camera is logged on each.
+        if (!DrawNavTarget || !Seeker)
         {
             return;
         }

@@ -220,7 +220,10 @@ public sealed class GameController : Component
         }
     }
 
-    private static string Decimal(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // The health is always whole; "F0" writes all its digits where the shortest form would turn to an exponent.
+    private static string Decimal(float value) => value.ToString("F0", CultureInfo.InvariantCulture);
 
     // A banner ends opaque white, whatever its text was tinted while it showed.
     private static void EndBanner(GameObject? banner)

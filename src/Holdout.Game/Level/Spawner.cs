@@ -102,7 +102,7 @@ public sealed class Spawner : Component, IFrameStep
     public RaycastHit PositionOnTerrain(Vector3 position)
     {
         res = res with { Point = position };
-        if (TerrainObj is not null && Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit))
+        if (TerrainObj.Exists() && Physics.Raycast(position, -Vector3.UnitY, out RaycastHit hit))
         {
             res = hit;
         }

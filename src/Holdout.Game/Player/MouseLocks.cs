@@ -33,6 +33,10 @@ public sealed class MouseLocks : Component, IFrameStep
     public Quaternion originalRotation = Quaternion.Identity;
     public float stunY;
 
+    /// <summary>Not read by the look; kept with the look's state.</summary>
+    public Vector2 controllerPositionTemp;
+    public Vector2 controllerPositionNext;
+
     /// <summary>Sets the upward kick in degrees, replacing what is left of the last one.</summary>
     public void Stun(float val) => stunY = val;
 

@@ -5,6 +5,16 @@ using Holdout.Platform.Interface;
 
 namespace Holdout.Game.Player;
 
+/// <summary>The screen corner a <see cref="Navigator"/> is anchored to.</summary>
+public enum Alignment
+{
+    None = 0,
+    LeftTop = 1,
+    RightTop = 2,
+    LeftBot = 3,
+    RightBot = 4,
+}
+
 /// <summary>
 /// A square radar in a screen corner: a blip for every tracked object in range, placed by its
 /// horizontal offset from this object, under a background and a compass. With map rotation the map
@@ -12,15 +22,6 @@ namespace Holdout.Game.Player;
 /// </summary>
 public sealed class Navigator : Component, IFrameStep, IInterfacePass
 {
-    public enum Alignment
-    {
-        None = 0,
-        LeftTop = 1,
-        RightTop = 2,
-        LeftBot = 3,
-        RightBot = 4,
-    }
-
     public Vector2 inposition;
     public float Size = 400f;
     public float Distance = 100f;

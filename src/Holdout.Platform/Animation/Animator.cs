@@ -157,8 +157,13 @@ public sealed class Animator : Component, ILateFrameStep
     private AnimatorTransition? FindTransition()
     {
         ClipState? playing = _current is null ? null : _mixer?.Get(_current.Name);
-        foreach (AnimatorTransition t in controller!.Transitions)
+
+        // By index, here and in AllHold: this runs every frame, and a foreach over a read-only list
+        // boxes its enumerator.
+        IReadOnlyList<AnimatorTransition> transitions = controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition t = transitions[i];
             if (t.From is null ? t.To == _current?.Name : t.From != _current?.Name)
             {
                 continue;
@@ -180,8 +185,9 @@ public sealed class Animator : Component, ILateFrameStep
 
     private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
     {
-        foreach (AnimatorCondition c in conditions)
+        for (int i = 0; i < conditions.Count; i++)
         {
+            AnimatorCondition c = conditions[i];
             float v = Get(c.Parameter);
             bool holds = c.Mode switch
             {

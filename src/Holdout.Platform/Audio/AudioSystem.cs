@@ -122,17 +122,19 @@ public sealed class AudioSystem
 
     internal void Stop(int id)
     {
-        int i = _voices.FindIndex(v => v.Id == id);
-        if (i >= 0)
+        // A plain loop: a lambda over the id would be a new closure on every stop.
+        for (int i = 0; i < _voices.Count; i++)
         {
             Voice v = _voices[i];
-            _voices.RemoveAt(i);
-            Backend.Stop(id, Time);
-            v.Source.VoiceEnded(id);
+            if (v.Id == id)
+            {
+                _voices.RemoveAt(i);
+                Backend.Stop(id, Time);
+                v.Source.VoiceEnded(id);
+                return;
+            }
         }
     }
-
-    internal bool IsPlaying(int id) => _voices.Exists(v => v.Id == id);
 
     internal void Add(AudioListener listener) => _listeners.Add(listener);
 

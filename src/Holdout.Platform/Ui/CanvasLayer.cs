@@ -19,6 +19,7 @@ public sealed class CanvasLayer
     private readonly List<Canvas> _sorted = [];
     private readonly List<UiNode> _nodes = [];
     private readonly List<Selectable> _selectables = [];
+    private readonly List<Selectable> _candidates = [];
     private readonly Engine _engine;
     private Selectable? _pressed;
     private Selectable? _hovered;
@@ -72,18 +73,16 @@ public sealed class CanvasLayer
     public void HandleInput(InputState input)
     {
         Layout();
-        foreach (InputEvent e in input.Events)
+
+        // By index, here and below: a foreach over a read-only list boxes its enumerator every frame.
+        IReadOnlyList<InputEvent> events = input.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            InputEvent e = events[i];
             switch (e.Type)
             {
                 case InputEventType.PointerMove when !input.PointerLocked:
-                    SetHovered(HitTest(e.Position));
-                    if (_pressed is not null && FindNode(_pressed.GameObject) is { } dragged)
-                    {
-                        dragged.Contains(e.Position, out Vector2 local);
-                        Guard(_pressed, p => p.PointerDrag(local, dragged.Rect));
-                    }
-
+                    PointerMove(e.Position);
                     break;
                 case InputEventType.PointerDown when e.Button == PointerButton.Left && !input.PointerLocked:
                     PointerDown(e.Position);
@@ -115,9 +114,10 @@ public sealed class CanvasLayer
             }
 
             (RectF pixels, Matrix3x2 transform) = node.ToPixels();
-            foreach (Component c in node.Object.Components)
+            IReadOnlyList<Component> components = node.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (c is Graphic g && g.IsActiveAndEnabled)
+                if (components[i] is Graphic g && g.IsActiveAndEnabled)
                 {
                     g.Draw(list, pixels, transform, node.Scale);
                 }
@@ -184,17 +184,18 @@ public sealed class CanvasLayer
     private void Visit(GameObject o, Canvas canvas, RectF rect, Matrix3x2 toScreen, float scale)
     {
         _nodes.Add(new UiNode(o, canvas, rect, toScreen, scale));
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Selectable s && s.IsActiveAndEnabled)
+            if (components[i] is Selectable s && s.IsActiveAndEnabled)
             {
                 _selectables.Add(s);
             }
         }
 
-        foreach (Transform child in o.Transform.Children)
+        for (int i = 0; i < o.Transform.ChildCount; i++)
         {
-            GameObject co = child.GameObject;
+            GameObject co = o.Transform.GetChild(i).GameObject;
             if (!co.ActiveInHierarchy || co.GetComponent<Canvas>() is { IsActiveAndEnabled: false })
             {
                 continue;
@@ -227,9 +228,10 @@ public sealed class CanvasLayer
 
     private static bool HasRaycastTarget(GameObject o)
     {
-        foreach (Component c in o.Components)
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { raycastTarget: true } g && g.IsActiveAndEnabled)
+            if (components[i] is Graphic { raycastTarget: true } g && g.IsActiveAndEnabled)
             {
                 return true;
             }
@@ -252,6 +254,23 @@ public sealed class CanvasLayer
     }
 
     private bool IsReachable(Selectable s) => s.IsActiveAndEnabled && _selectables.Contains(s);
+
+    private void PointerMove(Vector2 position)
+    {
+        SetHovered(HitTest(position));
+        if (_pressed is not null && FindNode(_pressed.GameObject) is { } dragged)
+        {
+            Drag(_pressed, dragged, position);
+        }
+    }
+
+    // A method of its own: the closure is then made only while a control is held, not on every move.
+    private void Drag(Selectable pressed, UiNode node, Vector2 position)
+    {
+        node.Contains(position, out Vector2 local);
+        RectF rect = node.Rect;
+        Guard(pressed, p => p.PointerDrag(local, rect));
+    }
 
     private void PointerDown(Vector2 position)
     {
@@ -301,18 +320,7 @@ public sealed class CanvasLayer
                 NavigateToward(new Vector2(0f, 1f));
                 break;
             case Key.Left or Key.Right:
-                int direction = key == Key.Left ? -1 : 1;
-                bool used = false;
-                if (Selected is { } selected)
-                {
-                    Guard(selected, s => used = s.Step(direction));
-                }
-
-                if (!used)
-                {
-                    NavigateToward(new Vector2(direction, 0f));
-                }
-
+                StepOrNavigate(key == Key.Left ? -1 : 1);
                 break;
             case Key.Enter when Selected is { } submitted:
                 Guard(submitted, s => s.Submit());
@@ -320,10 +328,27 @@ public sealed class CanvasLayer
         }
     }
 
+    // A method of its own: the closure over the step's result is then made only for Left and Right,
+    // not on every key that reaches the switch above.
+    private void StepOrNavigate(int direction)
+    {
+        bool used = false;
+        if (Selected is { } selected)
+        {
+            Guard(selected, s => used = s.Step(direction));
+        }
+
+        if (!used)
+        {
+            NavigateToward(new Vector2(direction, 0f));
+        }
+    }
+
     /// <summary>The interactable controls of the topmost canvas that has any, in drawing order.</summary>
     private List<Selectable> NavigationCandidates()
     {
-        var candidates = new List<Selectable>();
+        List<Selectable> candidates = _candidates;
+        candidates.Clear();
         for (int i = _sorted.Count - 1; i >= 0 && candidates.Count == 0; i--)
         {
             foreach (Selectable s in _selectables)

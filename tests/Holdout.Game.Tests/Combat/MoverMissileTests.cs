@@ -106,6 +106,27 @@ public class MoverMissileTests
     }
 
     [Fact]
+    public void Its_clock_starts_at_launch_so_it_detonates_on_the_first_frame_past_its_life_less_half_a_second()
+    {
+        float launched = _fixture.Time;
+        MoverMissile missile = Missile(seeker: false, target: null, lifeTime: 1f);
+        Damage payload = missile.GameObject.AddComponent(new Damage());
+        Assert.Equal(launched, missile.timeCount);
+        float detonation = launched + missile.LifeTime - 0.5f;
+
+        float? previous = null;
+        while (!payload.IsSpent && _fixture.Time < launched + 1f)
+        {
+            previous = _fixture.Time;
+            _fixture.RunFrames(1);
+        }
+
+        Assert.True(payload.IsSpent);
+        Assert.True(_fixture.Time >= detonation);
+        Assert.True(previous < detonation);
+    }
+
+    [Fact]
     public void Without_a_payload_it_is_removed_when_its_life_ends()
     {
         MoverMissile missile = Missile(seeker: false, target: null, lifeTime: 1f);

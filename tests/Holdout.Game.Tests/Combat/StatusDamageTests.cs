@@ -27,6 +27,9 @@ public sealed class StatusDamageTests
     [InlineData(0.9f, 100)]
     [InlineData(-2.5f, 102)]
     [InlineData(99.99f, 1)]
+    [InlineData(-3e9f, int.MaxValue)]
+    [InlineData(float.NegativeInfinity, int.MaxValue)]
+    [InlineData(float.PositiveInfinity, 100 - int.MaxValue)]
     public void Damage_is_truncated_toward_zero_before_it_is_taken(float damage, int expectedHp)
     {
         Status status = Spawn(new Status { Hp = 100, Hpmax = 200 }).status;

@@ -93,6 +93,44 @@ public sealed class StatusDeathTests
         Assert.DoesNotContain(game.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dead_body_part_takes_the_pose_only_of_a_direct_child_of_exactly_its_name(bool liveHasThatName)
+    {
+        var game = new SceneFixture(_ => { }, templates => templates.Register("Corpse", scene =>
+        {
+            GameObject corpse = scene.Create("Corpse");
+            scene.Create("Arm/Hand", new Vector3(0f, 0f, -1f), corpse.Transform);
+            return corpse;
+        }));
+        GameObject root = game.Scene.Create("Grunt", new Vector3(4f, 0f, 6f));
+        GameObject body = game.Scene.Create("Body", new Vector3(0f, 1f, 0f), root.Transform);
+        GameObject arm = game.Scene.Create("Arm", new Vector3(0.5f, 0f, 0f), body.Transform);
+        game.Scene.Create("Hand", new Vector3(0f, -0.5f, 0f), arm.Transform);
+        if (liveHasThatName)
+        {
+            game.Scene.Create("Arm/Hand", new Vector3(-0.5f, 0.2f, 0f), body.Transform);
+        }
+
+        Status status = root.AddComponent(new Status { Hp = 1, Deadbody = "Corpse", Oldbody = body, RootBody = root });
+        for (int i = 0; i < 50 && game.Scene.Find("Corpse") is null; i++)
+        {
+            status.Hp = 1;
+            status.ApplyDamage(5f, Vector3.Zero);
+        }
+
+        Transform part = game.Get("Corpse").Transform.GetChild(0);
+        if (liveHasThatName)
+        {
+            AssertNear(new Vector3(3.5f, 1.2f, 6f), part.Position);
+        }
+        else
+        {
+            Assert.Equal(new Vector3(0f, 0f, -1f), part.LocalPosition);
+        }
+    }
+
     private static GameObject KillUntil(SceneFixture game, string madeName)
     {
         for (int i = 0; i < 100; i++)

@@ -26,6 +26,14 @@ public sealed class StatusTimingTests
     }
 
     [Fact]
+    public void Regeneration_at_the_top_of_the_range_stops_there()
+    {
+        (SceneFixture game, Status status) = Spawn(new Status { Hp = int.MaxValue - 3, Hpmax = int.MaxValue, Hpregen = 10 });
+        game.RunSeconds(2.1f);
+        Assert.Equal(int.MaxValue, status.Hp);
+    }
+
+    [Fact]
     public void A_negative_regeneration_drains()
     {
         (SceneFixture game, Status status) = Spawn(new Status { Hp = 50, Hpregen = -10 });

@@ -119,10 +119,15 @@ public class WeaponLauncherShotTests
     {
         SceneFixture fixture = Fixture(withCamera: false);
         Enemy(fixture, new Vector3(0f, 0f, 20f));
+        Enemy(fixture, new Vector3(0f, 0f, 30f));
+        int before = Logged(fixture);
         fixture.RunFrames(1);
 
-        Assert.Contains("Can't Find (Main Camera)", fixture.LogLines.Lines);
+        // Two candidates, drawn on the layout pass and on the repaint pass of the frame.
+        Assert.Equal(4, Logged(fixture) - before);
         Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Candidate);
+
+        static int Logged(SceneFixture f) => f.LogLines.Lines.Count(l => l == "Can't Find (Main Camera)");
     }
 
     private static void Enemy(SceneFixture fixture, Vector3 at) => fixture.Scene.Create("Enemy", at).Tag = "Enemy";

@@ -58,6 +58,23 @@ public sealed class GameControllerTests
         Assert.Equal("1", arena.Label(SceneObjectNames.WaveCounterLabel).text);
     }
 
+    [Theory]
+    [InlineData(100, 16_777_217, 1, "16777217", "1", "100%")]
+    [InlineData(1_000_000_000, int.MaxValue, 123_456_789, "2147483647", "123456789", "1000000000%")]
+    [InlineData(250, -120, 0, "-120", "0", "250%")]
+    public void The_labels_show_whole_numbers_with_every_digit(int hp, int score, int wave, string scoreText, string waveText, string healthText)
+    {
+        var arena = new ControllerArena(playerHp: hp);
+        GameManger keeper = arena.Game.Get(SceneObjectNames.ScoreKeeper).GetComponent<GameManger>()!;
+        keeper.AddScore(score);
+        keeper.Wave = wave;
+        arena.Game.RunFrames(1);
+
+        Assert.Equal(scoreText, arena.Label(SceneObjectNames.ScoreCounterLabel).text);
+        Assert.Equal(waveText, arena.Label(SceneObjectNames.WaveCounterLabel).text);
+        Assert.Equal(healthText, arena.Label(SceneObjectNames.HealthPercentageLabel).text);
+    }
+
     [Fact]
     public void On_the_frame_of_death_the_bar_drops_while_the_percentage_keeps_its_last_value()
     {

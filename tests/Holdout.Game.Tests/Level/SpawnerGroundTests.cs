@@ -33,6 +33,19 @@ public sealed class SpawnerGroundTests
     }
 
     [Fact]
+    public void A_terrain_removed_from_the_scene_switches_ground_placement_off()
+    {
+        (SceneFixture game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
+        game.Scene.Remove(game.Get("Ground"));
+        game.RunFrames(1);
+
+        spawner.Spawn();
+
+        // The plinth is still there below the spawner, but no ray looks for it.
+        Assert.Equal(new Vector3(0f, 10f, 0f), game.Get("Grunt").Transform.Position);
+    }
+
+    [Fact]
     public void A_missed_ray_keeps_the_candidate_spot_and_the_normal_of_the_last_placement()
     {
         (SceneFixture game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));

@@ -33,7 +33,7 @@ public class NavigatorTests
                     Navtexture = [Blip],
                     NavBG = Background,
                     NavCompass = Compass,
-                    PositionAlignment = Navigator.Alignment.LeftTop,
+                    PositionAlignment = Alignment.LeftTop,
                 });
             })]),
         });
@@ -41,12 +41,12 @@ public class NavigatorTests
     }
 
     [Theory]
-    [InlineData(Navigator.Alignment.None, 7f, 9f)]
-    [InlineData(Navigator.Alignment.LeftTop, 7f, 9f)]
-    [InlineData(Navigator.Alignment.RightTop, 1280f - 200f + 7f, 9f)]
-    [InlineData(Navigator.Alignment.LeftBot, 7f, 720f - 200f + 9f)]
-    [InlineData(Navigator.Alignment.RightBot, 1280f - 200f + 7f, 720f - 200f + 9f)]
-    public void The_square_is_anchored_to_its_corner_plus_the_offset(Navigator.Alignment alignment, float x, float y)
+    [InlineData(Alignment.None, 7f, 9f)]
+    [InlineData(Alignment.LeftTop, 7f, 9f)]
+    [InlineData(Alignment.RightTop, 1280f - 200f + 7f, 9f)]
+    [InlineData(Alignment.LeftBot, 7f, 720f - 200f + 9f)]
+    [InlineData(Alignment.RightBot, 1280f - 200f + 7f, 720f - 200f + 9f)]
+    public void The_square_is_anchored_to_its_corner_plus_the_offset(Alignment alignment, float x, float y)
     {
         _radar.PositionAlignment = alignment;
         _radar.PositionOffset = new Vector2(7f, 9f);

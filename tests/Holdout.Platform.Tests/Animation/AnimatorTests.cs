@@ -47,6 +47,20 @@ public class AnimatorTests
     private static int Hash(Animator animator) => animator.GetCurrentAnimatorStateInfo(0).fullPathHash;
 
     [Fact]
+    public void Steady_frames_of_an_animator_allocate_nothing()
+    {
+        var (host, animator, _) = Character();
+        animator.SetFloat("speed", 0.2f);
+        host.RunFrames(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void It_starts_in_the_default_state_with_the_full_path_hash()
     {
         var (_, animator, _) = Character();
