@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
@@ -19,6 +20,16 @@ public class StartSceneTests
 
         Assert.Equal("Start", host.Engine.Scenes.ActiveSceneName);
         Assert.True(host.Engine.ScreenDrawList.HasText("Holdout"));
+    }
+
+    [Fact]
+    public void The_title_starts_the_ad_service_for_the_levels()
+    {
+        HeadlessHost host = StartHost();
+
+        host.RunFrames(1);
+
+        Assert.True(AdService.For(host.Engine).IsInitialized);
     }
 
     [Fact]
