@@ -102,6 +102,9 @@ public static class LevelHud
     private static GameObject BuildGameOverPanel(Scene scene)
     {
         Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true);
+
+        // Opaque: declining the revive brings it up over the revive offer, which stays behind it.
+        box.GameObject.GetComponent<Image>()!.color = Panel.WithAlpha(1f);
         MenuButton(box, "RestartButton", "Try again", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
         GameObject panel = box.Root.GameObject;
