@@ -8,7 +8,7 @@ namespace Holdout.Desktop;
 
 /// <summary>
 /// The game in a resizable raylib window titled "Holdout". Esc is left to the game; closing the window
-/// ends the run with code 0 after the settings are written.
+/// ends the run with code 0 after the settings are written (1 when a screenshot asked for was not saved).
 /// </summary>
 internal static class DesktopHost
 {

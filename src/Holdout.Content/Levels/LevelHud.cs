@@ -102,6 +102,9 @@ public static class LevelHud
     private static GameObject BuildGameOverPanel(Scene scene)
     {
         Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true);
+
+        // Opaque: declining the revive brings it up over the revive offer, which stays behind it.
+        box.GameObject.GetComponent<Image>()!.color = Panel.WithAlpha(1f);
         MenuButton(box, "RestartButton", "Try again", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
         GameObject panel = box.Root.GameObject;
@@ -125,6 +128,7 @@ public static class LevelHud
         ring.fillMethod = FillMethod.Radial360;
         ring.FillAmount = 0f;
         UiBuilder.Label(loading.Transform, "LoadingText", UiBuilder.Centered(new Vector2(0f, 140f), new Vector2(600f, 60f)), "Loading", 36f, Dim);
+        loading.drawOverInterface = true;
         loading.Enabled = false;
     }
 
@@ -132,6 +136,9 @@ public static class LevelHud
     {
         Canvas canvas = UiBuilder.Canvas(scene, name, sortOrder: 10);
         canvas.modal = true;
+
+        // Over the immediate-mode interface too, so the guns' target markers do not show through.
+        canvas.drawOverInterface = true;
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.45f));
         Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(760f, 620f)), Panel);
         UiBuilder.Label(box.Transform, "Title", UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(700f, 100f)), title, 72f, Accent).bold = true;

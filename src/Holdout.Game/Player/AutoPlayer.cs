@@ -129,7 +129,6 @@ public sealed class AutoPlayer : Component, IInputSource
         return screen.Z > camera.nearClipPlane && screen.X >= 0f && screen.X <= size.X && screen.Y >= 0f && screen.Y <= size.Y;
     }
 
-    /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
     /// <summary>Nothing but the target itself stands between the eye and the point aimed at.</summary>
     private bool InSight(Vector3 eye, Vector3 aim, GameObject target)
     {
@@ -138,6 +137,7 @@ public sealed class AutoPlayer : Component, IInputSource
             || (hit.Collider is Collider seen && seen.Transform.IsChildOf(target.Transform));
     }
 
+    /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
     private Vector3 AimPoint(GameObject target)
     {
         DamageManager? body = target.GetComponentInChildren<DamageManager>();

@@ -30,6 +30,7 @@ internal sealed class AdPanel : Component, IFrameStep
     private AdKind _showing;
     private float _seconds;
     private float _remaining;
+    private (AdKind Kind, bool Finished, int Seconds)? _countdownShown;
     private bool _finished;
     private Action<bool>? _onClose;
     private int _debugVersion = -1;
@@ -50,6 +51,7 @@ internal sealed class AdPanel : Component, IFrameStep
         _seconds = MathF.Max(0f, seconds);
         _remaining = _seconds;
         _finished = false;
+        _countdownShown = null;
         _onClose = onClose;
         IsShowing = true;
         _advertiser.text = advertiser;
@@ -176,7 +178,16 @@ internal sealed class AdPanel : Component, IFrameStep
     private void UpdateCountdown()
     {
         _progress.FillAmount = _seconds > 0f ? 1f - _remaining / _seconds : 1f;
-        string seconds = MathF.Ceiling(_remaining).ToString(CultureInfo.InvariantCulture);
+
+        // The text changes once a second; building it every frame made two strings a frame.
+        int wholeSeconds = (int)MathF.Ceiling(_remaining);
+        if (_countdownShown == (_showing, _finished, wholeSeconds))
+        {
+            return;
+        }
+
+        _countdownShown = (_showing, _finished, wholeSeconds);
+        string seconds = wholeSeconds.ToString(CultureInfo.InvariantCulture);
         _countdown.text = (_showing, _finished) switch
         {
             (AdKind.Rewarded, false) => $"Reward in {seconds} s",

@@ -14,4 +14,7 @@ public enum CallKind
     Disabled,
     Removed,
     Routine,
+
+    /// <summary>Pointer and key calls that the canvases hand a control.</summary>
+    Input,
 }

@@ -21,6 +21,7 @@ namespace Holdout.Platform.Core;
 public sealed class Engine
 {
     private readonly List<IInputSource> _inputSources = [];
+    private readonly HashSet<IInputSource> _faultedInputSources = new(ReferenceEqualityComparer.Instance);
 
     public Engine(EngineOptions options)
     {
@@ -78,7 +79,7 @@ public sealed class Engine
         Time.BeginFrame(unscaledDelta);
         for (int i = 0; i < _inputSources.Count; i++)
         {
-            _inputSources[i].Feed(Input);
+            FeedGuarded(_inputSources[i]);
         }
 
         Scenes.Process();
@@ -132,6 +133,22 @@ public sealed class Engine
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
         next.GoLive();
+    }
+
+    /// <summary>Game code feeds input too (touch zones, the built-in player): a failure is logged once and the frame goes on.</summary>
+    private void FeedGuarded(IInputSource source)
+    {
+        try
+        {
+            source.Feed(Input);
+        }
+        catch (Exception ex)
+        {
+            if (_faultedInputSources.Add(source))
+            {
+                Log.Write($"Error: input source {source.GetType().Name} failed in Feed: {ex}");
+            }
+        }
     }
 
     private void Draw(Scene scene)

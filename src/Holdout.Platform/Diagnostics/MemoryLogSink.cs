@@ -1,6 +1,6 @@
 namespace Holdout.Platform.Diagnostics;
 
-/// <summary>Keeps every line in memory, for tests and for the on-screen debug text.</summary>
+/// <summary>Keeps every line in memory, for tests.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<string> _lines = [];

@@ -214,9 +214,15 @@ public sealed class InputState
         SetPointerButton(PointerButton.Left, false);
         SetPointerButton(PointerButton.Right, false);
         SetPointerButton(PointerButton.Middle, false);
-        foreach (string name in _buttons.Keys.ToArray())
+        // In place, as SetButton(name, false) would: the host calls this every frame the window is
+        // out of focus, and a copy of the keys would be garbage each time.
+        foreach (string name in _buttons.Keys)
         {
-            SetButton(name, false);
+            ref ButtonState state = ref CollectionsMarshal.GetValueRefOrNullRef(_buttons, name);
+            if (state.Down)
+            {
+                state = new ButtonState(false, state.Pressed, Released: true);
+            }
         }
 
         for (int i = 0; i < _touches.Count; i++)

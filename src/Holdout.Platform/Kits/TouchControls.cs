@@ -215,7 +215,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     {
         if (zone.TouchId is int id)
         {
-            int index = _fingers.FindIndex(f => f.Id == id);
+            int index = IndexOfFinger(id);
             if (index < 0 || _fingers[index].Phase == TouchPhase.Ended)
             {
                 zone.Release();
@@ -263,6 +263,20 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             default:
                 return Vector2.Zero;
         }
+    }
+
+    // A loop, not FindIndex with a lambda: the closure over the id was made on every call, every frame.
+    private int IndexOfFinger(int id)
+    {
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            if (_fingers[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private bool IsClaimed(int id)

@@ -5,52 +5,41 @@ namespace Holdout.Platform.Physics;
 // Contact and trigger calls to the components of a collider's object and of its rigid body's object.
 public sealed partial class PhysicsWorld
 {
-    internal void NotifyContact(Collider self, Collision contact, ContactPhase phase)
+    internal void NotifyContact(Collider self, Collision contact, ContactPhase phase) =>
+        NotifyOwners(self, new ContactCall(contact, phase));
+
+    internal void NotifyTrigger(Collider self, Collider other, bool entered) =>
+        NotifyOwners(self, new TriggerCall(other, entered));
+
+    // Generic over a struct so that each kind of call is its own loop, with nothing boxed or captured.
+    private void NotifyOwners<TCall>(Collider self, in TCall call)
+        where TCall : struct, IListenerCall
     {
         GameObject owner = self.GameObject;
-        NotifyContactOn(owner, contact, phase);
+        NotifyOn(owner, call);
         if (self.AttachedRigidBody?.GameObject is GameObject bodyOwner && bodyOwner != owner)
         {
-            NotifyContactOn(bodyOwner, contact, phase);
+            NotifyOn(bodyOwner, call);
         }
     }
 
-    internal void NotifyTrigger(Collider self, Collider other, bool entered)
+    private void NotifyOn<TCall>(GameObject target, in TCall call)
+        where TCall : struct, IListenerCall
     {
-        GameObject owner = self.GameObject;
-        NotifyTriggerOn(owner, other, entered);
-        if (self.AttachedRigidBody?.GameObject is GameObject bodyOwner && bodyOwner != owner)
-        {
-            NotifyTriggerOn(bodyOwner, other, entered);
-        }
-    }
-
-    private void NotifyContactOn(GameObject target, Collision contact, ContactPhase phase)
-    {
+        // Only the components there when the walk began: one that a call adds waits for the next step.
         IReadOnlyList<Component> components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {
             Component c = components[i];
-            if (c is not IContactListener listener || !c.IsActiveAndEnabled)
+            if (!call.Listens(c) || !c.IsActiveAndEnabled)
             {
                 continue;
             }
 
             try
             {
-                switch (phase)
-                {
-                    case ContactPhase.Begin:
-                        listener.ContactBegin(contact);
-                        break;
-                    case ContactPhase.Stay:
-                        listener.ContactStay(contact);
-                        break;
-                    default:
-                        listener.ContactEnd(contact);
-                        break;
-                }
+                call.Invoke(c);
             }
             catch (Exception ex)
             {
@@ -59,32 +48,49 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void NotifyTriggerOn(GameObject target, Collider other, bool entered)
+    private interface IListenerCall
     {
-        IReadOnlyList<Component> components = target.Components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c is not ITriggerListener listener || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
+        bool Listens(Component c);
 
-            try
+        void Invoke(Component c);
+    }
+
+    private readonly struct ContactCall(Collision contact, ContactPhase phase) : IListenerCall
+    {
+        public bool Listens(Component c) => c is IContactListener;
+
+        public void Invoke(Component c)
+        {
+            var listener = (IContactListener)c;
+            switch (phase)
             {
-                if (entered)
-                {
-                    listener.TriggerEnter(other);
-                }
-                else
-                {
-                    listener.TriggerExit(other);
-                }
+                case ContactPhase.Begin:
+                    listener.ContactBegin(contact);
+                    break;
+                case ContactPhase.Stay:
+                    listener.ContactStay(contact);
+                    break;
+                default:
+                    listener.ContactEnd(contact);
+                    break;
             }
-            catch (Exception ex)
+        }
+    }
+
+    private readonly struct TriggerCall(Collider other, bool entered) : IListenerCall
+    {
+        public bool Listens(Component c) => c is ITriggerListener;
+
+        public void Invoke(Component c)
+        {
+            var listener = (ITriggerListener)c;
+            if (entered)
             {
-                _scene.ReportFault(c, CallKind.Contact, ex);
+                listener.TriggerEnter(other);
+            }
+            else
+            {
+                listener.TriggerExit(other);
             }
         }
     }

@@ -36,9 +36,12 @@ public sealed class RecordingRenderer(Vector2 screenSize) : IRenderer
     public void DrawScreen(ScreenDrawList screen)
     {
         LastScreen.Clear();
-        foreach (ScreenDrawCommand command in screen.Commands)
+
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<ScreenDrawCommand> commands = screen.Commands;
+        for (int i = 0; i < commands.Count; i++)
         {
-            LastScreen.Add(command);
+            LastScreen.Add(commands[i]);
         }
     }
 }

@@ -130,10 +130,15 @@ public sealed class SceneLoader
             return async ? new SceneLoadOperation(definition.Name) { IsDone = true, Failed = true } : null;
         }
 
-        if (_pending?.Operation is { } superseded)
+        if (_pending is { } replaced)
         {
-            superseded.Failed = true;
-            superseded.IsDone = true;
+            // Its builder stops where it is; disposing it runs the builder's finally blocks.
+            replaced.Steps.Dispose();
+            if (replaced.Operation is { } superseded)
+            {
+                superseded.Failed = true;
+                superseded.IsDone = true;
+            }
         }
 
         var operation = async ? new SceneLoadOperation(definition.Name) : null;

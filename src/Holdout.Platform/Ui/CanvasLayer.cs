@@ -460,7 +460,8 @@ public sealed class CanvasLayer
         }
         catch (Exception ex)
         {
-            _engine.Log.Write($"Error: {control.GetType().Name} on '{control.GameObject.Name}' failed handling input: {ex}");
+            // Logged once, as other component calls are: a control that fails while dragged fails every frame.
+            control.Scene.ReportFault(control, CallKind.Input, ex);
         }
     }
 }

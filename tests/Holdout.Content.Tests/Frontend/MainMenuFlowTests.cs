@@ -28,6 +28,14 @@ public sealed class MainMenuFlowTests
     }
 
     [Fact]
+    public void The_main_menu_starts_the_ad_service_for_the_levels()
+    {
+        var run = new FrontendRun();
+
+        Assert.True(AdService.For(run.Host.Engine).IsInitialized);
+    }
+
+    [Fact]
     public void A_fresh_install_gets_its_settings_its_locks_and_refused_consent_from_the_main_menu()
     {
         var run = new FrontendRun();

@@ -33,6 +33,7 @@ public sealed class DesignerFieldOrderTests
             ["ObjectSpawn", "ParticleSpawn", "TimeSpawn", "SpawnedMax", "SpawnAreaSize", "TerrainObj", "timetemp", "AutoSpawn", "Enabled", "res"]
         },
         { typeof(GameManger), ["Score", "Wave", "waveManager"] },
+        { typeof(Game.Frontend.UIGamePlay), ["async", "currentLevel", "gameController", "status"] },
         {
             typeof(Status),
             [

@@ -70,6 +70,21 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void Steady_frames_of_a_showing_ad_allocate_nothing()
+    {
+        AdService ads = Start(out var host, new AdSettings { RewardedSeconds = 30f });
+        ads.ShowRewardedVideo((_, _) => { });
+        host.RunFrames(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(host.Engine.ScreenDrawList.HasText("Reward in 30 s"));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_rewarded_video_closed_early_with_its_button_is_not_watched()
     {
         AdService ads = Start(out var host, new AdSettings { RewardedSeconds = 30f });

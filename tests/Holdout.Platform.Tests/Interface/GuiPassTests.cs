@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.Input;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Tests.Ui;
 
@@ -40,9 +41,9 @@ public class GuiPassTests
         (var host, Recorder recorder) = Start();
         host.BeforeFrame = input =>
         {
-            input.SetKey(Input.Key.A, true);
+            input.SetKey(Key.A, true);
             input.MovePointer(new Vector2(5f, 5f));
-            input.SetPointerButton(Input.PointerButton.Left, true);
+            input.SetPointerButton(PointerButton.Left, true);
         };
 
         host.RunFrame();
@@ -72,8 +73,8 @@ public class GuiPassTests
         host.BeforeFrame = input =>
         {
             input.MovePointer(ButtonRect.Center);
-            input.SetPointerButton(Input.PointerButton.Left, true);
-            input.SetPointerButton(Input.PointerButton.Left, false);
+            input.SetPointerButton(PointerButton.Left, true);
+            input.SetPointerButton(PointerButton.Left, false);
         };
 
         host.RunFrame();

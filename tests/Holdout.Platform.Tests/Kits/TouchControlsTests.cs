@@ -31,6 +31,22 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Steady_frames_with_a_finger_on_the_stick_allocate_nothing()
+    {
+        Build(out var host);
+        int frame = 0;
+        host.BeforeFrame = input => input.SetTouch(1, new Vector2(200f + ++frame % 50, 500f));
+        host.RunFrames(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotEqual(0f, host.Input.GetAxis("Horizontal"));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Two_fingers_drive_the_stick_and_the_look_pad_at_once()
     {
         Build(out var host);

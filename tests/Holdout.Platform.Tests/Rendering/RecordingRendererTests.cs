@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.Ui;
 
 namespace Holdout.Platform.Tests.Rendering;
 
@@ -133,6 +134,25 @@ public class RecordingRendererTests
         Assert.Equal(Color.Red, first.ColorA);
         Assert.Equal(Color.Lerp(Color.Red, Color.Blue, 0.5f), first.ColorB);
         Assert.Equal(1f, Vector3.Distance(first.A, first.D), 3);
+    }
+
+    [Fact]
+    public void Steady_frames_of_a_scene_with_a_label_allocate_nothing()
+    {
+        var (host, renderer) = Draw(scene =>
+        {
+            Box(scene, "Crate", Vector3.Zero, Stone);
+            Canvas canvas = UiBuilder.Canvas(scene, "Hud");
+            UiBuilder.Label(canvas.Transform, "Score", UiBuilder.Centered(Vector2.Zero, new Vector2(200f, 50f)), "Score", 24f, Color.White);
+        });
+        host.RunFrames(20);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(100);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(renderer.LastScreen, c => c.Text == "Score");
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
 using Holdout.Platform.Scenes;
 
 namespace Holdout.Platform.Tests.Ui;
@@ -28,7 +29,7 @@ internal static class SceneHost
             input.MovePointer(at);
             if (down is bool d)
             {
-                input.SetPointerButton(Input.PointerButton.Left, d);
+                input.SetPointerButton(PointerButton.Left, d);
             }
         };
         host.RunFrame();
@@ -41,7 +42,7 @@ internal static class SceneHost
         host.Pointer(at, down: false);
     }
 
-    public static void Key(this HeadlessHost host, Input.Key key)
+    public static void Key(this HeadlessHost host, Key key)
     {
         host.BeforeFrame = input => input.SetKey(key, true);
         host.RunFrame();

@@ -5,13 +5,14 @@ using Holdout.Platform.Scenes;
 
 namespace Holdout.Platform.Tests.Scenes;
 
-/// <summary>A scene whose builder throws is logged and dropped; the frame goes on in the running scene.</summary>
-public class FailingBuildTests
+/// <summary>A load that cannot finish (its builder throws, or another load replaces it) ends cleanly; the running scene stays.</summary>
+public class AbandonedLoadTests
 {
     private readonly MemoryLogSink _log = new();
     private readonly HeadlessHost _game;
+    private bool _slowBuildEnded;
 
-    public FailingBuildTests()
+    public AbandonedLoadTests()
     {
         _game = new HeadlessHost(new EngineOptions
         {
@@ -21,6 +22,7 @@ public class FailingBuildTests
                 new SceneDefinition("Broken", (Action<Scene>)(_ => throw new InvalidOperationException("no floor"))),
                 new SceneDefinition("Broken at once", (Func<Scene, IEnumerable<float>>)(_ => throw new InvalidOperationException("no floor"))),
                 new SceneDefinition("Broken in steps", BreakOnSecondStep),
+                new SceneDefinition("Slow", BuildSlowly),
             ]),
             Log = new Log(_log),
         });
@@ -84,6 +86,36 @@ public class FailingBuildTests
         _game.RunFrame();
 
         Assert.Equal("Scene start: Menu", _log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_load_replaced_by_another_has_its_builder_ended()
+    {
+        SceneLoadOperation slow = Scenes.LoadAsync("Slow");
+        _game.RunFrame();
+        Assert.False(_slowBuildEnded);
+
+        Scenes.Load("Menu");
+        _game.RunFrame();
+
+        Assert.True(slow.Failed);
+        Assert.True(_slowBuildEnded);
+    }
+
+    private IEnumerable<float> BuildSlowly(Scene scene)
+    {
+        try
+        {
+            for (int i = 0; i < 100; i++)
+            {
+                scene.Create($"Part {i}");
+                yield return i / 100f;
+            }
+        }
+        finally
+        {
+            _slowBuildEnded = true;
+        }
     }
 
     private static IEnumerable<float> BreakOnSecondStep(Scene scene)

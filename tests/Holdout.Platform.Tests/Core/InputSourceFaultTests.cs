@@ -1,0 +1,35 @@
+using Holdout.Platform.Input;
+
+namespace Holdout.Platform.Tests.Core;
+
+public class InputSourceFaultTests
+{
+    [Fact]
+    public void An_input_source_that_throws_is_logged_once_and_the_frames_go_on()
+    {
+        var game = new HookedSceneHost();
+        game.RunFrame();
+        CallCounter counter = game.Scene.Create("Thing").AddComponent<CallCounter>();
+        var after = new CountingSource();
+        game.Engine.AddInputSource(new FailingSource());
+        game.Engine.AddInputSource(after);
+
+        game.RunFrames(3);
+
+        Assert.Single(game.LogLines.Lines, l => l.StartsWith("Error: input source FailingSource failed in Feed", StringComparison.Ordinal));
+        Assert.Equal(3, after.Feeds);
+        Assert.Equal(3, counter.Frames);
+    }
+
+    private sealed class FailingSource : IInputSource
+    {
+        public void Feed(InputState input) => throw new InvalidOperationException("no such finger");
+    }
+
+    private sealed class CountingSource : IInputSource
+    {
+        public int Feeds { get; private set; }
+
+        public void Feed(InputState input) => Feeds++;
+    }
+}
