@@ -8,6 +8,7 @@ namespace Holdout.Desktop;
 internal sealed class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeysByCode = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
     // Locking the pointer jumps it to the window's centre; raylib reports that jump as motion on the
     // frame of the lock or the one after, so both frames' motion is dropped.
@@ -23,6 +24,16 @@ internal sealed class RaylibInput
         {
             input.ReleaseAll();
             return;
+        }
+
+        // A tap shorter than a frame is up again before this read; raylib's queue of pressed keys
+        // still has it, so it is reported as a press followed by the release below.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (KeysByCode.TryGetValue((KeyboardKey)code, out Key tapped))
+            {
+                input.SetKey(tapped, true);
+            }
         }
 
         foreach ((Key key, KeyboardKey raylibKey) in KeyMap)
