@@ -100,8 +100,10 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
     {
         Vector3 here = Transform.Position;
         Vector2 centre = inposition + new Vector2(Size / 2f, Size / 2f);
-        foreach (GameObject enemy in enemylists)
+        // By index: a foreach over the read-only list would box its enumerator on every pass.
+        for (int i = 0; i < enemylists.Count; i++)
         {
+            GameObject enemy = enemylists[i];
             if (Vector3.Distance(here, enemy.Transform.Position) > Distance * Scale)
             {
                 continue;
