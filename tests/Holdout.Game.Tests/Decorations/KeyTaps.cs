@@ -1,0 +1,21 @@
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Input;
+
+namespace Holdout.Game.Tests.Decorations;
+
+/// <summary>Presses keys for exactly one frame of a fixture.</summary>
+internal static class KeyTaps
+{
+    /// <summary>Runs one frame in which <paramref name="key"/> goes down; it is let go before the next frame.</summary>
+    public static void Tap(this SceneFixture fixture, Key key)
+    {
+        fixture.Host.BeforeFrame = input =>
+        {
+            // Let go first, so a key tapped twice in a row goes down again.
+            input.SetKey(key, false);
+            input.SetKey(key, true);
+        };
+        fixture.RunFrames(1);
+        fixture.Host.BeforeFrame = input => input.SetKey(key, false);
+    }
+}
