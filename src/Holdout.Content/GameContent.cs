@@ -16,6 +16,7 @@ public static class GameContent
         .. LevelCatalog.Scenes(),
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
+        new SceneDefinition(Decorations.DecorationsScene.Name, Decorations.DecorationsScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Holdout.Game.Decorations;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Kits;
+using Holdout.Platform.Rendering;
+using Holdout.Platform.Ui;
+
+namespace Holdout.Content.Decorations;
+
+/// <summary>
+/// A small stage for the decoration components: a cube that changes material on the 0 key, a
+/// rainbow arch and a parabola drawn by their curve lines, a figure whose animator the number keys
+/// drive, and the camera orbiting the figure with the mouse.
+/// </summary>
+public static class DecorationsScene
+{
+    public const string Name = "Decorations";
+
+    public const string Hint = "0 cube material   1 2 4-9 moves   3 walk   mouse orbits   M mouse look / touch   Esc frees the pointer";
+
+    private static readonly Material Floor = new("Floor", Color.White, Textures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
+    private static readonly Material Plain = new("Plain", new Color(0.7f, 0.7f, 0.7f));
+    private static readonly Material Ribbon = new("Ribbon", Color.White) { Transparent = true };
+
+    private static readonly Material[] CubeMaterials =
+    [
+        new("Ruby", new Color(0.8f, 0.15f, 0.15f)),
+        new("Checker", Color.White, Textures.Checker(64, 4, new Color(0.2f, 0.7f, 0.3f), new Color(0.1f, 0.3f, 0.15f))),
+        new("Glow", new Color(0.3f, 0.6f, 1f)) { Emission = new Color(0.2f, 0.45f, 1f), Unlit = true },
+    ];
+
+    public static void Build(Scene scene)
+    {
+        scene.Create("Sun").AddComponent(new Light { type = LightType.Directional, color = new Color(1f, 0.95f, 0.88f), intensity = 1f })
+            .Transform.EulerAngles = new Vector3(50f, -30f, 0f);
+        scene.Create("Sky").AddComponent(new AmbientLight { color = new Color(0.32f, 0.34f, 0.4f) });
+        scene.Create("Floor").AddComponent(new MeshRenderer { mesh = Meshes.Plane(40f, 40f, 10f), material = Floor });
+
+        GameObject cube = scene.Create("Cube", new Vector3(-2.2f, 0.6f, 0.5f));
+        cube.Transform.LocalScale = new Vector3(1.2f);
+        cube.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
+        cube.AddComponent(new MeshRenderer { mesh = Meshes.Cube, material = Plain });
+        cube.AddComponent(new materialsw { myMaterials = CubeMaterials });
+
+        // The arch spans the back of the stage from left to right; the parabola climbs beside the cube.
+        Curve(scene, "Rainbow", new Vector3(-6f, 0f, -4f), 90f, new GenerateRainbow { segments = 25, zSpacing = 0.5f, ySpacing = 2.2f },
+            0.3f, new Color(1f, 0.15f, 0.2f), new Color(0.45f, 0.2f, 1f));
+        Curve(scene, "Parabola", new Vector3(3f, 0f, -0.5f), 0f, new GenerateRainbow { segments = 14, zSpacing = 0.03f, ySpacing = 0.25f, curveTypeA = true },
+            0.12f, new Color(1f, 0.85f, 0.2f), new Color(0.2f, 1f, 0.6f));
+
+        GameObject figure = Showcase.ShowcaseFigure.Build(scene, "Figure", new Vector3(0f, 0f, 1f), Showcase.ShowcaseFigure.Idle);
+        GameObject model = figure.Transform.Find("Model")!.GameObject;
+        model.GetComponent<ClipPlayer>()!.Enabled = false;
+        model.AddComponent(new Animator { controller = DecorationsMoves.CreateController() });
+        model.AddComponent<scor>();
+        GameObject focus = scene.Create("Focus", new Vector3(0f, 1.1f, 0f), figure.Transform);
+
+        // Starts in front of the figure, looking back at it from a little above.
+        GameObject eye = scene.Create("Main Camera");
+        eye.Tag = Camera.MainCameraTag;
+        eye.Transform.EulerAngles = new Vector3(18f, 200f, 0f);
+        eye.AddComponent(new Camera { fieldOfView = 60f, clearColor = new Color(0.5f, 0.62f, 0.78f), fogDensity = 0.015f });
+        eye.AddComponent(new MouseOrbit { target = focus.Transform, distance = 7f });
+
+        // The mouse axes come from the touch-control kit: mouse look on the desktop, a drag zone on a screen.
+        scene.Create("Touch Controls").AddComponent(new TouchControls
+        {
+            mouseLook = true,
+            zones = [new TouchZone { name = "Orbit", kind = TouchZoneKind.TouchPad, area = new RectF(0f, 0f, 1f, 0.9f), axisScale = 0.05f }],
+            lookZone = 0,
+        });
+
+        Canvas canvas = UiBuilder.Canvas(scene, "Hint Canvas");
+        UiBuilder.Label(canvas.Transform, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 48f)), Hint, 30f, Color.White);
+    }
+
+    private static void Curve(Scene scene, string name, Vector3 position, float yaw, GenerateRainbow curve, float width, Color start, Color end)
+    {
+        GameObject o = scene.Create(name, position);
+        o.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        o.AddComponent(new LineRenderer { material = Ribbon, useWorldSpace = false, startWidth = width, endWidth = width, startColor = start, endColor = end });
+        o.AddComponent(curve).New();
+    }
+}
