@@ -1,4 +1,3 @@
-using System.Reflection;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
 
@@ -54,11 +53,7 @@ public class ComponentFieldsTests
     public void Fields_are_declared_under_their_names_in_designer_order(Type component, string[] fields)
     {
         var named = new HashSet<string>(fields, StringComparer.Ordinal);
-        string[] declared = component
-            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Select(f => f.Name)
-            .Where(named.Contains)
-            .ToArray();
+        string[] declared = DeclaredFields.Of(component, includePrivate: true).Where(named.Contains).ToArray();
 
         Assert.Equal(fields, declared);
     }

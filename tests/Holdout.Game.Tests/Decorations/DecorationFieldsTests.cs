@@ -19,10 +19,7 @@ public class DecorationFieldsTests
     [MemberData(nameof(Layouts))]
     public void Public_fields_are_declared_under_their_names_in_designer_order(Type component, string[] fields)
     {
-        string[] declared = component
-            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-            .Select(f => f.Name)
-            .ToArray();
+        string[] declared = DeclaredFields.Of(component, includePrivate: false);
 
         Assert.Equal(fields, declared);
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 
@@ -22,10 +21,7 @@ public sealed class FrontendFieldsTests
     [MemberData(nameof(Layouts))]
     public void Fields_are_declared_under_their_names_in_designer_order(Type component, string[] fields)
     {
-        string[] declared = component
-            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
-            .Select(f => f.Name)
-            .ToArray();
+        string[] declared = DeclaredFields.Of(component, includePrivate: false);
 
         Assert.Equal(fields, declared);
     }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
 using Holdout.Game.Level;
@@ -54,13 +53,7 @@ public sealed class DesignerFieldOrderTests
     [MemberData(nameof(Components))]
     public void Fields_are_declared_in_the_designers_order(Type component, string[] expected)
     {
-        // Metadata tokens follow the order of declaration in the source.
-        string[] declared = component
-            .GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .OrderBy(f => f.MetadataToken)
-            .Select(f => f.Name)
-            .Where(expected.Contains)
-            .ToArray();
+        string[] declared = DeclaredFields.Of(component, includePrivate: true).Where(expected.Contains).ToArray();
 
         Assert.Equal(expected, declared);
     }
