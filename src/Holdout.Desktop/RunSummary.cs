@@ -21,7 +21,7 @@ internal sealed class RunSummary
 
     public string Outcome { get; private set; } = Playing;
 
-    /// <summary>Game seconds when the outcome came about; the last frame's while still playing.</summary>
+    /// <summary>Game seconds when the outcome came about; the last frame's while still playing. The other figures are taken at the same frame.</summary>
     public float Time { get; private set; }
 
     public int Score { get; private set; }
@@ -50,6 +50,13 @@ internal sealed class RunSummary
             Deaths = 0;
         }
 
+        // Everything stays as it was when the outcome came about.
+        if (Outcome != Playing)
+        {
+            return;
+        }
+
+        Time = engine.Time.Time;
         if (scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>() is { } keeper)
         {
             Score = keeper.Score;
@@ -65,13 +72,9 @@ internal sealed class RunSummary
             Health = player.Hpmax > 0 ? Math.Clamp((int)MathF.Round(100f * player.Hp / player.Hpmax), 0, 100) : 0;
         }
 
-        if (Outcome == Playing)
+        if (rig?.GetComponent<GameController>() is { } controller)
         {
-            Time = engine.Time.Time;
-            if (rig?.GetComponent<GameController>() is { } controller)
-            {
-                Outcome = controller.levelClear ? Cleared : controller.gameOverUI is { ActiveSelf: true } ? Over : Playing;
-            }
+            Outcome = controller.levelClear ? Cleared : controller.gameOverUI is { ActiveSelf: true } ? Over : Playing;
         }
     }
 

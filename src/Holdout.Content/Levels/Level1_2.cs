@@ -46,7 +46,7 @@ public static class Level1_2
             Props =
             [
                 new Prop(PropKind.Block, new Vector3(0f, 0f, 37f), new Vector3(70f, 3f, 10f)),
-                new Prop(PropKind.Block, new Vector3(12f, 0f, 12f), new Vector3(3f, 1.6f, 2.4f), 20f),
+                new Prop(PropKind.Block, new Vector3(13f, 0f, 8f), new Vector3(3f, 1.6f, 2.4f), 20f),
                 new Prop(PropKind.Block, new Vector3(-13f, 0f, 10f), new Vector3(2.6f, 2f, 3f), -15f),
                 new Prop(PropKind.Block, new Vector3(16f, 0f, -14f), new Vector3(4f, 2.4f, 3f), 40f),
                 new Prop(PropKind.Block, new Vector3(-15f, 0f, -17f), new Vector3(3f, 1.4f, 3f), 10f),

@@ -44,10 +44,9 @@ public static class Level1_4
             // Ice pillars on the diagonals, crates stacked between the gates, blue fires by the walls.
             Props =
             [
-                .. Prop.Mirrored(PropKind.Pillar, new Vector3(15f, 0f, 15f), new Vector3(2.4f, 9f, 2.4f)),
+                .. Prop.Mirrored(PropKind.Pillar, new Vector3(18.5f, 0f, 7.7f), new Vector3(2.4f, 9f, 2.4f)),
                 .. Prop.Mirrored(PropKind.Crate, new Vector3(9f, 0f, 22f), new Vector3(2f, 2f, 2f), 15f),
                 .. Prop.Mirrored(PropKind.Crate, new Vector3(10f, 2f, 22f), new Vector3(1.5f, 1.5f, 1.5f), 40f),
-                .. Prop.Mirrored(PropKind.Crate, new Vector3(22f, 0f, 8f), new Vector3(2.2f, 1.4f, 3f), 5f),
                 .. Prop.Mirrored(PropKind.Brazier, new Vector3(30f, 0f, 20f), Vector3.One),
             ],
         },
@@ -69,7 +68,7 @@ public static class Level1_4
 
         //         wave:   1   2   3   4   5
         WaveQuotas = [0, 16, 20, 24, 28, 32],
-        EnemyCap = 7,
+        EnemyCap = 6,
         SpawnInterval = 3f,
         SpawnAreaSize = 3,
 
@@ -80,11 +79,11 @@ public static class Level1_4
                 Template = "Frostling",
                 Tag = Tags.Enemy,
                 HitPoints = 100,
-                AttackDamage = 3,
+                AttackDamage = 2,
                 AttackTime = 0.9f,
                 AttackDistance = 2.4f,
-                WalkSpeed = 7f,
-                Height = 1.5f,
+                WalkSpeed = 6.2f,
+                Height = 1.6f,
                 Skin = new Color(0.2f, 0.6f, 0.9f),
                 Armour = new Color(0.1f, 0.15f, 0.3f),
             },
@@ -106,11 +105,11 @@ public static class Level1_4
         {
             Template = "Rimeguard",
             Tag = Tags.Boss,
-            HitPoints = 2100,
-            AttackDamage = 9,
+            HitPoints = 1800,
+            AttackDamage = 7,
             AttackTime = 1.6f,
             AttackDistance = 3.6f,
-            WalkSpeed = 3.5f,
+            WalkSpeed = 3f,
             Height = 3.1f,
             Skin = new Color(0.3f, 0.45f, 0.8f),
             Armour = new Color(0.15f, 0.15f, 0.2f),
@@ -119,11 +118,11 @@ public static class Level1_4
         {
             Template = "Winterlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 4000,
-            AttackDamage = 13,
+            HitPoints = 3600,
+            AttackDamage = 10,
             AttackTime = 1.9f,
             AttackDistance = 4.5f,
-            WalkSpeed = 3f,
+            WalkSpeed = 2.6f,
             Height = 4.1f,
             Skin = new Color(0.2f, 0.2f, 0.35f),
             Armour = new Color(0.5f, 0.8f, 1f),

@@ -54,7 +54,7 @@ public static class Level1_6
         },
         PlayerEyes = new Vector3(0f, 1.7f, 0f),
         PlayerHitPoints = 100,
-        PlayerRegeneration = 0,
+        PlayerRegeneration = 1,
 
         SpawnPoints =
         [
@@ -69,8 +69,8 @@ public static class Level1_6
         EpicBossSpawnPoint = new(0f, 0f, 36f),
 
         //         wave:   1   2   3   4   5
-        WaveQuotas = [0, 18, 22, 26, 30, 34],
-        EnemyCap = 8,
+        WaveQuotas = [0, 16, 20, 24, 28, 30],
+        EnemyCap = 7,
         SpawnInterval = 2.6f,
         SpawnAreaSize = 3,
 
@@ -81,7 +81,7 @@ public static class Level1_6
                 Template = "Cinder",
                 Tag = Tags.Enemy,
                 HitPoints = 150,
-                AttackDamage = 4,
+                AttackDamage = 3,
                 AttackTime = 1f,
                 AttackDistance = 2.5f,
                 WalkSpeed = 6f,
@@ -93,8 +93,8 @@ public static class Level1_6
             {
                 Template = "AshGuard",
                 Tag = Tags.Enemy,
-                HitPoints = 380,
-                AttackDamage = 7,
+                HitPoints = 300,
+                AttackDamage = 5,
                 AttackTime = 1.4f,
                 AttackDistance = 3f,
                 WalkSpeed = 3.8f,
@@ -106,12 +106,12 @@ public static class Level1_6
             {
                 Template = "Imp",
                 Tag = Tags.Enemy,
-                HitPoints = 90,
-                AttackDamage = 3,
+                HitPoints = 100,
+                AttackDamage = 2,
                 AttackTime = 0.8f,
                 AttackDistance = 2.3f,
-                WalkSpeed = 7.6f,
-                Height = 1.3f,
+                WalkSpeed = 7f,
+                Height = 1.6f,
                 Skin = new Color(1f, 0.85f, 0.3f),
                 Armour = new Color(0.6f, 0.1f, 0.1f),
             },
@@ -120,8 +120,8 @@ public static class Level1_6
         {
             Template = "Magmaw",
             Tag = Tags.Boss,
-            HitPoints = 2800,
-            AttackDamage = 11,
+            HitPoints = 2000,
+            AttackDamage = 8,
             AttackTime = 1.5f,
             AttackDistance = 3.7f,
             WalkSpeed = 3.8f,
@@ -133,8 +133,8 @@ public static class Level1_6
         {
             Template = "Pyrelord",
             Tag = Tags.EpicBoss,
-            HitPoints = 5000,
-            AttackDamage = 16,
+            HitPoints = 4000,
+            AttackDamage = 10,
             AttackTime = 1.7f,
             AttackDistance = 4.6f,
             WalkSpeed = 3.3f,

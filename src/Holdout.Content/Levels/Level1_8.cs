@@ -54,7 +54,7 @@ public static class Level1_8
         },
         PlayerEyes = new Vector3(0f, 1.7f, 0f),
         PlayerHitPoints = 100,
-        PlayerRegeneration = 0,
+        PlayerRegeneration = 1,
 
         SpawnPoints =
         [
@@ -71,8 +71,8 @@ public static class Level1_8
         EpicBossSpawnPoint = new(0f, 0f, 42f),
 
         //         wave:   1   2   3   4   5   6   7
-        WaveQuotas = [0, 20, 24, 28, 32, 36, 40, 44],
-        EnemyCap = 10,
+        WaveQuotas = [0, 16, 18, 22, 24, 26, 28, 30],
+        EnemyCap = 8,
         SpawnInterval = 2.4f,
         SpawnAreaSize = 3,
 
@@ -82,8 +82,8 @@ public static class Level1_8
             {
                 Template = "Berserker",
                 Tag = Tags.Enemy,
-                HitPoints = 200,
-                AttackDamage = 6,
+                HitPoints = 180,
+                AttackDamage = 4,
                 AttackTime = 1f,
                 AttackDistance = 2.6f,
                 WalkSpeed = 6f,
@@ -95,8 +95,8 @@ public static class Level1_8
             {
                 Template = "Champion",
                 Tag = Tags.Enemy,
-                HitPoints = 460,
-                AttackDamage = 9,
+                HitPoints = 360,
+                AttackDamage = 6,
                 AttackTime = 1.4f,
                 AttackDistance = 3f,
                 WalkSpeed = 4.2f,
@@ -109,11 +109,11 @@ public static class Level1_8
                 Template = "WarHound",
                 Tag = Tags.Enemy,
                 HitPoints = 120,
-                AttackDamage = 4,
+                AttackDamage = 2,
                 AttackTime = 0.8f,
                 AttackDistance = 2.3f,
-                WalkSpeed = 8.2f,
-                Height = 1.3f,
+                WalkSpeed = 7.8f,
+                Height = 1.6f,
                 Skin = new Color(0.95f, 0.95f, 0.9f),
                 Armour = new Color(0.5f, 0.1f, 0.1f),
             },
@@ -122,8 +122,8 @@ public static class Level1_8
         {
             Template = "Executioner",
             Tag = Tags.Boss,
-            HitPoints = 3600,
-            AttackDamage = 13,
+            HitPoints = 2200,
+            AttackDamage = 9,
             AttackTime = 1.5f,
             AttackDistance = 3.8f,
             WalkSpeed = 4.1f,
@@ -135,8 +135,8 @@ public static class Level1_8
         {
             Template = "Overlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 6500,
-            AttackDamage = 18,
+            HitPoints = 4600,
+            AttackDamage = 11,
             AttackTime = 1.7f,
             AttackDistance = 4.8f,
             WalkSpeed = 3.5f,

@@ -1,3 +1,4 @@
+using Holdout.Game.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
@@ -8,7 +9,8 @@ namespace Holdout.Content.Tests.Levels;
 /// <summary>The whole game run headless from a named level, with an in-memory settings store and log.</summary>
 internal sealed class LevelRun
 {
-    public LevelRun(string sceneName, int seed = 11)
+    /// <param name="autoplay">Let the built-in player play, as with --autoplay.</param>
+    public LevelRun(string sceneName, int seed = 11, bool autoplay = false)
     {
         Host = new HeadlessHost(new EngineOptions
         {
@@ -18,6 +20,11 @@ internal sealed class LevelRun
             Log = new Log(LogLines),
             Seed = seed,
         });
+        if (autoplay)
+        {
+            Host.Engine.AddInputSource(new AutoPlayerAttacher(Host.Engine));
+        }
+
         Host.Start(sceneName);
         Host.RunFrame();
     }
