@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Level;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class SpawnerTests
 {
-    public SpawnerTests() => SharedStatics.Reset();
+    public SpawnerTests() => SharedStaticsCollection.Reset();
 
     [Theory]
     [InlineData(0, 0, 0)]
