@@ -27,6 +27,9 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The first gamepad as read this frame; not connected when there is none.</summary>
+    public GamepadState Gamepad { get; set; }
+
     /// <summary>Whether the pointer is locked to the window for mouse look.</summary>
     public bool PointerLocked { get; set; }
 
