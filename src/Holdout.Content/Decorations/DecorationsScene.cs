@@ -82,7 +82,7 @@ public static class DecorationsScene
 
         Canvas canvas = UiBuilder.Canvas(scene, "Hint Canvas");
         UiBuilder.Label(canvas.Transform, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 48f)), Hint, 30f, Color.White);
-        Extras.WayBack.Add(scene, Game.Level.SceneNames.MainMenu);
+        Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 
     private static void Curve(Scene scene, string name, Vector3 position, float yaw, GenerateRainbow curve, float width, Color start, Color end)

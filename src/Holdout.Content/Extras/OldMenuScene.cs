@@ -1,6 +1,6 @@
 using Holdout.Content.Frontend;
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Content.Showcase;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Player;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;

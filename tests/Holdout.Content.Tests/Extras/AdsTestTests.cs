@@ -244,7 +244,7 @@ public sealed class AdsTestTests
         Assert.True(ads.Debug);
 
         run.Click(WayBack.ButtonName);
-        Assert.Equal(Game.Level.SceneNames.MainMenu, run.SceneName);
+        Assert.Equal(Game.Shared.SceneNames.MainMenu, run.SceneName);
         Assert.False(ads.Debug);
     }
 }

@@ -2,7 +2,7 @@ using Holdout.Content.Extras;
 using Holdout.Content.Frontend;
 using Holdout.Content.Tests.Frontend;
 using Holdout.Content.Tests.Levels;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Input;
 
 namespace Holdout.Content.Tests.Extras;
