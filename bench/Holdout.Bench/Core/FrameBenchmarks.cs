@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Holdout.Platform.Hosting;
@@ -23,9 +24,9 @@ public class FrameBenchmarks
     {
         _idle = BenchScenes.Crowd();
         _playing = BenchScenes.Crowd();
-        _playing.BeforeFrame = Play;
+        _playing.Script().EveryFrame = Play;
         _playingWithLabels = BenchScenes.Crowd(blinkers: 20);
-        _playingWithLabels.BeforeFrame = Play;
+        _playingWithLabels.Script().EveryFrame = Play;
     }
 
     [Benchmark]

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
@@ -22,6 +23,8 @@ internal sealed class FrontendRun
             Settings = Settings,
             Log = new Log(LogLines),
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         Host.Start(sceneName);
         Host.RunFrame();
     }
@@ -49,15 +52,15 @@ internal sealed class FrontendRun
     public void ClickAt(string name, float across)
     {
         Vector2 at = ScreenPoint(Get(name), across);
-        Host.BeforeFrame = input =>
+        Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         Host.RunFrame();
-        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         Host.RunFrame();
-        Host.BeforeFrame = null;
+        Host.Script().EveryFrame = null;
         Host.RunFrame();
     }
 

@@ -1,4 +1,5 @@
 using Holdout.Platform.Input;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
@@ -7,7 +8,7 @@ public class InputSourceFaultTests
     [Fact]
     public void An_input_source_that_throws_is_logged_once_and_the_frames_go_on()
     {
-        var game = new HookedSceneHost();
+        var game = TestGame.Load(new TestGameOptions {  });
         game.RunFrame();
         CallCounter counter = game.Scene.Create("Thing").AddComponent<CallCounter>();
         var after = new CountingSource();

@@ -1,11 +1,12 @@
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
 /// <summary>Exact call counts through creation, start, enable and disable, and removal.</summary>
 public class LifecycleTests
 {
-    private readonly HookedSceneHost _game = new();
+    private readonly TestGame _game = TestGame.Load(new TestGameOptions {  });
 
     public LifecycleTests() => _game.RunFrame();
 
@@ -32,7 +33,7 @@ public class LifecycleTests
     public void Components_of_a_scene_being_built_are_created_and_started_in_its_first_frame()
     {
         CallCounter counter = null!;
-        var game = new HookedSceneHost(scene => counter = scene.Create("Thing").AddComponent<CallCounter>());
+        var game = TestGame.Load(new TestGameOptions { Build = scene => counter = scene.Create("Thing").AddComponent<CallCounter>() });
 
         game.RunFrame();
 

@@ -1,10 +1,11 @@
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private readonly HookedSceneHost _game = new(frameDelta: 0.1f);
+    private readonly TestGame _game = TestGame.Load(new TestGameOptions { FrameDelta = 0.1f });
     private readonly Runner _runner;
 
     public RoutineTests()
