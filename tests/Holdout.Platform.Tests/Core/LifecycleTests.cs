@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
@@ -200,9 +201,10 @@ public class LifecycleTests
 
         Assert.Equal(3, counter.Frames);
         Assert.Equal(3, faulty.Frames);
-        string line = Assert.Single(_game.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
-        Assert.Contains("Faulty on 'Faulty' failed in Frame", line, StringComparison.Ordinal);
-        Assert.Contains("InvalidOperationException", line, StringComparison.Ordinal);
+        EngineFault fault = Assert.Single(_game.Faults);
+        Assert.Equal(("Faulty on 'Faulty'", "Frame"), (fault.Source, fault.Call));
+        Assert.IsType<InvalidOperationException>(fault.Exception);
+        Assert.Single(_game.LogLines.Lines, l => l.StartsWith("Error: Faulty on 'Faulty' failed in Frame", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -218,7 +220,7 @@ public class LifecycleTests
 
         Assert.Equal(2, child.EnabledCalls);
         Assert.Equal(2, parent.GetComponents<CallCounter>().Count);
-        Assert.DoesNotContain(_game.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+        _game.ExpectNoFaults();
     }
 
     private sealed class AddsHelperWhenEnabled : Component

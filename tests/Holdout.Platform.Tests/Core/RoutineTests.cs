@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
@@ -76,7 +77,8 @@ public class RoutineTests
         _runner.StartRoutine(Failing());
         _game.RunFrames(3);
 
-        Assert.Single(_game.LogLines.Lines, l => l.Contains("failed in Routine", StringComparison.Ordinal));
+        EngineFault fault = Assert.Single(_game.Faults);
+        Assert.Equal("Routine", fault.Call);
     }
 
     /// <summary>Records the frame of each step (frames counted from the routine's start as 1).</summary>

@@ -22,8 +22,6 @@ public class ControlFaultTests
         } });
         broken.Clicked += () => throw new InvalidOperationException("no handler");
         working.Clicked += () => clicks++;
-        var log = new MemoryLogSink();
-        host.Engine.Log.AddSink(log);
 
         for (int i = 0; i < 3; i++)
         {
@@ -32,7 +30,8 @@ public class ControlFaultTests
 
         host.Click(new Vector2(960f + 300f, 540f));
 
-        Assert.Single(log.Lines, l => l.StartsWith("Error: Button on 'Broken' failed in Input", StringComparison.Ordinal));
+        EngineFault fault = Assert.Single(host.Faults);
+        Assert.Equal(("Button on 'Broken'", "Input"), (fault.Source, fault.Call));
         Assert.Equal(1, clicks);
     }
 }
