@@ -1,7 +1,8 @@
 using Holdout.Testing;
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
