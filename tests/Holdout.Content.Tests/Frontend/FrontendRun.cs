@@ -49,9 +49,11 @@ internal sealed class FrontendRun
     public void Click(string name) => ClickAt(name, 0.5f);
 
     /// <summary>Clicks a named element at a fraction of its width from the left (a point on a slider).</summary>
-    public void ClickAt(string name, float across)
+    public void ClickAt(string name, float across) => ClickScreen(ScreenPoint(Get(name), across));
+
+    /// <summary>Presses and releases the pointer at a point of the window, one frame each, then runs one more frame.</summary>
+    public void ClickScreen(Vector2 at)
     {
-        Vector2 at = ScreenPoint(Get(name), across);
         Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
@@ -59,6 +61,17 @@ internal sealed class FrontendRun
         };
         Host.RunFrame();
         Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.RunFrame();
+        Host.Script().EveryFrame = null;
+        Host.RunFrame();
+    }
+
+    /// <summary>Presses and releases a key, one frame each, then runs one more frame.</summary>
+    public void Press(Key key)
+    {
+        Host.Script().EveryFrame = input => input.SetKey(key, true);
+        Host.RunFrame();
+        Host.Script().EveryFrame = input => input.SetKey(key, false);
         Host.RunFrame();
         Host.Script().EveryFrame = null;
         Host.RunFrame();
