@@ -142,7 +142,7 @@ public sealed class Engine
         Settings.Flush();
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
-        next.GoLive();
+        next.StartRunning();
     }
 
     /// <summary>Game code feeds input too (touch zones, the built-in player): a failure is logged once and the frame goes on.</summary>
