@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Content.Frontend;
 using Holdout.Game.Frontend;
 using Holdout.Platform.Core;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Extras;
 

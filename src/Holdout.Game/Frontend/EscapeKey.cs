@@ -1,7 +1,7 @@
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Frontend;
 

@@ -6,7 +6,7 @@ using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Level;
 

@@ -3,11 +3,11 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Timing;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Core;
 

@@ -1,4 +1,4 @@
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Core;
 
