@@ -1,3 +1,4 @@
+using Holdout.Content.Classic;
 using Holdout.Content.Levels;
 using Holdout.Content.Frontend;
 using Holdout.Platform.Core;
@@ -17,11 +18,15 @@ public static class GameContent
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
         new SceneDefinition(Decorations.DecorationsScene.Name, Decorations.DecorationsScene.Build),
+        new SceneDefinition(MainmenuScene.Name, MainmenuScene.Build),
+        new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(EndScene.Name, EndScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         LevelCatalog.RegisterTemplates(templates);
+        DemoScene.RegisterTemplates(templates);
     }
 }
