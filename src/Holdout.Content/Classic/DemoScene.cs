@@ -44,7 +44,10 @@ public static class DemoScene
         AttackDamage = 4,
         AttackTime = 1f,
         AttackDistance = 2.4f,
-        WalkSpeed = 4.5f,
+
+        // The classic enemy plays "Run" only while it covers more than 0.1 units a frame: at 60 frames
+        // a second that needs more than 6 units a second.
+        WalkSpeed = 7f,
         Height = 1.8f,
         Skin = new Color(0.55f, 0.45f, 0.62f),
         Armour = new Color(0.2f, 0.22f, 0.2f),
