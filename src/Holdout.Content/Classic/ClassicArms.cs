@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Content.Player;
 using Holdout.Game.Classic;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;

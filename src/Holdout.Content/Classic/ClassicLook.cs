@@ -1,6 +1,6 @@
 using Holdout.Platform.Audio;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Classic;

@@ -11,8 +11,8 @@ using Holdout.Platform.Rendering;
 using Alignment = Holdout.Game.Player.Alignment;
 using DI_MouseLook = Holdout.Game.Player.DI_MouseLook;
 using Navigator = Holdout.Game.Player.Navigator;
-using SceneNames = Holdout.Game.Level.SceneNames;
-using Tags = Holdout.Game.Level.Tags;
+using SceneNames = Holdout.Game.Shared.SceneNames;
+using Tags = Holdout.Game.Shared.Tags;
 
 namespace Holdout.Content.Classic;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -33,7 +33,7 @@ public static class EnemyFigures
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
         var look = new Look(figure);
-        templates.Register(figure.Template, scene => Build(scene, figure, look));
+        templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
         RegisterRemains(templates, figure, look);
     }
 
@@ -52,7 +52,6 @@ public static class EnemyFigures
     {
         float scale = Scale(figure);
         GameObject root = scene.Create(figure.Template);
-        root.Tag = figure.Tag;
         GameObject model = scene.Create(ModelName, root.Transform);
         model.Transform.LocalScale = new Vector3(scale);
         AddParts(model, look);

@@ -1,9 +1,9 @@
 using System.Globalization;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Game.Classic;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Ads;
 
@@ -101,7 +101,7 @@ internal sealed class AdPanel : Component, IFrameStep
         }
         catch (Exception ex)
         {
-            Log.Write($"Error: an ad's close callback failed: {ex}");
+            Engine.RecordFault("an ad's close callback", "Close", ex);
         }
     }
 
@@ -167,7 +167,7 @@ internal sealed class AdPanel : Component, IFrameStep
             "A stand-in for a real ad: nothing is opened and nothing is sent.", 32f, new Color(0.6f, 0.63f, 0.7f));
         UiBuilder.Panel(root, "Progress Back", UiBuilder.Centered(new Vector2(0f, 150f), new Vector2(900f, 22f)), new Color(0.2f, 0.21f, 0.25f));
         _progress = UiBuilder.Panel(root, "Progress", UiBuilder.Centered(new Vector2(0f, 150f), new Vector2(900f, 22f)), Accent);
-        _progress.fillMethod = Interface.FillMethod.Horizontal;
+        _progress.fillMethod = ImmediateUi.FillMethod.Horizontal;
         _countdown = UiBuilder.Label(root, "Countdown", UiBuilder.Centered(new Vector2(0f, 215f), new Vector2(1400f, 70f)), string.Empty, 44f, Color.White);
         Button close = UiBuilder.Button(root, "Close", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(220f, 90f)), "Close",
             new Color(0.3f, 0.32f, 0.38f), 40f);

@@ -2,7 +2,7 @@ using System.Globalization;
 using Holdout.Content.Classic;
 using Holdout.Content.Tests.Levels;
 using Holdout.Game.Classic;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 
 namespace Holdout.Content.Tests.Classic;
 
@@ -22,12 +22,13 @@ public sealed class ClassicModeRunTests
         Assert.Contains(ClassicLook.Credit, run.Texts());
 
         run.Click("START GAME");
-        Assert.True(run.RunUntilScene(SceneNames.Demo, 5));
+        run.UntilScene(SceneNames.Demo, 5);
         GameManager keeper = run.Scene.FindComponent<GameManager>()!;
         Status player = run.Scene.Find(DemoScene.PlayerName)!.GetComponent<Status>()!;
 
-        Assert.True(run.RunUntilScene(SceneNames.End, 2 * FramesPerMinute), $"still in {run.SceneName}, the player at {player.Hp}");
-        run.Host.RunFrame();
+        run.UntilScene(SceneNames.End, 2 * FramesPerMinute);
+        Assert.True(player.Hp <= 0);
+        run.Test.RunFrame();
         Assert.Same(keeper, run.Scene.FindComponent<GameManager>());
         Assert.Contains(keeper.Score.ToString(CultureInfo.InvariantCulture), run.Texts());
         Assert.Contains("SCORE", run.Texts());
@@ -35,20 +36,20 @@ public sealed class ClassicModeRunTests
         Assert.True(keeper.Score >= Status.KillReward, "the player's own death pays the kill reward");
 
         run.Click("TRY AGAIN");
-        Assert.True(run.RunUntilScene(SceneNames.Demo, 5));
+        run.UntilScene(SceneNames.Demo, 5);
         GameManager fresh = Assert.Single(run.Scene.FindComponents<GameManager>());
         Assert.NotSame(keeper, fresh);
-        run.Host.RunFrames(120);
+        run.Test.RunFrames(120);
 
         run.PressEscape();
         Assert.Equal(0f, run.TimeScale);
         run.Click("QUIT");
-        Assert.True(run.RunUntilScene(SceneNames.Mainmenu, 5));
-        run.Host.RunFrames(10);
+        run.UntilScene(SceneNames.Mainmenu, 5);
+        run.Test.RunFrames(10);
 
         Assert.Equal(1f, run.TimeScale);
         Assert.Empty(run.Scene.FindComponents<GameManager>());
-        Assert.False(run.LogLines.Contains("Error"), string.Join('\n', run.LogLines.Lines));
+        run.Test.ExpectNoFaults();
     }
 
     [Fact]
@@ -57,12 +58,12 @@ public sealed class ClassicModeRunTests
         var run = new ClassicRun(SceneNames.Demo, autoplay: true);
         GameManager keeper = run.Scene.FindComponent<GameManager>()!;
 
-        run.Host.RunFrames(FramesPerMinute);
+        run.Test.RunFrames(FramesPerMinute);
 
         Assert.Equal(SceneNames.Demo, run.SceneName);
         Assert.True(keeper.Score >= 4 * Status.KillReward, $"score {keeper.Score}");
         Assert.True(keeper.Wave >= 2, $"wave {keeper.Wave}");
-        Assert.False(run.LogLines.Contains("Error"), string.Join('\n', run.LogLines.Lines));
+        run.Test.ExpectNoFaults();
     }
 
     [Fact]
@@ -72,6 +73,6 @@ public sealed class ClassicModeRunTests
 
         run.PressEscape();
 
-        Assert.True(run.RunUntilScene(SceneNames.MainMenu, 5));
+        run.UntilScene(SceneNames.MainMenu, 5);
     }
 }

@@ -1,10 +1,9 @@
-using System.Numerics;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Classic;
 
@@ -13,58 +12,39 @@ internal sealed class ClassicRun
 {
     public ClassicRun(string sceneName, int seed = 3, bool autoplay = false)
     {
-        Host = new HeadlessHost(new EngineOptions
+        Test = TestGame.Start(new TestGameOptions
         {
             Scenes = GameContent.CreateSceneCatalog(),
             Templates = GameContent.RegisterTemplates,
-            Log = new Log(LogLines),
+            StartScene = sceneName,
             Seed = seed,
+            BeforeStart = game =>
+            {
+                if (autoplay)
+                {
+                    game.Engine.AddInputSource(new AutoPlayerAttacher(game.Engine));
+                }
+            },
         });
-        if (autoplay)
-        {
-            Host.Engine.AddInputSource(new Game.Player.AutoPlayerAttacher(Host.Engine));
-        }
-
-        Host.Start(sceneName);
-        Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
+    public TestGame Test { get; }
 
-    public MemoryLogSink LogLines { get; } = new();
+    public MemoryLogSink LogLines => Test.LogLines;
 
-    public Scene Scene => Host.Engine.Scene!;
+    public Scene Scene => Test.Scene;
 
-    public string SceneName => Host.Engine.Scenes.ActiveSceneName;
+    public string SceneName => Test.SceneName;
 
-    public float TimeScale => Host.Engine.Time.TimeScale;
+    public float TimeScale => Test.Engine.Time.TimeScale;
 
-    public List<string> Texts() => Host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Text).Select(c => c.Text ?? string.Empty).ToList();
+    public List<string> Texts() => Test.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Text).Select(c => c.Text ?? string.Empty).ToList();
 
-    public bool RunUntilScene(string name, int maxFrames) => Host.RunUntil(() => SceneName == name, maxFrames);
+    public void UntilScene(string name, int maxFrames) => Test.Until("scene " + name, () => SceneName == name, maxFrames);
 
-    public void PressEscape()
-    {
-        Host.BeforeFrame = input => input.SetKey(Key.Escape, true);
-        Host.RunFrame();
-        Host.BeforeFrame = input => input.SetKey(Key.Escape, false);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-    }
+    public void PressEscape() => Test.PressKey(Key.Escape);
 
     /// <summary>Clicks the immediate-mode button drawn with <paramref name="caption"/> on the last frame.</summary>
-    public void Click(string caption)
-    {
-        ScreenDrawCommand text = Host.Engine.ScreenDrawList.Commands.First(c => c.Kind == ScreenDrawKind.Text && c.Text == caption);
-        Vector2 at = new(text.Rect.X + text.Rect.Width / 2f, text.Rect.Y + text.Rect.Height / 2f);
-        Host.BeforeFrame = input =>
-        {
-            input.MovePointer(at);
-            input.SetPointerButton(PointerButton.Left, true);
-        };
-        Host.RunFrame();
-        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-    }
+    public void Click(string caption) =>
+        Test.Click(Test.Engine.ScreenDrawList.Commands.First(c => c.Kind == ScreenDrawKind.Text && c.Text == caption).Rect.Center);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Classic;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
@@ -10,19 +10,19 @@ using Status = Holdout.Game.Classic.Status;
 namespace Holdout.Game.Tests.Classic;
 
 /// <summary>The classic enemy on flat ground: it strikes classic health, ignores the main pause, and stands still with no wander range.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ClassicEnemyTests
 {
     private const float Reach = 2.5f;
 
-    public ClassicEnemyTests() => SharedStatics.Reset();
+    public ClassicEnemyTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void In_reach_it_strikes_the_classic_health_once_per_attack_time_even_while_the_main_set_is_paused()
     {
         Arena arena = new(playerAt: new Vector3(0f, 1.7f, 1.5f), AItype.Attacker);
-        GameController.gamePaused = true;
-        GameController.playerHealth = 0f;
+        SharedStatics.gamePaused = true;
+        SharedStatics.playerHealth = 0f;
         Status player = arena.Game.Get<Status>("Player");
 
         arena.Game.RunSeconds(1.05f);

@@ -5,108 +5,78 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Classic;
 
 /// <summary>
-/// A headless game for the classic components: the first scene is running after construction, the
-/// others can be loaded by name; the log, the opened addresses and the sounds played are kept.
+/// A test game for the classic components: the first scene is running after construction, the
+/// others can be loaded by name; the log, the opened addresses and the sounds played are kept, and
+/// the immediate-mode buttons are clicked by their captions.
 /// </summary>
 internal sealed class ClassicGame
 {
     public ClassicGame(Action<Scene> build, Action<TemplateRegistry>? templates = null, float frameDelta = HeadlessHost.DefaultFrameDelta, params (string Name, Action<Scene> Build)[] otherScenes)
     {
-        Host = new HeadlessHost(
-            new EngineOptions
-            {
-                Scenes = new SceneCatalog([new SceneDefinition("Fixture", build), .. otherScenes.Select(s => new SceneDefinition(s.Name, s.Build))]),
-                Templates = templates,
-                Log = new Log(LogLines),
-                UrlOpener = Opened,
-                AudioBackend = Sounds,
-                Seed = 5,
-            },
-            frameDelta);
-        Host.Start();
-        Host.RunFrame();
+        Test = TestGame.Start(new TestGameOptions
+        {
+            Build = build,
+            SceneName = "Fixture",
+            OtherScenes = otherScenes.Select(s => new SceneDefinition(s.Name, s.Build)),
+            Templates = templates,
+            FrameDelta = frameDelta,
+            Audio = Sounds,
+            UrlOpener = Opened,
+            Seed = 5,
+        });
     }
 
-    public HeadlessHost Host { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
+    public TestGame Test { get; }
 
     public RecordingUrlOpener Opened { get; } = new();
 
     public RecordingAudioBackend Sounds { get; } = new();
 
-    public Engine Engine => Host.Engine;
+    public MemoryLogSink LogLines => Test.LogLines;
 
-    public Scene Scene => Host.Engine.Scene!;
+    public ScriptedInput Input => Test.Input;
 
-    public string SceneName => Host.Engine.Scenes.ActiveSceneName;
+    public Engine Engine => Test.Engine;
 
-    public float Time => Host.Engine.Time.Time;
+    public Scene Scene => Test.Scene;
 
-    public float TimeScale => Host.Engine.Time.TimeScale;
+    public string SceneName => Test.SceneName;
 
-    public ScreenDrawList Screen => Host.Engine.ScreenDrawList;
+    public float Time => Test.Time;
 
-    public void RunFrames(int count) => Host.RunFrames(count);
+    public float TimeScale => Engine.Time.TimeScale;
 
-    /// <summary>Runs frames covering <paramref name="seconds"/> of game time at the normal time scale.</summary>
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds / Host.FrameDelta));
+    public ScreenDrawList Screen => Engine.ScreenDrawList;
 
-    public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
+    public void RunFrames(int count) => Test.RunFrames(count);
 
-    public GameObject Get(string name) => Scene.Find(name) ?? throw new InvalidOperationException($"No active object '{name}'.");
+    public void RunSeconds(float seconds) => Test.RunSeconds(seconds);
 
-    public T Get<T>(string name) where T : class => Get(name).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
+    public bool RunUntil(Func<bool> condition, int maxFrames) => Test.Host.RunUntil(condition, maxFrames);
 
-    /// <summary>Presses Escape for one frame.</summary>
-    public void PressEscape()
-    {
-        Host.BeforeFrame = input => input.SetKey(Key.Escape, true);
-        Host.RunFrame();
-        Host.BeforeFrame = input => input.SetKey(Key.Escape, false);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-    }
+    public GameObject Get(string name) => Test.Get(name);
+
+    public T Get<T>(string name) where T : class => Test.Get<T>(name);
+
+    public void PressEscape() => Test.PressKey(Key.Escape);
 
     /// <summary>Clicks the immediate-mode button drawn with <paramref name="caption"/> on the last frame, as a player would.</summary>
-    public void Click(string caption)
-    {
-        Vector2 at = ButtonCentre(caption);
-        Host.BeforeFrame = input =>
-        {
-            input.MovePointer(at);
-            input.SetPointerButton(PointerButton.Left, true);
-        };
-        Host.RunFrame();
-        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
-        Host.RunFrame();
-        Host.BeforeFrame = null;
-    }
+    public void Click(string caption) => Test.Click(TextCommand(caption).Rect.Center);
 
-    /// <summary>Where the text <paramref name="caption"/> was drawn on the last frame (the middle of its rectangle).</summary>
-    public Vector2 ButtonCentre(string caption)
-    {
-        foreach (ScreenDrawCommand command in Screen.Commands)
-        {
-            if (command.Kind == ScreenDrawKind.Text && command.Text == caption)
-            {
-                return new Vector2(command.Rect.X + command.Rect.Width / 2f, command.Rect.Y + command.Rect.Height / 2f);
-            }
-        }
-
-        throw new InvalidOperationException($"Nothing drawn reads '{caption}'.");
-    }
-
-    /// <summary>The drawn texts, in drawing order.</summary>
+    /// <summary>The drawn texts of the last frame, in drawing order.</summary>
     public List<string> Texts() => Screen.Commands.Where(c => c.Kind == ScreenDrawKind.Text).Select(c => c.Text ?? string.Empty).ToList();
 
-    /// <summary>The first drawn text command reading <paramref name="text"/>.</summary>
-    public ScreenDrawCommand TextCommand(string text) => Screen.Commands.First(c => c.Kind == ScreenDrawKind.Text && c.Text == text);
+    /// <summary>The first text drawn on the last frame reading <paramref name="text"/>.</summary>
+    public ScreenDrawCommand TextCommand(string text) =>
+        Screen.Commands.FirstOrDefault(c => c.Kind == ScreenDrawKind.Text && c.Text == text) is { Kind: ScreenDrawKind.Text } found
+            ? found
+            : throw new InvalidOperationException($"Nothing drawn reads '{text}'.");
 }

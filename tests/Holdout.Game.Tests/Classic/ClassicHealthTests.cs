@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Classic;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using MainStatus = Holdout.Game.Combat.Status;
@@ -7,10 +8,10 @@ using MainStatus = Holdout.Game.Combat.Status;
 namespace Holdout.Game.Tests.Classic;
 
 /// <summary>Classic health: the damage arithmetic, the one-second beat, the kill reward, and no regeneration once dead.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ClassicHealthTests
 {
-    public ClassicHealthTests() => SharedStatics.Reset();
+    public ClassicHealthTests() => SharedStaticsCollection.Reset();
 
     [Theory]
     [InlineData(100, 0.9f, 99)]
@@ -62,8 +63,8 @@ public sealed class ClassicHealthTests
     {
         (ClassicGame game, Status status) = Spawn(new Status { Hp = 50, Hpregen = -1, LifeTime = 3 });
         status.RootBody = status.GameObject;
-        Game.Level.GameController.gamePaused = true;
-        Game.Level.GameController.playerHealth = 0f;
+        SharedStatics.gamePaused = true;
+        SharedStatics.playerHealth = 0f;
 
         game.RunSeconds(2.1f);
         Assert.Equal(48, status.Hp);

@@ -3,7 +3,7 @@ using Holdout.Game.Classic;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Classic;

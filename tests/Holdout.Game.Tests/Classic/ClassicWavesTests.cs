@@ -7,10 +7,10 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Tests.Classic;
 
 /// <summary>The classic wave director and spawn points: endless waves, their messages, the cap, whole-second timers and offsets.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ClassicWavesTests
 {
-    public ClassicWavesTests() => SharedStatics.Reset();
+    public ClassicWavesTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Waves_release_their_quotas_and_after_the_list_every_wave_has_the_last_quota()

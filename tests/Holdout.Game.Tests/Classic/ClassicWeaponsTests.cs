@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Classic;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -9,17 +10,17 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Game.Tests.Classic;
 
 /// <summary>The classic launcher and trigger: firing while paused, the five-degree kick, the uniform flash, the one-gun trigger.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ClassicWeaponsTests
 {
-    public ClassicWeaponsTests() => SharedStatics.Reset();
+    public ClassicWeaponsTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void A_classic_gun_fires_while_the_main_set_is_paused_or_its_player_dead()
     {
         ClassicGame game = Rig(1);
-        Game.Level.GameController.gamePaused = true;
-        Game.Level.GameController.playerHealth = 0f;
+        SharedStatics.gamePaused = true;
+        SharedStatics.playerHealth = 0f;
         WeaponLauncher gun = Gun(game, 0);
 
         gun.Shoot();
@@ -92,9 +93,9 @@ public sealed class ClassicWeaponsTests
     public void The_fire_button_pulls_the_trigger_while_fire_is_held()
     {
         ClassicGame game = Rig(1);
-        game.Host.BeforeFrame = input => input.SetButton(Game.Level.InputNames.Fire, true);
+        game.Input.EveryFrame = input => input.SetButton(Game.Shared.InputNames.Fire, true);
         game.RunFrames(3);
-        game.Host.BeforeFrame = input => input.SetButton(Game.Level.InputNames.Fire, false);
+        game.Input.EveryFrame = input => input.SetButton(Game.Shared.InputNames.Fire, false);
         game.RunFrames(30);
 
         Assert.Single(game.Scene.Objects, o => o.Name == "Shot");

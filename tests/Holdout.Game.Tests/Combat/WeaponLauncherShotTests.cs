@@ -5,13 +5,13 @@ using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class WeaponLauncherShotTests
 {
     private static readonly Texture Candidate = new("candidate", 20, 10);
@@ -23,7 +23,7 @@ public class WeaponLauncherShotTests
 
     public WeaponLauncherShotTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Theory]
