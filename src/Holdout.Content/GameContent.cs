@@ -1,5 +1,6 @@
 using Holdout.Content.Levels;
 using Holdout.Content.Frontend;
+using Holdout.Content.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
 
@@ -23,5 +24,6 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(templates);
         LevelCatalog.RegisterTemplates(templates);
+        PlayerArms.RegisterTemplates(templates);
     }
 }

@@ -1,5 +1,5 @@
 using Holdout.Content;
-using Holdout.Game.Player;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;

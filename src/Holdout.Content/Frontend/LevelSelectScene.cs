@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Content.Levels;
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Ui;
@@ -34,7 +34,7 @@ public static class LevelSelectScene
         MenuLook.Title(top, "SELECT LEVEL", new Vector2(0f, -380f), 96f);
         UiBuilder.Label(top, "World", UiBuilder.Centered(new Vector2(0f, -290f), new Vector2(800f, 50f)), "WORLD " + Decimal(World), 36f, MenuLook.Dim);
 
-        for (int level = 1; level <= LockLevel.levels; level++)
+        for (int level = 1; level <= SharedStatics.levels; level++)
         {
             int column = (level - 1) % 4;
             int row = (level - 1) / 4;

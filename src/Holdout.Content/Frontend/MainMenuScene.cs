@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Ui;

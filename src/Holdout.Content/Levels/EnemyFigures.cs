@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -33,7 +33,7 @@ public static class EnemyFigures
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
         var look = new Look(figure);
-        templates.Register(figure.Template, scene => Build(scene, figure, look));
+        templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
         templates.Register(figure.Template + RemainsSuffix, scene => BuildRemains(scene, figure, look));
         templates.Register(figure.Template + BurstSuffix, scene => BuildBurst(scene, figure, look));
     }
@@ -46,7 +46,6 @@ public static class EnemyFigures
     {
         float scale = Scale(figure);
         GameObject root = scene.Create(figure.Template);
-        root.Tag = figure.Tag;
         GameObject model = scene.Create(ModelName, root.Transform);
         model.Transform.LocalScale = new Vector3(scale);
         AddParts(model, look);

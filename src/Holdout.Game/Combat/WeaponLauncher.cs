@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -56,7 +56,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     /// <summary>Fires one shot if the gun is ready and the game is running.</summary>
     public void Shoot()
     {
-        if (GameController.playerHealth <= 0f || GameController.gamePaused || AmmoIn < 1)
+        if (SharedStatics.PausedOrDead || AmmoIn < 1)
         {
             return;
         }

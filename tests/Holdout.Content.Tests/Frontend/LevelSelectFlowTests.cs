@@ -1,6 +1,6 @@
 using Holdout.Content.Frontend;
 using Holdout.Content.Tests.Levels;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Storage;

@@ -1,7 +1,7 @@
 using Holdout.Content.Frontend;
 using Holdout.Content.Tests.Levels;
 using Holdout.Content.Levels;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Ui;

@@ -3,6 +3,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;

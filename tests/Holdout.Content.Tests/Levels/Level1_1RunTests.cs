@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Content.Levels;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Ui;
 
@@ -82,7 +83,7 @@ public sealed class Level1_1RunTests
         int lowest = player.Hp;
         run.Host.BeforeFrame = _ => lowest = Math.Min(lowest, player.Hp);
 
-        Assert.True(run.Host.RunUntil(() => GameController.playerHealth <= 0f, 3 * FramesPerMinute));
+        Assert.True(run.Host.RunUntil(() => SharedStatics.playerHealth <= 0f, 3 * FramesPerMinute));
         run.Host.RunFrames(2);
 
         Assert.True(lowest < player.Hpmax);

@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class BulletTests
 {
     private readonly SceneFixture _fixture;
@@ -14,7 +14,7 @@ public class BulletTests
 
     public BulletTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         _fixture = new SceneFixture(_ => { }, templates =>
         {
             templates.Register("Shot", scene =>

@@ -6,14 +6,14 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class DamageTests
 {
     private readonly SceneFixture _fixture;
 
     public DamageTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         _fixture = new SceneFixture(_ => { }, templates => templates.Register("Blast", scene => scene.Create("Blast")));
     }
 

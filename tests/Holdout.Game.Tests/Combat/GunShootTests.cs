@@ -1,12 +1,12 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class GunShootTests
 {
     private readonly List<(string Gun, float Time)> _shots = [];
@@ -14,7 +14,7 @@ public class GunShootTests
 
     public GunShootTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Fact]
@@ -39,10 +39,10 @@ public class GunShootTests
     public void Nothing_fires_while_paused_or_dead_and_the_gun_stays_ready()
     {
         SceneFixture fixture = Fixture(0.1f, 0.1f);
-        GameController.gamePaused = true;
+        SharedStatics.gamePaused = true;
         fixture.RunFrames(30);
-        GameController.gamePaused = false;
-        GameController.playerHealth = 0f;
+        SharedStatics.gamePaused = false;
+        SharedStatics.playerHealth = 0f;
         fixture.RunFrames(30);
 
         Assert.Empty(_shots);

@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class MoverMissileTests
 {
     private const float Frame = 1f / 60f;
@@ -15,7 +15,7 @@ public class MoverMissileTests
 
     public MoverMissileTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         _fixture = new SceneFixture(_ => { });
     }
 

@@ -11,7 +11,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class WeaponLauncherShotTests
 {
     private static readonly Texture Candidate = new("candidate", 20, 10);
@@ -23,7 +23,7 @@ public class WeaponLauncherShotTests
 
     public WeaponLauncherShotTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Theory]

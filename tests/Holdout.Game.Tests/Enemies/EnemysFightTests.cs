@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
@@ -10,12 +10,12 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>The motor, the clips and the blows of an enemy on flat ground, facing +Z.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class EnemysFightTests
 {
     private const float Reach = 2.5f;
 
-    public EnemysFightTests() => SharedStatics.Reset();
+    public EnemysFightTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void A_chasing_enemy_runs_on_its_motor_with_the_run_clip_at_twice_the_distance_it_moved()
@@ -35,7 +35,7 @@ public sealed class EnemysFightTests
     [Fact]
     public void During_the_final_wave_the_run_clip_keeps_its_speed()
     {
-        WaveManager.finalWave = true;
+        SharedStatics.finalWave = true;
         var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 30f));
         arena.Game.RunFrames(30);
         Assert.Equal(1f, arena.Clips[ClipNames.Run].Speed);
@@ -103,8 +103,8 @@ public sealed class EnemysFightTests
     {
         var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 30f));
         arena.Game.RunFrames(10);
-        GameController.gamePaused = paused;
-        GameController.playerHealth = playerHealth;
+        SharedStatics.gamePaused = paused;
+        SharedStatics.playerHealth = playerHealth;
         arena.Game.RunFrames(1);
         Vector3 stopped = arena.Enemy.Transform.Position;
         arena.Game.RunFrames(30);
@@ -113,7 +113,7 @@ public sealed class EnemysFightTests
         Assert.False(arena.Clips.isPlaying);
         Assert.Equal(stopped, arena.Enemy.Transform.Position);
 
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         arena.Game.RunFrames(10);
         Assert.True(arena.Motor.Enabled);
         Assert.True(arena.Enemy.Transform.Position.Z > stopped.Z);

@@ -1,5 +1,4 @@
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
 
 namespace Holdout.Game.Tests.Frontend;
 

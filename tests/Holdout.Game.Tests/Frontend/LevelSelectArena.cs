@@ -1,5 +1,5 @@
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;

@@ -5,10 +5,10 @@ using Holdout.Platform.Ui;
 namespace Holdout.Game.Tests.Frontend;
 
 /// <summary>Choosing a level behind the loading screen, and going back to the menu.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelSelectLoadingTests
 {
-    public LevelSelectLoadingTests() => SharedStatics.Reset();
+    public LevelSelectLoadingTests() => SharedStaticsCollection.Reset();
 
     // The progress the build reports, and the ring's fill that goes with it.
     [Theory]

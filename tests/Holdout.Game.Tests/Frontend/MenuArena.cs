@@ -2,6 +2,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;

@@ -1,5 +1,6 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Storage;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Storage;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;

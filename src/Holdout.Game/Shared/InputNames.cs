@@ -1,4 +1,4 @@
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>Input axes and buttons, as the touch-control kit and the desktop backend name them.</summary>
 public static class InputNames

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
-namespace Holdout.Game.Player;
+namespace Holdout.Game.Autoplay;
 
 /// <summary>
 /// The built-in player. It plays through the same inputs as a person, the look axes and "Fire1":

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>
 /// The decimal texts that the settings sliders keep in the store: written with a full stop, read

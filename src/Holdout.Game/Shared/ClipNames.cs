@@ -1,4 +1,4 @@
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>Animation clips that components play by name.</summary>
 public static class ClipNames

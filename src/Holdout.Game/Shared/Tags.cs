@@ -1,4 +1,4 @@
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>The tags that components look objects up by.</summary>
 public static class Tags

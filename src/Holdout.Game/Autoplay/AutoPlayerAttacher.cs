@@ -1,7 +1,7 @@
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 
-namespace Holdout.Game.Player;
+namespace Holdout.Game.Autoplay;
 
 /// <summary>
 /// Puts a built-in player into every scene that starts, so that autoplay carries on through scene

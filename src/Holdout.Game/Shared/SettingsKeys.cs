@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>Keys of the settings store, and the level-lock key of each lockable level.</summary>
 public static class SettingsKeys

@@ -1,4 +1,4 @@
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>Names of the scene objects that level components find by name.</summary>
 public static class SceneObjectNames

@@ -1,10 +1,14 @@
-namespace Holdout.Game.Level;
+using Holdout.Game.Shared;
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Frontend;
 
 /// <summary>
 /// The level-lock initialiser placed in menu scenes: creates every missing level key as locked and
-/// leaves the keys that exist (an unlocked level stays unlocked) and every other setting alone.
+/// leaves the keys that exist (an unlocked level stays unlocked) and every other setting alone. The
+/// counts of worlds and levels are the shared <see cref="SharedStatics.worlds"/> and <see cref="SharedStatics.levels"/>.
 /// </summary>
-public partial class LockLevel
+public sealed class LockLevel : Component
 {
     /// <summary>World of the key being handled.</summary>
     public int worldIndex;
@@ -12,12 +16,12 @@ public partial class LockLevel
     /// <summary>Level of the key being handled.</summary>
     public int levelIndex;
 
-    /// <summary>Writes 0 under each level key of levels 2 to <see cref="levels"/> of every world that the store lacks.</summary>
+    /// <summary>Writes 0 under each level key of levels 2 to <see cref="SharedStatics.levels"/> of every world that the store lacks.</summary>
     public void LockLevels()
     {
-        for (int w = 1; w <= worlds; w++)
+        for (int w = 1; w <= SharedStatics.worlds; w++)
         {
-            for (int l = 2; l <= levels; l++)
+            for (int l = 2; l <= SharedStatics.levels; l++)
             {
                 worldIndex = w;
                 levelIndex = l;

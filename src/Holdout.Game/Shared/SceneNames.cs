@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Holdout.Game.Level;
+namespace Holdout.Game.Shared;
 
 /// <summary>Names of the scenes that code loads or recognises.</summary>
 public static class SceneNames
