@@ -88,6 +88,7 @@ public static class KitShowcaseScene
             target = label,
         });
         scene.Create("Immediate Panel").AddComponent<KitShowcasePanel>();
+        Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 
     /// <summary>A white ring on a clear background, for the radial loading fill.</summary>

@@ -55,7 +55,10 @@ public sealed class MouseOrbit : Component, ILateFrameStep
     {
         Vector3 angles = Transform.EulerAngles;
         x = angles.Y;
-        y = angles.X;
+
+        // Euler angles come in [0, 360): a camera tilted up starts at 340, which is -20 and not a
+        // pitch past the upper limit that the first clamp would snap down to the lower one.
+        y = angles.X > 180f ? angles.X - 360f : angles.X;
         if (GetComponent<RigidBody>() is RigidBody body)
         {
             body.FreezeRotation = true;

@@ -46,9 +46,11 @@ internal sealed class FrontendRun
     public void Click(string name) => ClickAt(name, 0.5f);
 
     /// <summary>Clicks a named element at a fraction of its width from the left (a point on a slider).</summary>
-    public void ClickAt(string name, float across)
+    public void ClickAt(string name, float across) => ClickScreen(ScreenPoint(Get(name), across));
+
+    /// <summary>Presses and releases the pointer at a point of the window, one frame each, then runs one more frame.</summary>
+    public void ClickScreen(Vector2 at)
     {
-        Vector2 at = ScreenPoint(Get(name), across);
         Host.BeforeFrame = input =>
         {
             input.MovePointer(at);
@@ -56,6 +58,17 @@ internal sealed class FrontendRun
         };
         Host.RunFrame();
         Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.RunFrame();
+        Host.BeforeFrame = null;
+        Host.RunFrame();
+    }
+
+    /// <summary>Presses and releases a key, one frame each, then runs one more frame.</summary>
+    public void Press(Key key)
+    {
+        Host.BeforeFrame = input => input.SetKey(key, true);
+        Host.RunFrame();
+        Host.BeforeFrame = input => input.SetKey(key, false);
         Host.RunFrame();
         Host.BeforeFrame = null;
         Host.RunFrame();

@@ -94,9 +94,10 @@ public sealed class MainMenuTests
         return (game, menu);
     }
 
+    // The layout is fitted to the window (1280 by 720 headless): a point of the 1920 by 1080 page times the fit.
     private static void Click(SceneFixture game, RectF button)
     {
-        Vector2 at = button.Position + button.Size / 2f;
+        Vector2 at = (button.Position + button.Size / 2f) * MainMenu.FitScale(game.Host.Engine.Renderer.ScreenSize);
         game.Host.BeforeFrame = input =>
         {
             input.MovePointer(at);
@@ -139,6 +140,23 @@ public sealed class MainMenuTests
         Assert.True(menu.mainMenuScreen);
         Assert.False(menu.controlsScreen);
         Assert.True(Drew(game, MainPicture));
+    }
+
+    [Theory]
+    [InlineData(1920f, 1080f, 1f)]
+    [InlineData(2560f, 1440f, 1f)]
+    [InlineData(1280f, 720f, 2f / 3f)]
+    [InlineData(1280f, 1024f, 2f / 3f)]
+    [InlineData(1920f, 600f, 5f / 9f)]
+    public void The_pages_shrink_to_fit_a_smaller_window_and_keep_their_shape(float width, float height, float scale)
+    {
+        Assert.Equal(scale, MainMenu.FitScale(new Vector2(width, height)), 4);
+
+        // Every button of both pages starts inside the window.
+        foreach (RectF button in new[] { MainMenu.PlayButton, MainMenu.ControlsButton, MainMenu.QuitButton, MainMenu.BackButton })
+        {
+            Assert.True(button.X * scale < width && button.Y * scale + button.Height * scale <= height);
+        }
     }
 
     [Fact]

@@ -223,7 +223,7 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void M_switches_mouse_look_and_escape_leaves_it_freeing_the_pointer()
+    public void M_switches_mouse_look_and_escape_leaves_it_alone()
     {
         TouchControls controls = Build(out var host, mouseLook: true);
         host.RunFrame();
@@ -232,16 +232,53 @@ public class TouchControlsTests
 
         host.BeforeFrame = input => input.SetKey(Key.Escape, true);
         host.RunFrame();
-        Assert.False(controls.mouseLook);
-        Assert.False(host.Input.PointerLocked);
-        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+        Assert.True(controls.mouseLook);
+        Assert.True(host.Input.PointerLocked);
+        Assert.False(host.Engine.Settings.HasKey(TouchControls.MouseLookKey));
 
         host.BeforeFrame = input => input.SetKey(Key.Escape, false);
         host.RunFrame();
         host.BeforeFrame = input => input.SetKey(Key.M, true);
         host.RunFrame();
-        Assert.True(controls.mouseLook);
+        Assert.False(controls.mouseLook);
+        Assert.False(host.Input.PointerLocked);
+        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey, -1));
+    }
+
+    [Fact]
+    public void Holding_alt_in_mouse_look_frees_the_pointer_and_a_click_made_then_does_not_fire()
+    {
+        TouchControls controls = Build(out var host, lookScale: 0.1f, mouseLook: true);
+        host.RunFrame();
+        host.RunFrame();
+
+        host.BeforeFrame = input =>
+        {
+            input.SetKey(Key.LeftAlt, true);
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+        host.RunFrame();
+        Assert.False(host.Input.PointerLocked);
+        Assert.False(host.Input.GetButton("Fire1"));
+
+        // Alt let go with the button still held: the pointer locks again, the old click is no shot.
+        host.BeforeFrame = input =>
+        {
+            input.SetKey(Key.LeftAlt, false);
+            input.AddPointerDelta(new Vector2(30f, 0f));
+        };
+        host.RunFrame();
+        host.BeforeFrame = input => input.AddPointerDelta(new Vector2(30f, 0f));
+        host.RunFrame();
         Assert.True(host.Input.PointerLocked);
-        Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+        Assert.True(controls.mouseLook);
+        Assert.Equal(3f, host.Input.GetAxis("Mouse X"), 4);
+        Assert.False(host.Input.GetButton("Fire1"));
+
+        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        host.RunFrame();
+        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, true);
+        host.RunFrame();
+        Assert.True(host.Input.GetButton("Fire1"));
     }
 }
