@@ -9,6 +9,7 @@ using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
 using Raylib_cs;
 using SceneMaterial = Holdout.Platform.Rendering.Material;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
@@ -61,7 +62,7 @@ internal static class ArenaWindowBenchmark
         Raylib.SetTargetFPS(0);
         using var world = new SceneRenderer();
         var renderer = new WindowRenderer(world);
-        HeadlessHost host = FigureArena.Start(renderer);
+        TestGame host = FigureArena.Start(renderer);
 
         host.RunFrame();
         RenderFrame frame = world.LastFrame;

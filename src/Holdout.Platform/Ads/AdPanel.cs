@@ -101,7 +101,7 @@ internal sealed class AdPanel : Component, IFrameStep
         }
         catch (Exception ex)
         {
-            Log.Write($"Error: an ad's close callback failed: {ex}");
+            Engine.RecordFault("an ad's close callback", "Close", ex);
         }
     }
 

@@ -159,7 +159,7 @@ public sealed partial class Scene
         if (component.FirstFault(kind))
         {
             string objectName = component.IsRemoved ? "(removed)" : component.GameObject.Name;
-            Engine.Log.Write($"Error: {component.GetType().Name} on '{objectName}' failed in {kind}: {exception}");
+            Engine.RecordFault($"{component.GetType().Name} on '{objectName}'", kind.ToString(), exception);
         }
     }
 }

@@ -33,7 +33,7 @@ public sealed class ExtrasTests
         Assert.True(run.RunUntilScene(sceneName));
 
         // Where mouse look holds the pointer, Alt frees it for the click.
-        run.Host.Input.SetKey(Key.LeftAlt, true);
+        run.Host.Engine.Input.SetKey(Key.LeftAlt, true);
         run.Host.RunFrame();
         run.Click(WayBack.ButtonName);
         Assert.True(run.RunUntilScene(SceneNames.MainMenu));

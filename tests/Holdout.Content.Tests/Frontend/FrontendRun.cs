@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
@@ -22,6 +23,8 @@ internal sealed class FrontendRun
             Settings = Settings,
             Log = new Log(LogLines),
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         Host.Start(sceneName);
         Host.RunFrame();
     }
@@ -51,26 +54,26 @@ internal sealed class FrontendRun
     /// <summary>Presses and releases the pointer at a point of the window, one frame each, then runs one more frame.</summary>
     public void ClickScreen(Vector2 at)
     {
-        Host.BeforeFrame = input =>
+        Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         Host.RunFrame();
-        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         Host.RunFrame();
-        Host.BeforeFrame = null;
+        Host.Script().EveryFrame = null;
         Host.RunFrame();
     }
 
     /// <summary>Presses and releases a key, one frame each, then runs one more frame.</summary>
     public void Press(Key key)
     {
-        Host.BeforeFrame = input => input.SetKey(key, true);
+        Host.Script().EveryFrame = input => input.SetKey(key, true);
         Host.RunFrame();
-        Host.BeforeFrame = input => input.SetKey(key, false);
+        Host.Script().EveryFrame = input => input.SetKey(key, false);
         Host.RunFrame();
-        Host.BeforeFrame = null;
+        Host.Script().EveryFrame = null;
         Host.RunFrame();
     }
 

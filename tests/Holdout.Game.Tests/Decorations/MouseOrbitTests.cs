@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Decorations;
 using Holdout.Game.Tests.Level;
@@ -64,7 +65,7 @@ public class MouseOrbitTests
         });
         Assert.Equal(10f, orbit!.y, 3);
         Assert.Equal(20f, orbit.x, 3);
-        fixture.Host.BeforeFrame = input =>
+        fixture.Host.Script().EveryFrame = input =>
         {
             input.SetAxis("Mouse X", mouseX);
             input.SetAxis("Mouse Y", mouseY);
@@ -122,7 +123,7 @@ public class MouseOrbitTests
             eye = scene.Create("Eye", new Vector3(3f, 2f, 1f));
             eye.AddComponent(new MouseOrbit());
         });
-        fixture.Host.BeforeFrame = input => input.SetAxis("Mouse X", 1f);
+        fixture.Host.Script().EveryFrame = input => input.SetAxis("Mouse X", 1f);
 
         fixture.RunFrames(3);
 

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Frontend;
 using Holdout.Game.Tests.Level;
@@ -98,15 +99,15 @@ public sealed class MainMenuTests
     private static void Click(SceneFixture game, RectF button)
     {
         Vector2 at = (button.Position + button.Size / 2f) * MainMenu.FitScale(game.Host.Engine.Renderer.ScreenSize);
-        game.Host.BeforeFrame = input =>
+        game.Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         game.RunFrames(1);
-        game.Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        game.Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         game.RunFrames(1);
-        game.Host.BeforeFrame = null;
+        game.Host.Script().EveryFrame = null;
     }
 
     private static bool Drew(SceneFixture game, Color picture) =>

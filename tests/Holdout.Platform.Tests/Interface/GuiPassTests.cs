@@ -4,6 +4,7 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Tests.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Interface;
 
@@ -27,10 +28,10 @@ public class GuiPassTests
         }
     }
 
-    private static (Hosting.HeadlessHost Host, Recorder Recorder) Start()
+    private static (TestGame Host, Recorder Recorder) Start()
     {
         Recorder recorder = null!;
-        var host = SceneHost.Start(s => recorder = s.Create("Gui").AddComponent<Recorder>());
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s => recorder = s.Create("Gui").AddComponent<Recorder>() });
         recorder.Passes.Clear();
         return (host, recorder);
     }
@@ -39,7 +40,7 @@ public class GuiPassTests
     public void A_frame_with_two_input_events_has_a_layout_pass_one_pass_per_event_and_a_repaint()
     {
         (var host, Recorder recorder) = Start();
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.SetKey(Key.A, true);
             input.MovePointer(new Vector2(5f, 5f));
@@ -70,7 +71,7 @@ public class GuiPassTests
     public void A_press_and_release_in_the_same_frame_still_counts()
     {
         (var host, Recorder recorder) = Start();
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.MovePointer(ButtonRect.Center);
             input.SetPointerButton(PointerButton.Left, true);
@@ -101,14 +102,14 @@ public class GuiPassTests
     public void A_modal_canvas_drawn_over_the_interface_covers_it_and_keeps_its_buttons_from_the_pointer()
     {
         Recorder recorder = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             recorder = s.Create("Gui").AddComponent<Recorder>();
             Platform.Ui.Canvas dialog = Platform.Ui.UiBuilder.Canvas(s, "Dialog");
             dialog.modal = true;
             dialog.drawOverInterface = true;
             Platform.Ui.UiBuilder.Panel(dialog.Transform, "Cover", Platform.Ui.UiBuilder.Fill(), Color.Blue);
-        });
+        } });
 
         host.Click(ButtonRect.Center);
 
@@ -144,11 +145,11 @@ public class GuiPassTests
     public void Tint_rotation_and_skin_do_not_leak_into_the_next_component()
     {
         Plain plain = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             s.Create("Leaker").AddComponent<Leaker>();
             plain = s.Create("Plain").AddComponent<Plain>();
-        });
+        } });
 
         ScreenDrawCommand last = host.Engine.ScreenDrawList.Commands[^1];
         Assert.Equal(Color.White, last.Color);
@@ -161,7 +162,7 @@ public class GuiPassTests
     public void A_rotation_about_a_pivot_moves_the_hit_area_of_the_buttons_that_follow()
     {
         var hits = new List<bool>();
-        var host = SceneHost.Start(s => s.Create("Rotated").AddComponent(new Rotated(hits)));
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s => s.Create("Rotated").AddComponent(new Rotated(hits)) });
 
         // Turned a quarter about its own centre, the 200 by 50 button spans 50 wide and 200 tall.
         host.Click(ButtonRect.Center + new Vector2(0f, 80f));
@@ -187,7 +188,7 @@ public class GuiPassTests
     {
         var skin = new GuiSkin();
         skin.AddStyle(new GuiStyle("Title") { FontSize = 40f, Alignment = TextAnchor.MiddleCenter });
-        var host = SceneHost.Start(s => s.Create("Styled").AddComponent(new Styled(skin)));
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s => s.Create("Styled").AddComponent(new Styled(skin)) });
         host.RunFrame();
 
         ScreenDrawCommand[] texts = host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Text).ToArray();

@@ -3,6 +3,7 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
@@ -17,7 +18,7 @@ public class CanvasScalingTests
     public void Scale_follows_the_window_matching_width_or_height(int width, int height, float match, float expected)
     {
         Canvas canvas = null!;
-        var host = SceneHost.Start(s => canvas = UiBuilder.Canvas(s, "Canvas"), width, height);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(width, height), Build = s => canvas = UiBuilder.Canvas(s, "Canvas") });
         canvas.matchWidthOrHeight = match;
 
         Assert.Equal(expected, canvas.ScaleFactor, 4);
@@ -29,15 +30,12 @@ public class CanvasScalingTests
     [InlineData(800, 800)]
     public void An_element_pinned_to_the_bottom_right_corner_stays_there_at_every_window_size(int width, int height)
     {
-        var host = SceneHost.Start(
-            s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(width, height), Build = s =>
             {
                 Canvas canvas = UiBuilder.Canvas(s, "Canvas");
                 canvas.matchWidthOrHeight = 1f;
                 UiBuilder.Panel(canvas.Transform, "Corner", UiBuilder.Place(Vector2.One, new Vector2(-20f, -20f), new Vector2(200f, 100f)), Color.Red);
-            },
-            width,
-            height);
+            } });
 
         ScreenDrawCommand corner = Assert.Single(host.Engine.ScreenDrawList.Commands, c => c.Color == Color.Red);
         float scale = height / 1080f;
@@ -50,13 +48,13 @@ public class CanvasScalingTests
     public void Resizing_the_window_lays_the_canvas_out_again()
     {
         RectTransform rect = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Canvas");
             canvas.matchWidthOrHeight = 0f;
             rect = UiBuilder.Panel(canvas.Transform, "Right Edge", UiBuilder.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(100f, 100f)), Color.Red)
                 .GetComponent<RectTransform>()!;
-        });
+        } });
 
         ((NullRenderer)host.Engine.Renderer).ScreenSize = new Vector2(960f, 1080f);
         host.RunFrame();
@@ -71,7 +69,7 @@ public class CanvasScalingTests
     public void Stretched_anchors_with_a_size_delta_inset_the_parent()
     {
         RectTransform rect = null!;
-        SceneHost.Start(s =>
+        TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Canvas");
             rect = UiBuilder.Element(canvas.Transform, "Inset", new RectTransform
@@ -80,7 +78,7 @@ public class CanvasScalingTests
                 anchorMax = Vector2.One,
                 sizeDelta = new Vector2(-100f, -40f),
             }).GetComponent<RectTransform>()!;
-        });
+        } });
 
         Assert.Equal(new RectF(50f, 20f, 1820f, 1040f), rect.Rect);
     }
@@ -90,7 +88,7 @@ public class CanvasScalingTests
     {
         Canvas top = null!;
         Canvas hidden = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             top = UiBuilder.Canvas(s, "Top", sortOrder: 5);
             UiBuilder.Panel(top.Transform, "A", UiBuilder.Fill(), Color.Red);
@@ -98,7 +96,7 @@ public class CanvasScalingTests
             UiBuilder.Panel(bottom.Transform, "B", UiBuilder.Fill(), Color.Blue);
             hidden = UiBuilder.Canvas(s, "Hidden");
             UiBuilder.Panel(hidden.Transform, "C", UiBuilder.Fill(), Color.Green);
-        });
+        } });
         hidden.Enabled = false;
         host.RunFrame();
 

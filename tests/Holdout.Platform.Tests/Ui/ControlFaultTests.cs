@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
@@ -13,16 +14,14 @@ public class ControlFaultTests
         Button broken = null!;
         Button working = null!;
         int clicks = 0;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Menu");
             broken = UiBuilder.Button(canvas.Transform, "Broken", UiBuilder.Centered(new Vector2(-300f, 0f), new Vector2(200f, 100f)), "Broken", Color.Grey);
             working = UiBuilder.Button(canvas.Transform, "Working", UiBuilder.Centered(new Vector2(300f, 0f), new Vector2(200f, 100f)), "Working", Color.Grey);
-        });
+        } });
         broken.Clicked += () => throw new InvalidOperationException("no handler");
         working.Clicked += () => clicks++;
-        var log = new MemoryLogSink();
-        host.Engine.Log.AddSink(log);
 
         for (int i = 0; i < 3; i++)
         {
@@ -31,7 +30,8 @@ public class ControlFaultTests
 
         host.Click(new Vector2(960f + 300f, 540f));
 
-        Assert.Single(log.Lines, l => l.StartsWith("Error: Button on 'Broken' failed in Input", StringComparison.Ordinal));
+        EngineFault fault = Assert.Single(host.Faults);
+        Assert.Equal(("Button on 'Broken'", "Input"), (fault.Source, fault.Call));
         Assert.Equal(1, clicks);
     }
 }

@@ -2,21 +2,22 @@ using System.Numerics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Interface;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
 public class ImageTests
 {
-    private static (Hosting.HeadlessHost Host, Image Image) Start()
+    private static (TestGame Host, Image Image) Start()
     {
         Image image = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Loading");
             image = UiBuilder.Panel(canvas.Transform, "LoadingImage", UiBuilder.Centered(Vector2.Zero, new Vector2(200f, 200f)), Color.Green);
             image.fillMethod = FillMethod.Radial360;
             image.fillOrigin = FillOrigin.Top;
-        });
+        } });
         return (host, image);
     }
 

@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
@@ -27,14 +28,14 @@ public class KeyboardNavigationTests
     [Fact]
     public void Arrows_move_between_buttons_and_enter_presses_the_selected_one()
     {
-        var host = SceneHost.Start(BuildMenu);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
 
-        host.Key(Key.Enter);
-        host.Key(Key.Down);
-        host.Key(Key.Down);
-        host.Key(Key.Enter);
-        host.Key(Key.Up);
-        host.Key(Key.Enter);
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Up);
+        host.PressKey(Key.Enter);
 
         Assert.Equal(["Settings", "Play"], _pressed);
     }
@@ -42,14 +43,14 @@ public class KeyboardNavigationTests
     [Fact]
     public void Tab_skips_buttons_that_are_not_interactable_and_wraps_around()
     {
-        var host = SceneHost.Start(BuildMenu);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
         _menu[1].interactable = false;
 
-        host.Key(Key.Tab);
-        host.Key(Key.Tab);
-        host.Key(Key.Enter);
-        host.Key(Key.Tab);
-        host.Key(Key.Enter);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Enter);
 
         Assert.Equal(["Quit", "Play"], _pressed);
     }
@@ -57,11 +58,11 @@ public class KeyboardNavigationTests
     [Fact]
     public void Keys_play_the_game_while_the_pointer_is_locked_for_mouse_look()
     {
-        var host = SceneHost.Start(BuildMenu);
-        host.Input.PointerLocked = true;
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
+        host.Engine.Input.PointerLocked = true;
 
-        host.Key(Key.Down);
-        host.Key(Key.Enter);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
 
         Assert.Empty(_pressed);
         Assert.Null(host.Engine.Canvases.Selected);

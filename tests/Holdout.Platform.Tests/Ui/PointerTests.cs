@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
@@ -32,7 +33,7 @@ public class PointerTests
     public void Only_the_topmost_control_under_the_pointer_is_clicked()
     {
         var ui = new Overlap();
-        var host = SceneHost.Start(ui.Build);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = ui.Build });
 
         host.Click(Center);
         Assert.Equal((0, 1), (ui.LowerClicks, ui.UpperClicks));
@@ -45,12 +46,12 @@ public class PointerTests
     public void A_graphic_on_top_blocks_the_control_below_even_without_a_control_of_its_own()
     {
         var ui = new Overlap();
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             ui.Build(s);
             Canvas cover = UiBuilder.Canvas(s, "Cover", sortOrder: 2);
             UiBuilder.Panel(cover.Transform, "Sheet", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.5f));
-        });
+        } });
 
         host.Click(Center);
 
@@ -61,7 +62,7 @@ public class PointerTests
     public void A_control_that_is_not_interactable_ignores_clicks_and_still_blocks_the_one_below()
     {
         var ui = new Overlap();
-        var host = SceneHost.Start(ui.Build);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = ui.Build });
         ui.Upper.interactable = false;
 
         host.Click(Center);
@@ -76,7 +77,7 @@ public class PointerTests
     public void A_click_needs_both_the_press_and_the_release_over_the_button(bool pressInside, bool releaseInside, int clicks)
     {
         var ui = new Overlap();
-        var host = SceneHost.Start(ui.Build);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = ui.Build });
         Vector2 outside = new(10f, 10f);
 
         host.Pointer(pressInside ? Center : outside, down: true);
@@ -89,7 +90,7 @@ public class PointerTests
     public void The_state_tint_shows_hover_press_and_disabled()
     {
         var ui = new Overlap();
-        var host = SceneHost.Start(ui.Build);
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = ui.Build });
         Image background = ui.Upper.GetComponent<Image>()!;
         Color Drawn() => host.Engine.ScreenDrawList.Commands.Last(c => c.Rect.Width == 100f && c.Kind == Holdout.Platform.Interface.ScreenDrawKind.FilledRect).Color;
 
@@ -108,13 +109,13 @@ public class PointerTests
     {
         Button button = null!;
         int clicks = 0;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Canvas");
             button = UiBuilder.Button(canvas.Transform, "Long", UiBuilder.Centered(Vector2.Zero, new Vector2(600f, 40f)), "", Color.Grey);
             button.GetComponent<RectTransform>()!.rotation = 90f;
             button.Clicked += () => clicks++;
-        });
+        } });
 
         host.Click(Center + new Vector2(250f, 0f));
         Assert.Equal(0, clicks);

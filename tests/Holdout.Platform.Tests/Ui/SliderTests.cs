@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Ui;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ui;
 
@@ -9,15 +10,15 @@ public class SliderTests
 {
     private readonly List<float> _changes = [];
 
-    private Slider Build(out Hosting.HeadlessHost host, float min = 0f, float max = 1f, bool whole = false)
+    private Slider Build(out TestGame host, float min = 0f, float max = 1f, bool whole = false)
     {
         Slider slider = null!;
-        host = SceneHost.Start(s =>
+        host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             Canvas canvas = UiBuilder.Canvas(s, "Canvas");
             // 1000 units wide from x = 460 to 1460, so a pointer x maps to (x - 460) / 1000 of the range.
             slider = UiBuilder.Slider(canvas.Transform, "Slider", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 40f)), min, max, min, whole);
-        });
+        } });
         slider.ValueChanged += _changes.Add;
         return slider;
     }
@@ -70,13 +71,13 @@ public class SliderTests
     public void Arrow_keys_step_the_selected_slider()
     {
         Slider slider = Build(out var host, 0f, 10f, whole: true);
-        host.Key(Key.Right);
+        host.PressKey(Key.Right);
         Assert.Empty(_changes);
 
         host.Engine.Canvases.Selected = slider;
-        host.Key(Key.Right);
-        host.Key(Key.Right);
-        host.Key(Key.Left);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Left);
 
         Assert.Equal([1f, 2f, 1f], _changes);
     }

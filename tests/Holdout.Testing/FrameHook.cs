@@ -1,9 +1,9 @@
 using Holdout.Platform.Core;
 
-namespace Holdout.Platform.Tests.Core;
+namespace Holdout.Testing;
 
-/// <summary>Runs a test's code once, from inside the frame step of a frame.</summary>
-internal sealed class FrameHook : Component, IFrameStep
+/// <summary>Runs a test's code once, from inside the frame steps of a frame, as game code would run.</summary>
+public sealed class FrameHook : Component, IFrameStep
 {
     public Action<Scene>? Pending { get; set; }
 
