@@ -4,7 +4,7 @@ using System.Numerics;
 using Holdout.Desktop.Rendering;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
 using Raylib_cs;

@@ -3,7 +3,7 @@ using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Extras;
@@ -53,6 +53,6 @@ public static class OldMenuScene
         });
 
         // Over the menu's full-page box, which would hide it otherwise.
-        WayBack.Add(scene, SceneNames.MainMenu, "Main menu").GetComponentInParent<Platform.Ui.Canvas>()!.drawOverInterface = true;
+        WayBack.Add(scene, SceneNames.MainMenu, "Main menu").GetComponentInParent<Platform.RetainedUi.Canvas>()!.drawOverInterface = true;
     }
 }

@@ -8,7 +8,7 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Extras;
 

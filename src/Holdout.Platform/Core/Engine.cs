@@ -3,11 +3,11 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 using Holdout.Platform.Timing;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Core;
 
@@ -142,7 +142,7 @@ public sealed class Engine
         Settings.Flush();
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
-        next.GoLive();
+        next.StartRunning();
     }
 
     /// <summary>Game code feeds input too (touch zones, the built-in player): a failure is logged once and the frame goes on.</summary>

@@ -4,7 +4,7 @@ using Holdout.Content.Tests.Frontend;
 using Holdout.Game.Frontend;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Extras;
 

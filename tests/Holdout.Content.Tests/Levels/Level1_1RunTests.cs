@@ -5,7 +5,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Levels;
 

@@ -5,7 +5,7 @@ using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 

@@ -3,6 +3,7 @@ using Holdout.Game.Player;
 using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
@@ -45,7 +46,7 @@ public sealed class LookLimitsTests
                     break;
             }
         });
-        game.Host.BeforeFrame = input => input.SetAxis(InputNames.MouseY, mouseY);
+        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, mouseY);
 
         game.RunFrames(30);
 
@@ -58,7 +59,7 @@ public sealed class LookLimitsTests
     public void Limits_the_right_way_round_log_nothing()
     {
         var game = new SceneFixture(scene => scene.Create("Pivot").AddComponent(new MouseLocks()));
-        game.Host.BeforeFrame = input => input.SetAxis(InputNames.MouseY, 100f);
+        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, 100f);
         game.RunFrames(5);
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(nameof(MouseLocks), StringComparison.Ordinal));
     }

@@ -3,7 +3,7 @@ using Holdout.Game.Player;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Tests.Player;

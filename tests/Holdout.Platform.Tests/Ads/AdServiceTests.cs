@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Tests.Ui;
+using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ads;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Tests.Ui;
+using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Kits;

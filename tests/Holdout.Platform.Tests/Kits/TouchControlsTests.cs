@@ -3,8 +3,8 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Tests.Ui;
-using Holdout.Platform.Ui;
+using Holdout.Platform.Tests.RetainedUi;
+using Holdout.Platform.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Kits;

@@ -3,7 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Rendering;
