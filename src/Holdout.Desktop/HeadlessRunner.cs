@@ -4,25 +4,15 @@ using Holdout.Platform.Hosting;
 
 namespace Holdout.Desktop;
 
-/// <summary>Runs the game with no window: a fixed clock, no input, drawing and sound discarded.</summary>
+/// <summary>Runs the game with no window on the headless host: a fixed clock, no device input, drawing and sound discarded.</summary>
 internal static class HeadlessRunner
 {
     public static int Run(LaunchOptions options)
     {
         using var session = new GameSession(options, new NullRenderer(), new RecordingUrlOpener());
-        float delta = options.FixedDelta ?? LaunchOptions.DefaultFixedDelta;
+        var host = new HeadlessHost(session.Engine, options.FixedDelta ?? LaunchOptions.DefaultFixedDelta);
         var summary = new RunSummary();
-        for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
-        {
-            session.Engine.Input.NextFrame();
-            session.Engine.RunFrame(delta);
-            summary.Observe(session.Engine);
-            if (session.Engine.App.QuitRequested)
-            {
-                break;
-            }
-        }
-
+        host.RunUntilQuit(options.Frames, summary.Observe);
         if (session.Engine.Scene is { } scene)
         {
             // Same seed, same input, same digest: a quick check that a run replays exactly.

@@ -4,11 +4,12 @@ using System.Text.RegularExpressions;
 using Holdout.Content;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Desktop.Tests;
 
@@ -20,8 +21,8 @@ public sealed partial class RunSummaryTests : IDisposable
 
     public RunSummaryTests()
     {
-        GameController.gamePaused = false;
-        WaveManager.finalBoss = false;
+        SharedStatics.ResetToProgramLoad();
+        SharedStatics.finalBoss = false;
     }
 
     public enum Ending
@@ -56,7 +57,7 @@ public sealed partial class RunSummaryTests : IDisposable
         switch (ending)
         {
             case Ending.Clear:
-                WaveManager.finalBoss = true;
+                SharedStatics.finalBoss = true;
                 break;
             case Ending.Lose:
                 player.ApplyDamage(1000f, Vector3.Zero);
@@ -105,7 +106,7 @@ public sealed partial class RunSummaryTests : IDisposable
 
     public void Dispose()
     {
-        WaveManager.finalBoss = false;
+        SharedStatics.finalBoss = false;
         Directory.Delete(_home, recursive: true);
     }
 

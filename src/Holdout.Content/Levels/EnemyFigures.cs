@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -33,20 +33,25 @@ public static class EnemyFigures
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
         var look = new Look(figure);
-        templates.Register(figure.Template, scene => Build(scene, figure, look));
+        templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
+        RegisterRemains(templates, figure, look);
+    }
+
+    /// <summary>The dead body and the burst of a figure, for figures whose live template is built elsewhere.</summary>
+    internal static void RegisterRemains(TemplateRegistry templates, FigureDesign figure, Look look)
+    {
         templates.Register(figure.Template + RemainsSuffix, scene => BuildRemains(scene, figure, look));
         templates.Register(figure.Template + BurstSuffix, scene => BuildBurst(scene, figure, look));
     }
 
     public static void RegisterSpawnEffect(TemplateRegistry templates) => templates.Register(SpawnEffect, BuildSpawnEffect);
 
-    private static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
+    internal static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
 
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
         float scale = Scale(figure);
         GameObject root = scene.Create(figure.Template);
-        root.Tag = figure.Tag;
         GameObject model = scene.Create(ModelName, root.Transform);
         model.Transform.LocalScale = new Vector3(scale);
         AddParts(model, look);
@@ -140,7 +145,7 @@ public static class EnemyFigures
         return flash;
     }
 
-    private static void AddParts(GameObject parent, Look look)
+    internal static void AddParts(GameObject parent, Look look)
     {
         foreach ((string name, Mesh mesh, Vector3 at, bool skin) in FigureParts.All)
         {
@@ -154,7 +159,7 @@ public static class EnemyFigures
     }
 
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
-    private sealed class Look(FigureDesign figure)
+    internal sealed class Look(FigureDesign figure)
     {
         public Material Skin { get; } = new(figure.Template + "Skin", Color.White, Textures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.6f).WithAlpha(1f)));
 

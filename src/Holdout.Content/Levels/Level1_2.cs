@@ -1,11 +1,11 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Graphics;
 
 namespace Holdout.Content.Levels;
 
 /// <summary>
-/// Level 2 of world 1: a red rock quarry. Enemies drop from a terrace along the north face; raiders
+/// Level 2 of world 1: a red rock quarry. Enemies drop from a terrace along the north face; marauders
 /// and quick runners, then two crushers and the overseer. A step up from the yard: one more enemy
 /// at a time and a faster kind.
 /// </summary>
@@ -81,7 +81,7 @@ public static class Level1_2
         [
             new FigureDesign
             {
-                Template = "Raider",
+                Template = "Marauder",
                 Tag = Tags.Enemy,
                 HitPoints = 160,
                 AttackDamage = 3,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -42,8 +42,6 @@ public static class PlayerArms
     /// </summary>
     public static void Attach(GameObject player, GameObject look, GameObject camera)
     {
-        RegisterTemplates(player.Scene.Engine.Templates);
-
         GameObject right = Gun(camera, SceneObjectNames.RightGun, new Vector3(0.24f, -0.22f, 0.62f), player, launcher =>
         {
             launcher.missile = BulletTemplate;
@@ -70,6 +68,12 @@ public static class PlayerArms
 
         player.AddComponent(new GunShoot { Guns = [left, right] });
         player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
+        player.AddComponent(new ThreatIndicator
+        {
+            enemyTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
+            range = 12f,
+            arrow = HudTextures.ThreatArrow,
+        });
         look.AddComponent(new Navigator
         {
             Size = 180f,
@@ -87,17 +91,13 @@ public static class PlayerArms
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
-        if (templates.Contains(BulletTemplate))
-        {
-            return;
-        }
-
-        templates.Register(BulletTemplate, BuildBullet);
-        templates.Register(MissileTemplate, BuildMissile);
-        templates.Register(ShellTemplate, BuildShell);
-        templates.Register(SparkTemplate, scene => Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 14, 6f, 0.06f, 0.35f));
-        templates.Register(BloodTemplate, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
-        templates.Register(BlastTemplate, BuildBlast);
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register(BulletTemplate, Tags.Bullet, BuildBullet);
+        templates.Register(MissileTemplate, Tags.Bullet, BuildMissile);
+        templates.Register(ShellTemplate, Tags.Particle, BuildShell);
+        templates.Register(SparkTemplate, Tags.Particle, scene => Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 14, 6f, 0.06f, 0.35f));
+        templates.Register(BloodTemplate, Tags.Particle, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
+        templates.Register(BlastTemplate, Tags.Particle, BuildBlast);
     }
 
     private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)
@@ -158,7 +158,6 @@ public static class PlayerArms
     private static GameObject BuildBullet(Scene scene)
     {
         GameObject bullet = scene.Create(BulletTemplate);
-        bullet.Tag = Tags.Bullet;
         bullet.Layer = Layers.IgnoreRaycast;
         bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
         bullet.AddComponent(new Bullet
@@ -176,7 +175,6 @@ public static class PlayerArms
     private static GameObject BuildMissile(Scene scene)
     {
         GameObject missile = scene.Create(MissileTemplate);
-        missile.Tag = Tags.Bullet;
 
         // Rays pass missiles by: the rifle's bullets would otherwise end on them in the air.
         missile.Layer = Layers.IgnoreRaycast;
@@ -221,7 +219,6 @@ public static class PlayerArms
     private static GameObject BuildShell(Scene scene)
     {
         GameObject shell = scene.Create(ShellTemplate);
-        shell.Tag = Tags.Particle;
         shell.Layer = Layers.IgnoreRaycast;
         Figure.AddPart(shell, "Case", Meshes.Cylinder(0.015f, 0.05f), ShellBrass, Vector3.Zero);
         shell.AddComponent(new BoxCollider { Size = new Vector3(0.03f, 0.05f, 0.03f) });
@@ -241,7 +238,6 @@ public static class PlayerArms
     private static GameObject Burst(Scene scene, string name, Color color, int count, float speed, float size, float life)
     {
         GameObject burst = scene.Create(name);
-        burst.Tag = Tags.Particle;
         burst.AddComponent(new ParticleEmitter
         {
             material = FlashGlow,

@@ -1,6 +1,7 @@
 using Holdout.Content.Levels;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Content.Tests.Levels;
@@ -53,7 +54,7 @@ public sealed class LevelCatalogTests
     {
         var run = new LevelRun("Level1.8");
         GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
-        WaveManager.finalBoss = true;
+        SharedStatics.finalBoss = true;
 
         Assert.True(run.Host.RunUntil(() => controller.levelClear, 10));
 

@@ -1,8 +1,9 @@
-using Holdout.Game.Player;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -20,6 +21,8 @@ internal sealed class LevelRun
             Log = new Log(LogLines),
             Seed = seed,
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         if (autoplay)
         {
             Host.Engine.AddInputSource(new AutoPlayerAttacher(Host.Engine));
