@@ -1,7 +1,9 @@
+using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Platform.Application;
+using Holdout.Platform.Replays;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -19,7 +21,7 @@ internal static class DesktopHost
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, Stream? recordTo = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -39,7 +41,7 @@ internal static class DesktopHost
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open);
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
@@ -56,7 +58,7 @@ internal static class DesktopHost
                 }
 
                 long presented = renderer.PresentedFrames;
-                session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
+                session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -66,6 +68,7 @@ internal static class DesktopHost
                 }
             }
 
+            session.WriteDigest();
             if (options.ScreenshotPath is not null)
             {
                 if (!renderer.ScreenshotTaken)
@@ -92,5 +95,15 @@ internal static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>
+    private static void ResizeTo(DesktopRenderer renderer, Vector2 size)
+    {
+        renderer.ReplayedSize = size;
+        if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
     }
 }

@@ -41,17 +41,26 @@ internal static class Program
             return 0;
         }
 
-        if (options.Headless)
-        {
-            return HeadlessRunner.Run(options);
-        }
-
-        if (!DesktopHost.HasDisplay())
+        if (!options.Headless && !DesktopHost.HasDisplay())
         {
             error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
             return CommandLine.UsageError;
         }
 
-        return DesktopHost.Run(options);
+        FileStream? recordTo = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                recordTo = RecordingFile.Create(recordPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"holdout: Cannot record to '{recordPath}': {ex.Message}");
+                return CommandLine.UsageError;
+            }
+        }
+
+        return options.Headless ? HeadlessRunner.Run(options, recordTo) : DesktopHost.Run(options, recordTo);
     }
 }
