@@ -70,7 +70,7 @@ public static class AdsTestScene
         AdsTesting panel = scene.Create(nameof(AdsTesting)).AddComponent<AdsTesting>();
         scene.Create(nameof(AdsDebugOutput)).AddComponent<AdsDebugOutput>();
 
-        Canvas canvas = MenuLook.Screen(scene, CanvasName, -400f, 280f);
+        Canvas canvas = MenuLook.Screen(scene, CanvasName, -420f, 240f);
         Transform top = canvas.Transform;
         MenuLook.Title(top, "ADS TEST", new Vector2(330f, -470f), 64f);
         UiBuilder.Label(top, "Hint", UiBuilder.Centered(new Vector2(330f, -400f), new Vector2(1000f, 44f)),
@@ -85,8 +85,8 @@ public static class AdsTestScene
             for (int r = 0; r < operations.Length; r++)
             {
                 (string name, Action<AdsTesting> run) = operations[r];
-                Button button = UiBuilder.Button(top, name, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(x, GridTop + r * RowHeight), new Vector2(ColumnWidth, 70f)),
-                    name, MenuLook.ButtonColour, 28f);
+                Button button = MenuLook.Tint(UiBuilder.Button(top, name, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(x, GridTop + r * RowHeight), new Vector2(ColumnWidth, 70f)),
+                    name, MenuLook.ButtonColour, 28f));
                 button.Clicked += () => run(panel);
             }
         }

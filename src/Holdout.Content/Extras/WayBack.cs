@@ -16,8 +16,8 @@ public static class WayBack
     {
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 50);
-        Button back = UiBuilder.Button(canvas.Transform, ButtonName, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(240f, 80f)),
-            caption, MenuLook.ButtonColour, 34f);
+        Button back = MenuLook.Tint(UiBuilder.Button(canvas.Transform, ButtonName, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(240f, 80f)),
+            caption, MenuLook.ButtonColour, 34f));
         back.Clicked += () => link.Load(sceneName);
         scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [back] });
         return back;

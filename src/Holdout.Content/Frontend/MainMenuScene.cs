@@ -52,7 +52,7 @@ public static class MainMenuScene
         MenuLook.Music(scene);
         UIMainMenu menu = scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>();
 
-        Canvas main = MenuLook.Screen(scene, CanvasName, -255f, 290f);
+        Canvas main = MenuLook.Screen(scene, CanvasName, -280f, 260f);
         Transform top = main.Transform;
         MenuLook.Title(top, "HOLDOUT", new Vector2(0f, -300f), 150f, Color.White);
         UiBuilder.Label(top, "Subtitle", UiBuilder.Centered(new Vector2(0f, -190f), new Vector2(1200f, 60f)), "Hold the arena. Survive the waves.", 40f, MenuLook.Accent);

@@ -24,29 +24,11 @@ public sealed class EscapeKey : Component, IFrameStep
 
         foreach (Button button in buttons)
         {
-            if (IsReachable(button))
+            if (button.interactable && OnScreen.IsShown(button))
             {
                 button.Press();
                 return;
             }
         }
-    }
-
-    private static bool IsReachable(Button button)
-    {
-        if (button.IsRemoved || !button.IsActiveAndEnabled || !button.interactable)
-        {
-            return false;
-        }
-
-        for (Transform? t = button.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Canvas>() is { Enabled: false })
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

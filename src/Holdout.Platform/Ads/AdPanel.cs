@@ -11,10 +11,13 @@ namespace Holdout.Platform.Ads;
 /// Draws the simulated ads: a full-screen panel for interstitials and rewarded videos (saying it is a
 /// simulated advertisement, with the advertiser, a countdown in real time and a close button), the
 /// banner strip, and the service's debug lines. It lives on an object kept across scene loads.
+/// While a full-screen ad is up the game's clock stands still, as a phone suspends a game under an
+/// ad: the time scale is 0 until the ad closes, then back to what it was.
 /// </summary>
 internal sealed class AdPanel : Component, IFrameStep
 {
-    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f, 0.97f);
+    // Opaque: nothing of the game under the ad may show through it.
+    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f);
     private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
 
     private readonly AdService _service;
@@ -34,6 +37,7 @@ internal sealed class AdPanel : Component, IFrameStep
     private bool _finished;
     private Action<bool>? _onClose;
     private int _debugVersion = -1;
+    private float _timeScaleBefore = 1f;
 
     public AdPanel(AdService service)
     {
@@ -53,7 +57,13 @@ internal sealed class AdPanel : Component, IFrameStep
         _finished = false;
         _countdownShown = null;
         _onClose = onClose;
+        if (!IsShowing)
+        {
+            _timeScaleBefore = Time.TimeScale;
+        }
+
         IsShowing = true;
+        Time.TimeScale = 0f;
         _advertiser.text = advertiser;
         _kind.text = kind == AdKind.Rewarded ? "Rewarded video" : "Interstitial";
         UpdateCountdown();
@@ -92,6 +102,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
         IsShowing = false;
         _screen.Enabled = false;
+        Time.TimeScale = _timeScaleBefore;
         Action<bool>? onClose = _onClose;
         _onClose = null;
         bool watched = _finished;
