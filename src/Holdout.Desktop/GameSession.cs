@@ -21,7 +21,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="devices">The devices' reader: the window's, or none for a headless run.</param>
     /// <param name="recordTo">Where the run is recorded, opened before the window; the session closes it.</param>
     /// <param name="resizeScreen">Gives the screen a replayed frame's recorded size.</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null)
+    /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -34,6 +35,8 @@ internal sealed class GameSession : IDisposable
         {
             Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
         }
+
+        attachLog?.Invoke(Log);
 
         Engine = new Engine(new EngineOptions
         {
@@ -67,6 +70,13 @@ internal sealed class GameSession : IDisposable
         {
             Engine.AddInputSource(devices);
         }
+
+        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
+        _owned.Add(new ExitSignals(signal =>
+        {
+            Log.Write($"{signal} received: saving the settings and quitting.");
+            Engine.App.Quit();
+        }));
 
         if (options.Autoplay)
         {

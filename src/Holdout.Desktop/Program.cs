@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Holdout.Content;
+using Holdout.Desktop.Startup;
 
 namespace Holdout.Desktop;
 
@@ -41,9 +42,9 @@ internal static class Program
             return 0;
         }
 
-        if (!options.Headless && !DesktopHost.HasDisplay())
+        if (!options.Headless && DisplayCheck.Problem() is string noWindow)
         {
-            error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
+            error.WriteLine($"holdout: {noWindow}");
             return CommandLine.UsageError;
         }
 
