@@ -277,6 +277,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        if (collider.InsideCharacter && _pairWith is CharacterController)
+        {
+            return false;
+        }
+
         return _pairWith is null || !IsIgnored(_pairWith, collider);
     }
 
