@@ -18,6 +18,9 @@ public static class GameContent
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
         new SceneDefinition(Decorations.DecorationsScene.Name, Decorations.DecorationsScene.Build),
+        new SceneDefinition(Extras.AdsTestScene.Name, Extras.AdsTestScene.Build),
+        new SceneDefinition(Extras.OldMenuScene.Name, Extras.OldMenuScene.Build),
+        new SceneDefinition(Extras.WalkScene.Name, Extras.WalkScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)

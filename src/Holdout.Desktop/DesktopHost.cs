@@ -36,11 +36,10 @@ internal static class DesktopHost
         var renderer = new DesktopRenderer();
         var world = new SceneRenderer();
         renderer.SceneDrawer = world;
-        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), RaylibAudioBackend.Open);
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
@@ -56,8 +55,6 @@ internal static class DesktopHost
                     renderer.CaptureNextFrame(options.ScreenshotPath);
                 }
 
-                session.Engine.Input.NextFrame();
-                input.Read(session.Engine.Input);
                 long presented = renderer.PresentedFrames;
                 session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
 

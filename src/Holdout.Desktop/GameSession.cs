@@ -5,16 +5,17 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Desktop;
 
-/// <summary>One run of the game: the engine with its log and settings, started in the chosen scene.</summary>
+/// <summary>One run of the game: the engine with its log, settings and input sources, started in the chosen scene.</summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, Func<Log, IAudioBackend>? openAudio = null)
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IInputSource? device = null, Func<Log, IAudioBackend>? openAudio = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -39,6 +40,12 @@ internal sealed class GameSession : IDisposable
             AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
+
+        // The device is read first, so the touch zones and the built-in player see this frame's keys and pointer.
+        if (device is not null)
+        {
+            Engine.AddInputSource(device);
+        }
 
         if (options.Autoplay)
         {

@@ -68,6 +68,12 @@ public static class PlayerArms
 
         player.AddComponent(new GunShoot { Guns = [left, right] });
         player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
+        player.AddComponent(new ThreatIndicator
+        {
+            enemyTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
+            range = 12f,
+            arrow = HudTextures.ThreatArrow,
+        });
         look.AddComponent(new Navigator
         {
             Size = 180f,

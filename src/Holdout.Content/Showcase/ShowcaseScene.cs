@@ -34,6 +34,7 @@ public static class ShowcaseScene
         BuildFigures(scene);
         BuildEffects(scene);
         BuildSound(scene);
+        Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 
     private static void BuildView(Scene scene)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Shared;
+using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
@@ -48,9 +49,11 @@ public sealed class AutoPlayer : Component, IInputSource
 
     public void Feed(InputState input)
     {
+        // Under a full-screen ad a person sees nothing to play; neither does the built-in player.
         Camera? camera = Camera.FindMain(Scene);
-        if (camera is null)
+        if (camera is null || AdService.For(Engine).IsShowing)
         {
+            input.SetButton(InputNames.Fire, false);
             return;
         }
 

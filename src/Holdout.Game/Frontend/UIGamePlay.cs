@@ -4,7 +4,7 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Frontend;
 
@@ -64,6 +64,12 @@ public sealed class UIGamePlay : Component
 
     public void ReturnToMenu(string levelName)
     {
+        // The pause silenced everything; the menu plays at the music volume whatever it holds.
+        if (SharedStatics.gamePaused)
+        {
+            Engine.Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : MenuSettings.DefaultVolume;
+        }
+
         currentLevel = levelName;
         StartRoutine(LevelCoroutine());
     }
@@ -89,12 +95,24 @@ public sealed class UIGamePlay : Component
         Interstitial.Offer(Ads);
     }
 
-    /// <summary>Loads <see cref="currentLevel"/> behind the loading screen, turning and filling its ring each frame.</summary>
+    /// <summary>
+    /// Loads <see cref="currentLevel"/> behind the loading screen, turning and filling its ring each
+    /// frame. A scene that is not in the build says so on the note under the buttons.
+    /// </summary>
     public IEnumerator<Wait> LevelCoroutine()
     {
         SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
         async = operation;
-        return LoadingScreen.Show(Scene, Scenes, operation);
+        IEnumerator<Wait> screen = LoadingScreen.Show(Scene, Scenes, operation);
+        while (screen.MoveNext())
+        {
+            yield return screen.Current;
+        }
+
+        if (operation.Failed && !Scenes.IsLoading)
+        {
+            Scene.Find(SceneObjectNames.LoadNote)?.GetComponent<Text>()?.text = currentLevel + " is not in this build yet.";
+        }
     }
 
     protected override void OnCreate()

@@ -6,7 +6,7 @@ using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Level;
 
@@ -85,6 +85,7 @@ public sealed class GameController : Component
         SetCanvas(SceneObjectNames.ReviveOfferCanvas, true);
         SetCanvas(SceneObjectNames.PlayingCanvas, false);
         HidePlayingScreen();
+        WithdrawVideoThatCannotCome();
     }
 
     /// <summary>The final game-over panel; repeated on every pass while the player lies dead.</summary>
@@ -242,6 +243,19 @@ public sealed class GameController : Component
         }
 
         SetCanvas(SceneObjectNames.PlayingCanvas, playing);
+    }
+
+    // No network has a video (a level started on its own, without the menu that starts the ads):
+    // the offer says so instead of showing a button that would only vanish.
+    private void WithdrawVideoThatCannotCome()
+    {
+        if (AdService.For(Engine).IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
+        {
+            return;
+        }
+
+        button.SetActive(false);
+        Scene.Find(SceneObjectNames.ReviveOfferText)?.GetComponent<Text>()?.text = "No video can be shown now, so no revive this time.";
     }
 
     private void SetCanvas(string objectName, bool enabled)

@@ -14,6 +14,13 @@ public static class SceneNames
     public const string Demo = "Demo";
     public const string Mainmenu = "Mainmenu";
 
+    /// <summary>The extra scenes the main menu's Extras panel opens.</summary>
+    public const string AdsTest = "AdsTest";
+    public const string OldMenu = "OldMenu";
+    public const string Decorations = "Decorations";
+    public const string Showcase = "Showcase";
+    public const string KitShowcase = "KitShowcase";
+
     /// <summary>The level select of a world: "LevelScreen1".</summary>
     public static string LevelScreen(int world) => LevelScreenPrefix + world.ToString(CultureInfo.InvariantCulture);
 

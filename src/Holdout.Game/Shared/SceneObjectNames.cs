@@ -15,6 +15,12 @@ public static class SceneObjectNames
     public const string ReviveButton = "RiviveHealth";
     public const string LoadingCanvas = "LoadingCanvas";
     public const string LoadingImage = "LoadingImage";
+
+    /// <summary>The line under a menu's buttons that says when the scene asked for is not in the build.</summary>
+    public const string LoadNote = "LoadNote";
+
+    /// <summary>The revive offer's line, which says so when no video can come.</summary>
+    public const string ReviveOfferText = "Offer";
     public const string SfxSlider = "SliderSfx";
     public const string MusicSlider = "SliderMusic";
     public const string SensitivitySlider = "SliderSensitivity";

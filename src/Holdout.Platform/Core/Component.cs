@@ -77,7 +77,7 @@ public abstract class Component
     internal bool IsStartQueued { get; set; }
 
     /// <summary>Whether <see cref="OnEnabled"/> ran last (so the next change calls <see cref="OnDisabled"/>).</summary>
-    internal bool IsLive { get; set; }
+    internal bool IsEnabledCalled { get; set; }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

@@ -260,7 +260,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         rb.Body = null;
         foreach (Collider c in colliders)
         {
-            if (c.IsLive && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
+            if (c.IsEnabledCalled && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
             {
                 AddCollider(c);
             }

@@ -4,7 +4,7 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Frontend;
 

@@ -9,7 +9,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Levels;
 

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Shared;
@@ -61,7 +62,7 @@ public class GunShootTests
     public void A_trigger_without_guns_does_nothing_and_does_not_fail()
     {
         var fixture = new SceneFixture(scene => scene.Create("Trigger").AddComponent<GunShoot>());
-        fixture.Host.BeforeFrame = input => input.SetButton(InputNames.Fire, true);
+        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, true);
         fixture.RunFrames(5);
 
         Assert.False(fixture.LogLines.Contains("failed"));
@@ -88,7 +89,7 @@ public class GunShootTests
             GameObject slow = Gun(scene, "Slow", slowRate, 1f);
             scene.Create("Trigger").AddComponent(new GunShoot { Guns = single ? [fast] : [fast, slow] });
         }, templates => templates.Register("Probe", scene => scene.Create("Probe")));
-        fixture.Host.BeforeFrame = input => input.SetButton(InputNames.Fire, _fire);
+        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, _fire);
         return fixture;
 
         GameObject Gun(Scene scene, string name, float rate, float x)

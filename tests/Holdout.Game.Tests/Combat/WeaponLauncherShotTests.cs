@@ -5,7 +5,7 @@ using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 

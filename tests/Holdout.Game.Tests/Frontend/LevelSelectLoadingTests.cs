@@ -1,6 +1,6 @@
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 

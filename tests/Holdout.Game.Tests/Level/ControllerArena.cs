@@ -6,7 +6,7 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Level;
 

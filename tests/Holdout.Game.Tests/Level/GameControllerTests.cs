@@ -217,7 +217,7 @@ public sealed class GameControllerTests
         Assert.True(next.ActiveSelf);
         arena.Game.RunSeconds(3f);
         Assert.False(next.ActiveSelf);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), current.GetComponent<Platform.Ui.Text>()!.color);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), next.GetComponent<Platform.Ui.Text>()!.color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), current.GetComponent<Platform.RetainedUi.Text>()!.color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), next.GetComponent<Platform.RetainedUi.Text>()!.color);
     }
 }
