@@ -114,14 +114,14 @@ public static class Arena
     /// <summary>The arena's materials, made from its palette.</summary>
     private sealed class Materials(ArenaPalette palette)
     {
-        public Material Ground { get; } = new("Ground", Color.White, Textures.Noise(256, palette.GroundSeed, palette.GroundFeatures, palette.GroundLight, palette.GroundDark));
+        public Material Ground { get; } = new("Ground", Color.White, GeneratedTextures.Noise(256, palette.GroundSeed, palette.GroundFeatures, palette.GroundLight, palette.GroundDark));
 
-        public Material Wall { get; } = new("Wall", Color.White, Textures.Noise(128, 5, 9, palette.WallLight, palette.WallDark));
+        public Material Wall { get; } = new("Wall", Color.White, GeneratedTextures.Noise(128, 5, 9, palette.WallLight, palette.WallDark));
 
-        public Material Trim { get; } = new("Trim", Color.White, Textures.Checker(64, 4, palette.TrimLight, palette.TrimDark));
+        public Material Trim { get; } = new("Trim", Color.White, GeneratedTextures.Checker(64, 4, palette.TrimLight, palette.TrimDark));
 
-        public Material Crate { get; } = new("Crate", Color.White, Textures.Checker(64, 2, palette.TrimLight, palette.TrimDark));
+        public Material Crate { get; } = new("Crate", Color.White, GeneratedTextures.Checker(64, 2, palette.TrimLight, palette.TrimDark));
 
-        public static Material Fire(Color flame) => new("Fire", Color.White, Textures.Glow(64, Color.Lerp(flame, Color.White, 0.3f))) { Additive = true };
+        public static Material Fire(Color flame) => new("Fire", Color.White, GeneratedTextures.Glow(64, Color.Lerp(flame, Color.White, 0.3f))) { Additive = true };
     }
 }
