@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Levels;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
@@ -41,9 +42,17 @@ internal static class DesktopHost
             using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
+            ScreenshotTour? tour = options.TourFolder is { } folder
+                ? new ScreenshotTour([.. session.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, session.Log)
+                : null;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
+                {
+                    break;
+                }
+
+                if (tour is not null && !tour.BeforeFrame(session.Engine, renderer))
                 {
                     break;
                 }
@@ -66,6 +75,11 @@ internal static class DesktopHost
             }
 
             session.WriteDigest();
+            if (tour is { Failures: > 0 })
+            {
+                exitCode = 1;
+            }
+
             if (options.ScreenshotPath is not null)
             {
                 if (!renderer.ScreenshotTaken)

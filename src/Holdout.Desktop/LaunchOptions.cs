@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The folder the screenshot tour writes into; null for an ordinary run.</summary>
+    public string? TourFolder { get; init; }
+
     /// <summary>Where to record the run's input; null records nothing.</summary>
     public string? RecordPath { get; init; }
 

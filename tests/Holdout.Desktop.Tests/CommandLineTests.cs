@@ -16,6 +16,10 @@ public class CommandLineTests
     [InlineData("--frames 3 --screenshot /no/such/folder/shot.png", "the folder does not exist")]
     [InlineData("--frames 3 --screenshot shot.bmp", "must end in .png")]
     [InlineData("--no-such-option", "Unrecognized command or argument")]
+    [InlineData("--tour /no/such/folder", "Cannot write the tour to '/no/such/folder': no such folder")]
+    [InlineData("--tour . --scene Level1.1", "--tour opens a window and visits every scene itself; leave out --scene")]
+    [InlineData("--tour . --headless", "leave out --headless")]
+    [InlineData("--tour . --frames 10", "leave out --frames")]
     public void A_bad_value_gives_one_line_and_exit_code_2(string args, string expected)
     {
         var output = new StringWriter();
@@ -50,7 +54,7 @@ public class CommandLineTests
         int code = Program.Execute(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--tour" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }
