@@ -1,0 +1,30 @@
+using Holdout.Game.Shared;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
+
+namespace Holdout.Content.Tests;
+
+/// <summary>The kit's test game over the game's own scene list and templates, from its first scene or a named one.</summary>
+internal static class WholeGame
+{
+    /// <summary>
+    /// Starts from the shared statics' program-load values, as a fresh process would; <paramref name="beforeStart"/>
+    /// runs after that, before the first scene loads (another input source).
+    /// </summary>
+    public static TestGameOptions Options(string? startScene = null, SettingsStore? settings = null, int seed = 0, Action<TestGame>? beforeStart = null) => new()
+    {
+        Scenes = GameContent.CreateSceneCatalog(),
+        Templates = GameContent.RegisterTemplates,
+        StartScene = startScene,
+        Settings = settings,
+        Seed = seed,
+        BeforeStart = game =>
+        {
+            SharedStatics.ResetToProgramLoad();
+            beforeStart?.Invoke(game);
+        },
+    };
+
+    public static TestGame Start(string? startScene = null, SettingsStore? settings = null, int seed = 0) =>
+        TestGame.Start(Options(startScene, settings, seed));
+}
