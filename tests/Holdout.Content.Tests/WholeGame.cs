@@ -1,3 +1,4 @@
+using Holdout.Game.Autoplay;
 using Holdout.Game.Shared;
 using Holdout.Platform.Storage;
 using Holdout.Testing;
@@ -25,6 +26,7 @@ internal static class WholeGame
         },
     };
 
-    public static TestGame Start(string? startScene = null, SettingsStore? settings = null, int seed = 0) =>
-        TestGame.Start(Options(startScene, settings, seed));
+    /// <param name="autoplay">Let the built-in player play, as with --autoplay.</param>
+    public static TestGame Start(string? startScene = null, SettingsStore? settings = null, int seed = 0, bool autoplay = false) =>
+        TestGame.Start(Options(startScene, settings, seed, autoplay ? game => game.Engine.AddInputSource(new AutoPlayerAttacher(game.Engine)) : null));
 }
