@@ -43,8 +43,6 @@ public sealed class GameObject
     /// <summary>Survives scene loads (only root objects are carried over).</summary>
     public bool IsKept { get; internal set; }
 
-    internal bool EverActivated { get; set; }
-
     public IReadOnlyList<Component> Components => _components;
 
     public GameObject? Parent => Transform.Parent?.GameObject;
