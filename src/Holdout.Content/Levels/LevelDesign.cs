@@ -47,4 +47,7 @@ public sealed record LevelDesign
     public required FigureDesign Boss { get; init; }
 
     public required FigureDesign EpicBoss { get; init; }
+
+    /// <summary>Sky, fog, light and the arena's palette.</summary>
+    public LevelLook Look { get; init; } = LevelLook.Yard;
 }

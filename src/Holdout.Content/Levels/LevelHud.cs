@@ -67,7 +67,6 @@ public static class LevelHud
         UiBuilder.Label(top, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 90f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
         UiBuilder.Button(top, "PauseButton", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f);
-        UiBuilder.Panel(top, "Crosshair", UiBuilder.Centered(Vector2.Zero, new Vector2(6f, 6f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
         return bar;
     }
 

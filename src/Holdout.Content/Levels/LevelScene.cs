@@ -17,6 +17,9 @@ public static class LevelScene
 {
     public const string CameraName = "Main Camera";
 
+    /// <summary>Close enough for the guns in front of the eye, far enough that the depth buffer keeps distant shadows on the ground.</summary>
+    private const float NearClip = 0.2f;
+
     public static Action<Scene> Builder(LevelDesign design) => scene => Build(scene, design);
 
     public static void Build(Scene scene, LevelDesign design)
@@ -59,7 +62,7 @@ public static class LevelScene
 
         GameObject eye = scene.Create(CameraName, rig.Transform);
         eye.Tag = Camera.MainCameraTag;
-        eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = new Color(0.55f, 0.66f, 0.8f), fogDensity = 0.012f });
+        eye.AddComponent(new Camera { fieldOfView = 65f, nearClipPlane = NearClip, clearColor = design.Look.SkyHorizon, fogDensity = design.Look.FogDensity });
         eye.AddComponent<AudioListener>();
         PlayerArms.Attach(rig, rig, eye);
     }

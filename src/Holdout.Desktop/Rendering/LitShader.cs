@@ -61,13 +61,16 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 points = vec3(0.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPositions[i] - fragPosition;
                 float dist = length(d);
                 float k = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
-                light += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
+                points += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
             }
+            // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
+            light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
             float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
