@@ -11,6 +11,11 @@ public static class Program
             return Rendering.ArenaWindowBenchmark.Run(rest);
         }
 
+        if (args is ["crowd", .. var crowd])
+        {
+            return Game.CrowdRun.Run(crowd);
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,5 +1,7 @@
+using Holdout.Content.Classic;
 using Holdout.Content.Levels;
 using Holdout.Content.Frontend;
+using Holdout.Content.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
 
@@ -17,11 +19,19 @@ public static class GameContent
         new SceneDefinition(Showcase.ShowcaseScene.Name, Showcase.ShowcaseScene.Build),
         new SceneDefinition(KitShowcase.KitShowcaseScene.Name, KitShowcase.KitShowcaseScene.Build),
         new SceneDefinition(Decorations.DecorationsScene.Name, Decorations.DecorationsScene.Build),
+        new SceneDefinition(Extras.AdsTestScene.Name, Extras.AdsTestScene.Build),
+        new SceneDefinition(Extras.OldMenuScene.Name, Extras.OldMenuScene.Build),
+        new SceneDefinition(Extras.WalkScene.Name, Extras.WalkScene.Build),
+        new SceneDefinition(MainmenuScene.Name, MainmenuScene.Build),
+        new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(EndScene.Name, EndScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
         LevelCatalog.RegisterTemplates(templates);
+        PlayerArms.RegisterTemplates(templates);
+        DemoScene.RegisterTemplates(templates);
     }
 }

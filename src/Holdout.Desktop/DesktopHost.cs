@@ -3,6 +3,7 @@ using System.Globalization;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
+using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
 using Raylib_cs;
 
@@ -17,13 +18,9 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public static int Run(LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
@@ -39,11 +36,10 @@ internal static class DesktopHost
         var renderer = new DesktopRenderer();
         var world = new SceneRenderer();
         renderer.SceneDrawer = world;
-        var input = new RaylibInput();
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), RaylibAudioBackend.Open);
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open, RaylibLog.Attach);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             var clock = Stopwatch.StartNew();
@@ -61,8 +57,6 @@ internal static class DesktopHost
                     renderer.CaptureNextFrame(options.ScreenshotPath);
                 }
 
-                session.Engine.Input.NextFrame();
-                input.Read(session.Engine.Input);
                 long presented = renderer.PresentedFrames;
                 session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Desktop.Interface;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Raylib_cs;
 
 namespace Holdout.Desktop;

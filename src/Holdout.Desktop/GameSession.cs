@@ -1,20 +1,22 @@
 using Holdout.Content;
-using Holdout.Game.Player;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Desktop;
 
-/// <summary>One run of the game: the engine with its log and settings, started in the chosen scene.</summary>
+/// <summary>One run of the game: the engine with its log, settings and input sources, started in the chosen scene.</summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, Func<Log, IAudioBackend>? openAudio = null)
+    /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IInputSource? device = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -28,6 +30,8 @@ internal sealed class GameSession : IDisposable
             Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
         }
 
+        attachLog?.Invoke(Log);
+
         Engine = new Engine(new EngineOptions
         {
             Scenes = GameContent.CreateSceneCatalog(),
@@ -39,6 +43,19 @@ internal sealed class GameSession : IDisposable
             AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
+
+        // The device is read first, so the touch zones and the built-in player see this frame's keys and pointer.
+        if (device is not null)
+        {
+            Engine.AddInputSource(device);
+        }
+
+        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
+        _owned.Add(new ExitSignals(signal =>
+        {
+            Log.Write($"{signal} received: saving the settings and quitting.");
+            Engine.App.Quit();
+        }));
 
         if (options.Autoplay)
         {

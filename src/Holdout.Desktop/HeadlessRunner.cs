@@ -4,23 +4,14 @@ using Holdout.Platform.Hosting;
 
 namespace Holdout.Desktop;
 
-/// <summary>Runs the game with no window: a fixed clock, no input, drawing and sound discarded.</summary>
+/// <summary>Runs the game with no window on the headless host: a fixed clock, no device input, drawing and sound discarded.</summary>
 internal static class HeadlessRunner
 {
     public static int Run(LaunchOptions options)
     {
         using var session = new GameSession(options, new NullRenderer(), new RecordingUrlOpener());
-        float delta = options.FixedDelta ?? LaunchOptions.DefaultFixedDelta;
-        for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
-        {
-            session.Engine.Input.NextFrame();
-            session.Engine.RunFrame(delta);
-            if (session.Engine.App.QuitRequested)
-            {
-                break;
-            }
-        }
-
+        var host = new HeadlessHost(session.Engine, options.FixedDelta ?? LaunchOptions.DefaultFixedDelta);
+        host.RunUntilQuit(options.Frames);
         if (session.Engine.Scene is { } scene)
         {
             // Same seed, same input, same digest: a quick check that a run replays exactly.

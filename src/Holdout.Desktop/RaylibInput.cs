@@ -4,8 +4,8 @@ using Raylib_cs;
 
 namespace Holdout.Desktop;
 
-/// <summary>Reads the keyboard and mouse into the engine's input state once per frame, and applies pointer lock.</summary>
-internal sealed class RaylibInput
+/// <summary>The window's keyboard and mouse: the engine's first input source, read once per frame; it also applies pointer lock.</summary>
+internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> KeysByCode = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
@@ -17,7 +17,7 @@ internal sealed class RaylibInput
     private bool _locked;
     private int _framesToDrop;
 
-    public void Read(InputState input)
+    public void Feed(InputState input)
     {
         ApplyPointerLock(input.PointerLocked);
         if (!Raylib.IsWindowFocused())

@@ -1,23 +1,51 @@
 using System.Diagnostics;
+using System.Globalization;
+using Holdout.Content;
+using Holdout.Platform.Hosting;
+using Holdout.Testing;
 
 namespace Holdout.Desktop.Tests;
 
-/// <summary>The same seed gives the same run, in separate processes: the game has no hidden clock or random.</summary>
+/// <summary>
+/// The same seed gives the same run, in separate processes: the game has no hidden clock or random.
+/// Another seed gives another run, so a digest that ignored the state could not pass.
+/// </summary>
 public sealed class ReplayTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("holdout-replay-").FullName;
 
+    private const int Frames = 900;
+
     [Fact]
-    public void Two_processes_with_the_same_seed_end_in_the_same_state()
+    public void Two_processes_with_the_same_seed_end_in_the_same_state_and_another_seed_does_not()
     {
-        string[] args = ["--headless", "--scene", "Level1.1", "--frames", "900", "--seed", "11"];
+        string first = RunDigest(Seeded(11));
+        string second = RunDigest(Seeded(11));
+        string otherSeed = RunDigest(Seeded(12));
 
-        string first = RunDigest(args);
-        string second = RunDigest(args);
-
-        Assert.StartsWith("Run digest after 900 frames in 'Level1.1'", first, StringComparison.Ordinal);
+        Assert.StartsWith($"Run digest after {Frames} frames in 'Level1.1'", first, StringComparison.Ordinal);
         Assert.Equal(first, second);
+        Assert.NotEqual(first, otherSeed);
     }
+
+    [Fact]
+    public void The_headless_game_runs_the_same_frames_as_the_test_kit()
+    {
+        var game = TestGame.Load(new TestGameOptions
+        {
+            Scenes = GameContent.CreateSceneCatalog(),
+            Templates = GameContent.RegisterTemplates,
+            StartScene = "Level1.1",
+            Seed = 11,
+        });
+        game.RunFrames(Frames);
+        string inProcess = SceneDigest.Of(game.Scene).ToString("x16", CultureInfo.InvariantCulture);
+
+        Assert.EndsWith($"in 'Level1.1': {inProcess}", RunDigest(Seeded(11)), StringComparison.Ordinal);
+    }
+
+    private static string[] Seeded(int seed) =>
+        ["--headless", "--scene", "Level1.1", "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--seed", seed.ToString(CultureInfo.InvariantCulture)];
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 

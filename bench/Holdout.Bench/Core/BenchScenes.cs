@@ -2,6 +2,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Core;
 
@@ -15,15 +16,11 @@ internal static class BenchScenes
     /// the last one tagged "Boss" so that a find for it walks the whole scene; the first
     /// <paramref name="blinkers"/> also draw a label blinked by a routine.
     /// </summary>
-    public static HeadlessHost Crowd(int blinkers = 0)
+    public static TestGame Crowd(int blinkers = 0)
     {
-        var host = new HeadlessHost(new EngineOptions
-        {
-            Scenes = new SceneCatalog([new SceneDefinition("Crowd", scene => Fill(scene, blinkers))]),
-            Log = new Log(),
-        });
-        host.Start().RunFrames(10);
-        return host;
+        var game = TestGame.Start(new TestGameOptions { SceneName = "Crowd", Build = scene => Fill(scene, blinkers) });
+        game.RunFrames(9);
+        return game;
     }
 
     private static void Fill(Scene scene, int blinkers)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Holdout.Platform.Hosting;
+using Holdout.Testing;
 using Holdout.Platform.Input;
 
 namespace Holdout.Bench.Core;
@@ -13,9 +14,9 @@ namespace Holdout.Bench.Core;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private HeadlessHost _idle = null!;
-    private HeadlessHost _playing = null!;
-    private HeadlessHost _playingWithLabels = null!;
+    private TestGame _idle = null!;
+    private TestGame _playing = null!;
+    private TestGame _playingWithLabels = null!;
     private int _frame;
 
     [GlobalSetup]
@@ -23,9 +24,9 @@ public class FrameBenchmarks
     {
         _idle = BenchScenes.Crowd();
         _playing = BenchScenes.Crowd();
-        _playing.BeforeFrame = Play;
+        _playing.Input.EveryFrame = Play;
         _playingWithLabels = BenchScenes.Crowd(blinkers: 20);
-        _playingWithLabels.BeforeFrame = Play;
+        _playingWithLabels.Input.EveryFrame = Play;
     }
 
     [Benchmark]

@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Holdout.Content;
-using Holdout.Game.Player;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Game;
 
@@ -22,22 +23,23 @@ public class LevelFrameBenchmarks
 
     private const int FramesMeasured = 300;
 
-    private HeadlessHost _host = null!;
+    private TestGame _game = null!;
 
     [IterationSetup]
     public void StartBattle()
     {
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
             Scenes = GameContent.CreateSceneCatalog(),
+            StartScene = "Level1.1",
             Templates = GameContent.RegisterTemplates,
             Renderer = new RecordingRenderer(),
             Seed = 7,
+            BeforeStart = game => game.Engine.AddInputSource(new AutoPlayerAttacher(game.Engine)),
         });
-        _host.Engine.AddInputSource(new AutoPlayerAttacher(_host.Engine));
-        _host.Start("Level1.1").RunFrames(WarmUpFrames);
+        _game.RunFrames(WarmUpFrames);
     }
 
     [Benchmark(OperationsPerInvoke = FramesMeasured)]
-    public void Level1_1Frame() => _host.RunFrames(FramesMeasured);
+    public void Level1_1Frame() => _game.RunFrames(FramesMeasured);
 }

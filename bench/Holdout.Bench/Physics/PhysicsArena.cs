@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Physics;
 
@@ -22,9 +23,8 @@ internal sealed class PhysicsArena
 
     public PhysicsArena(int characters, int projectiles)
     {
-        Host = new HeadlessHost(new EngineOptions { Scenes = new SceneCatalog([new SceneDefinition("Arena", _ => { })]) });
-        Host.Start().RunFrame();
-        Scene scene = Host.Engine.Scene!;
+        Game = TestGame.Start(new TestGameOptions { SceneName = "Arena" });
+        Scene scene = Game.Scene;
         Wall(scene, new Vector3(0f, -0.5f, 0f), new Vector3(2f * Half, 1f, 2f * Half));
         Wall(scene, new Vector3(Half, 2f, 0f), new Vector3(1f, 4f, 2f * Half));
         Wall(scene, new Vector3(-Half, 2f, 0f), new Vector3(1f, 4f, 2f * Half));
@@ -59,7 +59,7 @@ internal sealed class PhysicsArena
         World.FixedStep(Step);
     }
 
-    public HeadlessHost Host { get; }
+    public TestGame Game { get; }
 
     public PhysicsWorld World { get; }
 

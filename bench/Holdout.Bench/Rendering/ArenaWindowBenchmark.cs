@@ -4,11 +4,12 @@ using System.Numerics;
 using Holdout.Desktop.Rendering;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
 using Raylib_cs;
 using SceneMaterial = Holdout.Platform.Rendering.Material;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
@@ -61,7 +62,7 @@ internal static class ArenaWindowBenchmark
         Raylib.SetTargetFPS(0);
         using var world = new SceneRenderer();
         var renderer = new WindowRenderer(world);
-        HeadlessHost host = FigureArena.Start(renderer);
+        TestGame host = FigureArena.Start(renderer);
 
         host.RunFrame();
         RenderFrame frame = world.LastFrame;

@@ -7,6 +7,7 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
@@ -19,19 +20,14 @@ internal static class FigureArena
     public const int DefaultFigures = 200;
     private const int Columns = 20;
 
-    private static readonly Material Floor = new("ArenaFloor", Color.White, Textures.Checker(256, 8, new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.3f, 0.32f)));
-    private static readonly Material Sparks = new("ArenaSparks", Color.White, Textures.Glow(32, new Color(1f, 0.7f, 0.3f))) { Additive = true };
+    private static readonly Material Floor = new("ArenaFloor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.3f, 0.32f)));
+    private static readonly Material Sparks = new("ArenaSparks", Color.White, GeneratedTextures.Glow(32, new Color(1f, 0.7f, 0.3f))) { Additive = true };
 
-    public static HeadlessHost Start(IRenderer renderer, int figures = DefaultFigures, bool particles = false)
+    public static TestGame Start(IRenderer renderer, int figures = DefaultFigures, bool particles = false)
     {
-        var host = new HeadlessHost(new EngineOptions
-        {
-            Scenes = new SceneCatalog([new SceneDefinition("Arena", scene => Build(scene, figures, particles))]),
-            Renderer = renderer,
-            Log = new Log(),
-        });
-        host.Start().RunFrames(10);
-        return host;
+        var game = TestGame.Start(new TestGameOptions { SceneName = "Arena", Build = scene => Build(scene, figures, particles), Renderer = renderer });
+        game.RunFrames(9);
+        return game;
     }
 
     private static void Build(Scene scene, int figures, bool particles)

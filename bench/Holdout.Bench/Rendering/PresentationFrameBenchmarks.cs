@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
@@ -12,8 +13,8 @@ namespace Holdout.Bench.Rendering;
 [MemoryDiagnoser]
 public class PresentationFrameBenchmarks
 {
-    private HeadlessHost _figures = null!;
-    private HeadlessHost _figuresWithParticles = null!;
+    private TestGame _figures = null!;
+    private TestGame _figuresWithParticles = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -5,29 +5,32 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Decorations;
 
 /// <summary>
 /// A small stage for the decoration components: a cube that changes material on the 0 key, a
 /// rainbow arch and a parabola drawn by their curve lines, a figure whose animator the number keys
-/// drive, and the camera orbiting the figure with the mouse.
+/// drive, the camera orbiting the figure with the mouse, and a drone that the arrow keys (or W A S D)
+/// fly along its own axes, one unit a frame.
 /// </summary>
 public static class DecorationsScene
 {
     public const string Name = "Decorations";
 
-    public const string Hint = "0 cube material   1 2 4-9 moves   3 walk   mouse orbits   M mouse look / touch   Esc frees the pointer";
+    public const string Hint = "0 material   1 2 4-9 moves   3 walk   mouse orbits   arrows fly the drone   Alt frees the pointer   Esc back";
 
-    private static readonly Material Floor = new("Floor", Color.White, Textures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
+    private static readonly Material Floor = new("Floor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
     private static readonly Material Plain = new("Plain", new Color(0.7f, 0.7f, 0.7f));
     private static readonly Material Ribbon = new("Ribbon", Color.White) { Transparent = true };
+
+    private static readonly Material DroneGlow = new("Drone", new Color(0.4f, 1f, 0.8f)) { Emission = new Color(0.3f, 1f, 0.7f), Unlit = true };
 
     private static readonly Material[] CubeMaterials =
     [
         new("Ruby", new Color(0.8f, 0.15f, 0.15f)),
-        new("Checker", Color.White, Textures.Checker(64, 4, new Color(0.2f, 0.7f, 0.3f), new Color(0.1f, 0.3f, 0.15f))),
+        new("Checker", Color.White, GeneratedTextures.Checker(64, 4, new Color(0.2f, 0.7f, 0.3f), new Color(0.1f, 0.3f, 0.15f))),
         new("Glow", new Color(0.3f, 0.6f, 1f)) { Emission = new Color(0.2f, 0.45f, 1f), Unlit = true },
     ];
 
@@ -72,8 +75,14 @@ public static class DecorationsScene
             lookZone = 0,
         });
 
+        GameObject drone = scene.Create("Drone", new Vector3(0f, 3f, -3f));
+        drone.AddComponent(new MeshRenderer { mesh = Meshes.Sphere(0.3f), material = DroneGlow });
+        drone.AddComponent(new Light { color = new Color(0.4f, 1f, 0.8f), intensity = 1.2f, range = 5f });
+        drone.AddComponent<CameraMove>();
+
         Canvas canvas = UiBuilder.Canvas(scene, "Hint Canvas");
         UiBuilder.Label(canvas.Transform, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 48f)), Hint, 30f, Color.White);
+        Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 
     private static void Curve(Scene scene, string name, Vector3 position, float yaw, GenerateRainbow curve, float width, Color start, Color end)

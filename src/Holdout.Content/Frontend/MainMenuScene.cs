@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Frontend;
 
@@ -22,6 +22,22 @@ public static class MainMenuScene
     public const string SettingsButton = "SettingsButton";
     public const string ExitButton = "ExitButton";
     public const string SettingsDoneButton = "SettingsDoneButton";
+    public const string ExtrasButton = "ExtrasButton";
+    public const string ExtrasCanvasName = "ExtrasCanvas";
+    public const string ExtrasCloseButton = "ExtrasCloseButton";
+
+    /// <summary>
+    /// What the Extras panel opens, in its order: caption and scene. The classic mode's "Mainmenu"
+    /// joins this list once its scene is in the build.
+    /// </summary>
+    public static readonly (string Caption, string Scene)[] Extras =
+    [
+        ("Ads test", SceneNames.AdsTest),
+        ("Old menu", SceneNames.OldMenu),
+        ("Decorations", SceneNames.Decorations),
+        ("Showcase", SceneNames.Showcase),
+        ("Kit showcase", SceneNames.KitShowcase),
+    ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>
     public const float VolumeMin = 0f;
@@ -36,19 +52,29 @@ public static class MainMenuScene
         MenuLook.Music(scene);
         UIMainMenu menu = scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>();
 
-        Canvas main = MenuLook.Screen(scene, CanvasName, -255f, 290f);
+        Canvas main = MenuLook.Screen(scene, CanvasName, -280f, 260f);
         Transform top = main.Transform;
         MenuLook.Title(top, "HOLDOUT", new Vector2(0f, -300f), 150f, Color.White);
         UiBuilder.Label(top, "Subtitle", UiBuilder.Centered(new Vector2(0f, -190f), new Vector2(1200f, 60f)), "Hold the arena. Survive the waves.", 40f, MenuLook.Accent);
-        MenuLook.Button(top, StartButton, "Start", new Vector2(0f, -10f)).Clicked += menu.GameStart;
-        Button settings = MenuLook.Button(top, SettingsButton, "Settings", new Vector2(0f, 110f));
-        MenuLook.Button(top, ExitButton, "Exit", new Vector2(0f, 230f)).Clicked += menu.exit;
-        UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1400f, 50f)),
-            "Mouse to look, left button to fire, M for the touch zones", 30f, MenuLook.Faint);
+        MenuLook.Button(top, StartButton, "Start", new Vector2(0f, -60f)).Clicked += menu.GameStart;
+        Button settings = MenuLook.Button(top, SettingsButton, "Settings", new Vector2(0f, 50f));
+        Button extras = MenuLook.Button(top, ExtrasButton, "Extras", new Vector2(0f, 160f));
+        MenuLook.Button(top, ExitButton, "Exit", new Vector2(0f, 270f)).Clicked += menu.exit;
+
+        // Above the strip a banner may take at the bottom of the screen (112 units high).
+        UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 50f)),
+            "Mouse to look, left button to fire, Esc to pause, M for the touch zones", 30f, MenuLook.Faint);
 
         Canvas panel = BuildSettings(scene);
         settings.Clicked += () => panel.Enabled = true;
-        Find(panel.Transform, SettingsDoneButton).Clicked += () => panel.Enabled = false;
+        Button settingsDone = Find(panel.Transform, SettingsDoneButton);
+        settingsDone.Clicked += () => panel.Enabled = false;
+
+        Canvas extrasPanel = BuildExtras(scene);
+        extras.Clicked += () => extrasPanel.Enabled = true;
+        Button extrasClose = Find(extrasPanel.Transform, ExtrasCloseButton);
+        extrasClose.Clicked += () => extrasPanel.Enabled = false;
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [settingsDone, extrasClose] });
 
         // The sliders are found by name at creation, so the panel's object stays active while its canvas is off.
         scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
@@ -65,6 +91,27 @@ public static class MainMenuScene
         SliderRow(b, SceneObjectNames.MusicSlider, "Music", -10f, VolumeMin, VolumeMax, Percent);
         SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 100f, SensitivityMin, SensitivityMax, Sensitivity);
         MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(0f, 240f));
+        canvas.Enabled = false;
+        return canvas;
+    }
+
+    private static Canvas BuildExtras(Scene scene)
+    {
+        SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
+        Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
+        UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
+        float height = 260f + Extras.Length * 100f;
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(700f, height)), MenuLook.Panel);
+        Transform b = box.Transform;
+        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 70f));
+        for (int i = 0; i < Extras.Length; i++)
+        {
+            (string caption, string sceneName) = Extras[i];
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 100f), new Vector2(440f, 84f))
+                .Clicked += () => link.Load(sceneName);
+        }
+
+        MenuLook.Button(b, ExtrasCloseButton, "Close", new Vector2(0f, height / 2f - 70f), new Vector2(440f, 84f));
         canvas.Enabled = false;
         return canvas;
     }

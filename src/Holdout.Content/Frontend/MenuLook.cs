@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Frontend;
 
@@ -39,8 +39,30 @@ internal static class MenuLook
         return title;
     }
 
+    public static readonly Color HoverColour = new(0.36f, 0.4f, 0.5f);
+    public static readonly Color PressedColour = new(0.14f, 0.15f, 0.19f);
+    public static readonly Color FocusColour = new(0.5f, 0.33f, 0.16f);
+    public static readonly Color LockedColour = new(0.15f, 0.16f, 0.2f);
+
     public static Button Button(Transform parent, string name, string caption, Vector2 position, Vector2? size = null, float fontSize = 38f) =>
-        UiBuilder.Button(parent, name, UiBuilder.Centered(position, size ?? new Vector2(440f, 90f)), caption, ButtonColour, fontSize);
+        Tint(UiBuilder.Button(parent, name, UiBuilder.Centered(position, size ?? new Vector2(440f, 90f)), caption, ButtonColour, fontSize));
+
+    /// <summary>
+    /// States that show on a dark button: lighter under the pointer, darker while pressed, warm while
+    /// it has the keyboard focus, dim while it cannot be used. The image is white and takes its colour
+    /// from the state.
+    /// </summary>
+    public static Button Tint(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.GetComponent<Image>()!.color = Color.White;
+        button.normalColor = ButtonColour;
+        button.highlightedColor = HoverColour;
+        button.pressedColor = PressedColour;
+        button.selectedColor = FocusColour;
+        button.disabledColor = LockedColour;
+        return button;
+    }
 
     /// <summary>A menu's music: the synthesised loop, not placed in space, under the master volume that the music setting sets.</summary>
     public static void Music(Scene scene) =>

@@ -3,7 +3,7 @@ using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.KitShowcase;
 

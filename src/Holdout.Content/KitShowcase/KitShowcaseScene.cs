@@ -1,10 +1,10 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.KitShowcase;
 
@@ -88,6 +88,7 @@ public static class KitShowcaseScene
             target = label,
         });
         scene.Create("Immediate Panel").AddComponent<KitShowcasePanel>();
+        Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 
     /// <summary>A white ring on a clear background, for the radial loading fill.</summary>

@@ -118,12 +118,12 @@ public static class Arena
     /// <summary>The arena's materials in one look, made once per look so that reloading a level reuses them.</summary>
     private sealed class Palette(LevelLook look)
     {
-        public Material Ground { get; } = new("Ground", Color.White, Textures.Noise(256, 21, 24, look.GroundLight, look.GroundDark));
+        public Material Ground { get; } = new("Ground", Color.White, GeneratedTextures.Noise(256, 21, 24, look.GroundLight, look.GroundDark));
 
-        public Material Wall { get; } = new("Wall", Color.White, Textures.Noise(128, 5, 9, look.WallLight, look.WallDark));
+        public Material Wall { get; } = new("Wall", Color.White, GeneratedTextures.Noise(128, 5, 9, look.WallLight, look.WallDark));
 
-        public Material Trim { get; } = new("Trim", Color.White, Textures.Checker(64, 4, look.TrimLight, look.TrimDark));
+        public Material Trim { get; } = new("Trim", Color.White, GeneratedTextures.Checker(64, 4, look.TrimLight, look.TrimDark));
 
-        public Material Fire { get; } = new("Fire", Color.White, Textures.Glow(64, look.Fire)) { Additive = true };
+        public Material Fire { get; } = new("Fire", Color.White, GeneratedTextures.Glow(64, look.Fire)) { Additive = true };
     }
 }

@@ -13,7 +13,7 @@ public static class BlobShadow
     /// <summary>Just over the ground, so that the ground does not hide it.</summary>
     private const float Lift = 0.03f;
 
-    private static readonly Material Shade = new("Blob shadow", new Color(0f, 0f, 0f, 0.6f), Textures.Glow(64, Color.White)) { Transparent = true, Unlit = true };
+    private static readonly Material Shade = new("Blob shadow", new Color(0f, 0f, 0f, 0.6f), GeneratedTextures.Glow(64, Color.White)) { Transparent = true, Unlit = true };
 
     /// <summary>Puts a shadow of <paramref name="radius"/> under <paramref name="parent"/>, whose origin stands on the ground.</summary>
     public static GameObject Add(GameObject parent, float radius)

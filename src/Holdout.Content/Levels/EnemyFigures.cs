@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -32,26 +32,31 @@ public static class EnemyFigures
     private static readonly Mesh CrownBand = Meshes.Cylinder(0.215f, 0.07f, 16);
     private static readonly Mesh ShoulderPad = Meshes.Box(new Vector3(0.26f, 0.12f, 0.28f));
     private static readonly Mesh Belt = Meshes.Box(new Vector3(0.66f, 0.08f, 0.4f));
-    private static readonly Material Spark = new("Spark", Color.White, Textures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
-    private static readonly Material Mist = new("Mist", Color.White, Textures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
+    private static readonly Material Spark = new("Spark", Color.White, GeneratedTextures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
+    private static readonly Material Mist = new("Mist", Color.White, GeneratedTextures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
 
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
         var look = new Look(figure);
-        templates.Register(figure.Template, scene => Build(scene, figure, look));
+        templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
+        RegisterRemains(templates, figure, look);
+    }
+
+    /// <summary>The dead body and the burst of a figure, for figures whose live template is built elsewhere.</summary>
+    internal static void RegisterRemains(TemplateRegistry templates, FigureDesign figure, Look look)
+    {
         templates.Register(figure.Template + RemainsSuffix, scene => BuildRemains(scene, figure, look));
         templates.Register(figure.Template + BurstSuffix, scene => BuildBurst(scene, figure, look));
     }
 
     public static void RegisterSpawnEffect(TemplateRegistry templates) => templates.Register(SpawnEffect, BuildSpawnEffect);
 
-    private static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
+    internal static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
 
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
         float scale = Scale(figure);
         GameObject root = scene.Create(figure.Template);
-        root.Tag = figure.Tag;
         GameObject model = scene.Create(ModelName, root.Transform);
         model.Transform.LocalScale = ModelScale(figure);
         AddParts(model, figure, look);
@@ -171,7 +176,7 @@ public static class EnemyFigures
         return new Vector3(scale * figure.Bulk, scale, scale * (1f + (figure.Bulk - 1f) / 2f));
     }
 
-    private static void AddParts(GameObject parent, FigureDesign figure, Look look)
+    internal static void AddParts(GameObject parent, FigureDesign figure, Look look)
     {
         foreach ((string name, Mesh mesh, Vector3 at, bool skin) in FigureParts.All)
         {
@@ -225,15 +230,15 @@ public static class EnemyFigures
     }
 
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
-    private sealed class Look(FigureDesign figure)
+    internal sealed class Look(FigureDesign figure)
     {
         // A little light of their own keeps the figures' colours up in the shade and against the fog.
-        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, Textures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.75f).WithAlpha(1f)))
+        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.75f).WithAlpha(1f)))
         {
             Emission = (figure.Skin * 0.22f).WithAlpha(1f),
         };
 
-        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, Textures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
+        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
         {
             Emission = (figure.Armour * 0.15f).WithAlpha(1f),
         };
@@ -242,7 +247,7 @@ public static class EnemyFigures
 
         public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true };
 
-        public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, Textures.Glow(32, Color.White)) { Transparent = true };
+        public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 
         public int Voice { get; } = figure.Template.Length;
     }

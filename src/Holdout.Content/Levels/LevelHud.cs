@@ -1,10 +1,10 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Levels;
 
@@ -20,6 +20,9 @@ public static class LevelHud
     public const string NextWaveBanner = "NextWaveText";
     public const string GameOverPanelName = "GameOverPanel";
     public const string PlayerControlsName = "PlayerControls";
+    public const string PauseButtonName = "PauseButton";
+    public const string GameOverSummaryName = "GameOverSummary";
+    public const string LevelClearSummaryName = "LevelClearSummary";
 
     private static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
     private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
@@ -29,10 +32,13 @@ public static class LevelHud
     /// <summary>What the game controller is handed by the designer.</summary>
     public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch);
 
+    public static Text Label(Transform panel, string name) =>
+        panel.FindDeep(name)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"'{panel.GameObject.Name}' has no label '{name}'.");
+
     public static Parts Build(Scene scene)
     {
-        Slider bar = BuildPlayingCanvas(scene);
-        (GameObject current, GameObject next) = BuildBanners(scene);
+        (Slider bar, Transform playing) = BuildPlayingCanvas(scene);
+        (GameObject current, GameObject next) = BuildBanners(scene, playing);
         BuildPauseMenu(scene);
         BuildReviveOffer(scene);
         GameObject gameOver = BuildGameOverPanel(scene);
@@ -45,14 +51,15 @@ public static class LevelHud
             zones =
             [
                 new TouchZone { name = "Fire", kind = TouchZoneKind.Button, button = InputNames.Fire, area = new RectF(0.8f, 0.58f, 0.18f, 0.36f) },
-                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.45f, 0.12f, 0.55f, 0.88f) },
+                // Ends above the strip a bottom banner takes (112 of 1080).
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.45f, 0.12f, 0.55f, 0.77f) },
             ],
             lookZone = 1,
         });
         return new Parts(bar, gameOver, current, next, controls, touch);
     }
 
-    private static Slider BuildPlayingCanvas(Scene scene)
+    private static (Slider Bar, Transform Canvas) BuildPlayingCanvas(Scene scene)
     {
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
         Transform top = hud.Transform;
@@ -66,13 +73,15 @@ public static class LevelHud
         UiBuilder.Label(top, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-220f, 96f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
         UiBuilder.Label(top, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 90f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
-        UiBuilder.Button(top, "PauseButton", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f);
-        return bar;
+        Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
+        UiBuilder.Label(top, "PauseHint", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(500f, 36f)), "Esc pauses   Alt frees the pointer", 24f, Dim.WithAlpha(0.7f));
+        return (bar, top);
     }
 
-    private static (GameObject Current, GameObject Next) BuildBanners(Scene scene)
+    private static (GameObject Current, GameObject Next) BuildBanners(Scene scene, Transform playing)
     {
-        Canvas banners = UiBuilder.Canvas(scene, "WaveBanners", sortOrder: 5);
+        // Inside the playing screen, so that a menu or an offer over the game hides the banners with it.
+        Canvas banners = UiBuilder.Canvas(scene, "WaveBanners", sortOrder: 5, playing);
         Text current = UiBuilder.Label(banners.Transform, CurrentWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "WAVE CLEARED", 84f, Color.White);
         Text next = UiBuilder.Label(banners.Transform, NextWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "NEXT WAVE INCOMING", 84f, Accent);
         current.bold = true;
@@ -93,7 +102,7 @@ public static class LevelHud
     private static void BuildReviveOffer(Scene scene)
     {
         Transform box = Dialog(scene, SceneObjectNames.ReviveOfferCanvas, "YOU FELL", enabled: false);
-        UiBuilder.Label(box, "Offer", UiBuilder.Centered(new Vector2(0f, -70f), new Vector2(640f, 60f)), "Watch a video to stand up again.", 32f, Dim);
+        UiBuilder.Label(box, SceneObjectNames.ReviveOfferText, UiBuilder.Centered(new Vector2(0f, -70f), new Vector2(640f, 60f)), "Watch a video to stand up again.", 32f, Dim);
         MenuButton(box, SceneObjectNames.ReviveButton, "Revive", 1);
         MenuButton(box, "DeclineButton", "No thanks", 2);
     }
@@ -104,6 +113,7 @@ public static class LevelHud
 
         // Opaque: declining the revive brings it up over the revive offer, which stays behind it.
         box.GameObject.GetComponent<Image>()!.color = Panel.WithAlpha(1f);
+        Summary(box, GameOverSummaryName);
         MenuButton(box, "RestartButton", "Try again", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
         GameObject panel = box.Root.GameObject;
@@ -114,8 +124,10 @@ public static class LevelHud
     private static void BuildLevelClear(Scene scene)
     {
         Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false);
+        Summary(box, LevelClearSummaryName);
         MenuButton(box, "NextLevelButton", "Next level", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
+        UiBuilder.Label(box, SceneObjectNames.LoadNote, UiBuilder.Centered(new Vector2(0f, 262f), new Vector2(700f, 44f)), string.Empty, 28f, Accent);
     }
 
     /// <summary>The loading screen that the level and menu loads show: a backdrop and a radial ring, built disabled.</summary>
@@ -146,5 +158,9 @@ public static class LevelHud
     }
 
     private static void MenuButton(Transform box, string name, string caption, int row) =>
-        UiBuilder.Button(box, name, UiBuilder.Centered(new Vector2(0f, -40f + row * 110f), new Vector2(440f, 90f)), caption, ButtonColour, 38f);
+        Frontend.MenuLook.Tint(UiBuilder.Button(box, name, UiBuilder.Centered(new Vector2(0f, -40f + row * 110f), new Vector2(440f, 90f)), caption, ButtonColour, 38f));
+
+    /// <summary>Two lines between the title and the buttons: score, wave and time, then the best score.</summary>
+    private static void Summary(Transform box, string name) =>
+        UiBuilder.Label(box, name, UiBuilder.Centered(new Vector2(0f, -112f), new Vector2(700f, 84f)), string.Empty, 32f, Dim);
 }

@@ -1,7 +1,7 @@
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Levels;
 
@@ -20,10 +20,13 @@ public static class LevelMenus
     {
         UIGamePlay menus = scene.Create(ObjectName).AddComponent<UIGamePlay>();
 
-        Bind(Canvas(scene, SceneObjectNames.PlayingCanvas), "PauseButton", menus.PauseGame);
+        Button pauseButton = Bind(Canvas(scene, SceneObjectNames.PlayingCanvas), LevelHud.PauseButtonName, menus.PauseGame);
 
         Transform pause = Canvas(scene, SceneObjectNames.PauseMenuCanvas);
-        Bind(pause, "ResumeButton", menus.ResumeGame);
+        Button resume = Bind(pause, "ResumeButton", menus.ResumeGame);
+
+        // Esc resumes from the pause menu, and pauses while playing; the offers and end panels ignore it.
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [resume, pauseButton] });
         Bind(pause, "RestartButton", menus.RestartGame);
         Bind(pause, "MenuButton", () => menus.ReturnToMenu(MenuScene));
 
@@ -38,16 +41,23 @@ public static class LevelMenus
         Transform cleared = Canvas(scene, SceneObjectNames.LevelClearCanvas);
         Bind(cleared, "NextLevelButton", () => menus.NextLevel(design.NextScene));
         Bind(cleared, "MenuButton", () => menus.ReturnToMenu(MenuScene));
+
+        scene.Create(nameof(LevelResults)).AddComponent(new LevelResults
+        {
+            gameOverSummary = LevelHud.Label(gameOver, LevelHud.GameOverSummaryName),
+            levelClearSummary = LevelHud.Label(cleared, LevelHud.LevelClearSummaryName),
+        });
         return menus;
     }
 
     private static Transform Canvas(Scene scene, string name) =>
         scene.Objects.First(o => o.Name == name && o.Transform.Parent is null).Transform;
 
-    private static void Bind(Transform canvas, string buttonName, Action handler)
+    private static Button Bind(Transform canvas, string buttonName, Action handler)
     {
         Button button = canvas.FindDeep(buttonName)?.GameObject.GetComponent<Button>()
             ?? throw new InvalidOperationException($"'{canvas.GameObject.Name}' has no button '{buttonName}'.");
         button.Clicked += handler;
+        return button;
     }
 }

@@ -4,6 +4,7 @@ using Holdout.Content.Player;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;

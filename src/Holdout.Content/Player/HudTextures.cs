@@ -3,19 +3,24 @@ using Holdout.Platform.Graphics;
 
 namespace Holdout.Content.Player;
 
-/// <summary>The player's screen pictures, drawn in code once: the hit flash, the radar and the lock-on reticles.</summary>
+/// <summary>
+/// The player's screen pictures, drawn in code once: the hit flash, the radar, the lock-on reticles and
+/// the threat arrow. Each kind of blip and reticle has a shape of its own as well as a colour, so a
+/// player who cannot tell red from green still reads them.
+/// </summary>
 public static class HudTextures
 {
     private static readonly Lazy<Texture> HitFlashTexture = new(() => Vignette("Hit flash", 256, new Color(0.85f, 0.05f, 0.02f)));
     private static readonly Lazy<Texture> RadarTexture = new(() => Ring("Radar", 128, new Color(0.1f, 0.9f, 0.4f, 0.85f), new Color(0.05f, 0.2f, 0.1f, 0.35f)));
     private static readonly Lazy<Texture> CompassTexture = new(() => Arrow("Compass", 24, new Color(1f, 1f, 1f, 0.9f)));
     private static readonly Lazy<Texture> EnemyBlipTexture = new(() => Dot("Enemy blip", 10, new Color(1f, 0.2f, 0.15f)));
-    private static readonly Lazy<Texture> BossBlipTexture = new(() => Dot("Boss blip", 16, new Color(1f, 0.6f, 0.1f)));
-    private static readonly Lazy<Texture> EpicBossBlipTexture = new(() => Dot("Epic boss blip", 22, new Color(0.85f, 0.3f, 1f)));
+    private static readonly Lazy<Texture> BossBlipTexture = new(() => Diamond("Boss blip", 18, new Color(1f, 0.6f, 0.1f)));
+    private static readonly Lazy<Texture> EpicBossBlipTexture = new(() => Star("Epic boss blip", 26, new Color(0.85f, 0.3f, 1f)));
     private static readonly Lazy<Texture> CandidateTexture = new(() => Brackets("Lock-on candidate", 48, new Color(1f, 0.85f, 0.2f, 0.8f)));
-    private static readonly Lazy<Texture> LockedTexture = new(() => Brackets("Locked target", 64, new Color(1f, 0.15f, 0.1f)));
     private static readonly Lazy<Texture> CrosshairTexture = new(() => Outlined("Crosshair", 64, Color.White, CrosshairShape));
     private static readonly Lazy<Texture> HitMarkerTexture = new(() => Outlined("Hit marker", 64, new Color(1f, 0.25f, 0.2f), HitMarkerShape));
+    private static readonly Lazy<Texture> LockedTexture = new(() => LockedBrackets("Locked target", 64, new Color(1f, 0.15f, 0.1f)));
+    private static readonly Lazy<Texture> ThreatArrowTexture = new(() => Chevron("Threat arrow", 48, new Color(1f, 0.3f, 0.2f, 0.9f)));
 
     /// <summary>Red at the edges of the screen, clear in the middle.</summary>
     public static Texture HitFlash => HitFlashTexture.Value;
@@ -66,6 +71,9 @@ public static class HudTextures
         return texture;
     }
 
+    /// <summary>Points up; turned toward an enemy the view does not show.</summary>
+    public static Texture ThreatArrow => ThreatArrowTexture.Value;
+
     private static Texture Vignette(string name, int size, Color color)
     {
         var texture = new Texture(name, size, size);
@@ -106,6 +114,55 @@ public static class HudTextures
     {
         var texture = new Texture(name, size, size);
         Paint(texture, (x, y) => new Vector2(x, y).Length() <= 1f ? color : Color.Clear);
+        return texture;
+    }
+
+    private static Texture Diamond(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) => MathF.Abs(x) + MathF.Abs(y) <= 1f ? color : Color.Clear);
+        return texture;
+    }
+
+    /// <summary>A five-pointed star: inside when the radius is below the star's outline at that angle.</summary>
+    private static Texture Star(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float angle = MathF.Atan2(x, -y);
+            float sector = MathF.Abs(MathF.IEEERemainder(angle, MathF.Tau / 5f)) / (MathF.Tau / 10f);
+            float outline = 1f - (sector * 0.6f);
+            return new Vector2(x, y).Length() <= outline ? color : Color.Clear;
+        });
+        return texture;
+    }
+
+    /// <summary>An arrow head pointing up, open at the back.</summary>
+    private static Texture Chevron(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float spine = -0.7f + MathF.Abs(x) * 1.1f;
+            return y >= spine && y <= spine + 0.45f && MathF.Abs(x) < 0.9f ? color : Color.Clear;
+        });
+        return texture;
+    }
+
+    /// <summary>The candidate's corner brackets closed by a diamond in the middle, so a lock reads by shape too.</summary>
+    private static Texture LockedBrackets(string name, int size, Color color)
+    {
+        var texture = new Texture(name, size, size);
+        Paint(texture, (x, y) =>
+        {
+            float ax = MathF.Abs(x);
+            float ay = MathF.Abs(y);
+            bool corner = (ax > 0.88f && ay > 0.45f) || (ay > 0.88f && ax > 0.45f);
+            float d = ax + ay;
+            bool diamond = d > 0.3f && d < 0.42f;
+            return corner || diamond ? color : Color.Clear;
+        });
         return texture;
     }
 

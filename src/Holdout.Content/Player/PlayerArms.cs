@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -40,10 +40,10 @@ public static class PlayerArms
     private static readonly Material MissileNose = new("Missile nose", new Color(0.85f, 0.15f, 0.1f)) { Emission = new Color(0.2f, 0.03f, 0.02f) };
     private static readonly Material MissileFin = new("Missile fin", new Color(0.2f, 0.22f, 0.25f));
     private static readonly Material Exhaust = new("Missile exhaust", new Color(1f, 0.75f, 0.35f)) { Emission = new Color(1f, 0.6f, 0.2f), Unlit = true };
-    private static readonly Material Smoke = new("Smoke", Color.White, Textures.Glow(64, Color.White)) { Transparent = true };
-    private static readonly Material Dust = new("Dust", Color.White, Textures.Glow(64, Color.White)) { Transparent = true };
-    private static readonly Material Scorch = new("Scorch", Color.White, Textures.Scorch(64, 3, new Color(0.05f, 0.04f, 0.03f, 0.8f))) { Transparent = true };
-    private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), Textures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
+    private static readonly Material Smoke = new("Smoke", Color.White, GeneratedTextures.Glow(64, Color.White)) { Transparent = true };
+    private static readonly Material Dust = new("Dust", Color.White, GeneratedTextures.Glow(64, Color.White)) { Transparent = true };
+    private static readonly Material Scorch = new("Scorch", Color.White, GeneratedTextures.Scorch(64, 3, new Color(0.05f, 0.04f, 0.03f, 0.8f))) { Transparent = true };
+    private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), GeneratedTextures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
 
     /// <summary>
     /// Arms the player rig: <paramref name="player"/> carries the health (and gets the hit flash and the
@@ -52,8 +52,6 @@ public static class PlayerArms
     /// </summary>
     public static void Attach(GameObject player, GameObject look, GameObject camera)
     {
-        RegisterTemplates(player.Scene.Engine.Templates);
-
         GameObject right = Gun(camera, SceneObjectNames.RightGun, GunAt, player, launcher =>
         {
             launcher.missile = BulletTemplate;
@@ -81,6 +79,12 @@ public static class PlayerArms
         player.AddComponent(new GunShoot { Guns = [left, right] });
         player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
         player.AddComponent(new HitMarker { crosshair = HudTextures.Crosshair, marker = HudTextures.HitMarker });
+        player.AddComponent(new ThreatIndicator
+        {
+            enemyTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
+            range = 12f,
+            arrow = HudTextures.ThreatArrow,
+        });
         look.AddComponent(new Navigator
         {
             Size = 180f,
@@ -98,17 +102,13 @@ public static class PlayerArms
 
     public static void RegisterTemplates(TemplateRegistry templates)
     {
-        if (templates.Contains(BulletTemplate))
-        {
-            return;
-        }
-
-        templates.Register(BulletTemplate, BuildBullet);
-        templates.Register(MissileTemplate, BuildMissile);
-        templates.Register(ShellTemplate, BuildShell);
-        templates.Register(SparkTemplate, BuildSpark);
-        templates.Register(BloodTemplate, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
-        templates.Register(BlastTemplate, BuildBlast);
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register(BulletTemplate, Tags.Bullet, BuildBullet);
+        templates.Register(MissileTemplate, Tags.Bullet, BuildMissile);
+        templates.Register(ShellTemplate, Tags.Particle, BuildShell);
+        templates.Register(SparkTemplate, Tags.Particle, BuildSpark);
+        templates.Register(BloodTemplate, Tags.Particle, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
+        templates.Register(BlastTemplate, Tags.Particle, BuildBlast);
     }
 
     private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)
@@ -173,7 +173,6 @@ public static class PlayerArms
     private static GameObject BuildBullet(Scene scene)
     {
         GameObject bullet = scene.Create(BulletTemplate);
-        bullet.Tag = Tags.Bullet;
         bullet.Layer = Layers.IgnoreRaycast;
         bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
         bullet.AddComponent(new Bullet
@@ -191,7 +190,6 @@ public static class PlayerArms
     private static GameObject BuildMissile(Scene scene)
     {
         GameObject missile = scene.Create(MissileTemplate);
-        missile.Tag = Tags.Bullet;
 
         // Rays pass missiles by: the rifle's bullets would otherwise end on them in the air.
         missile.Layer = Layers.IgnoreRaycast;
@@ -255,7 +253,6 @@ public static class PlayerArms
     private static GameObject BuildShell(Scene scene)
     {
         GameObject shell = scene.Create(ShellTemplate);
-        shell.Tag = Tags.Particle;
         shell.Layer = Layers.IgnoreRaycast;
         Figure.AddPart(shell, "Case", Meshes.Cylinder(0.015f, 0.05f), ShellBrass, Vector3.Zero);
         shell.AddComponent(new BoxCollider { Size = new Vector3(0.03f, 0.05f, 0.03f) });
@@ -299,7 +296,6 @@ public static class PlayerArms
     private static GameObject Burst(Scene scene, string name, Color color, int count, float speed, float size, float life)
     {
         GameObject burst = scene.Create(name);
-        burst.Tag = Tags.Particle;
         burst.AddComponent(new ParticleEmitter
         {
             material = FlashGlow,

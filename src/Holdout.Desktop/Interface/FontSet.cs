@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Raylib_cs;
 
 namespace Holdout.Desktop.Interface;

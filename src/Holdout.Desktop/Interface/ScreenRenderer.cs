@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Desktop.Rendering;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 

@@ -1,4 +1,4 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Combat;

@@ -88,7 +88,7 @@ public sealed class MoverMissile : Component, IFrameStep
         Vector3 toTarget = target.Transform.Position - Transform.Position;
         if (toTarget.Normalized() != Vector3.Zero)
         {
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget), Time.DeltaTime * damping);
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget, Vector3.UnitY, Transform.Rotation), Time.DeltaTime * damping);
         }
 
         if (Vector3.Dot(toTarget.Normalized(), Transform.Forward) < targetlockdirection)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
@@ -98,7 +98,7 @@ public sealed class Status : Component, IFrameStep
 
     public void Frame()
     {
-        if (GameController.gamePaused || GameController.playerHealth <= 0f)
+        if (SharedStatics.PausedOrDead)
         {
             return;
         }
@@ -148,7 +148,7 @@ public sealed class Status : Component, IFrameStep
 
     private bool UnderBoss() => GameObject.Parent is { } parent && Tags.IsBoss(parent.Tag);
 
-    private void AfterDead() => Scene.FindComponent<GameManger>()?.AddScore(KillReward);
+    private void AfterDead() => Scene.FindComponent<IScoreKeeper>()?.AddScore(KillReward);
 
     // Body swap: the dead body takes the live body's pose part by part and flies off with the last hit.
     private void Dead()

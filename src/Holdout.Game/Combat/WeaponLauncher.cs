@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
@@ -56,7 +56,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     /// <summary>Fires one shot if the gun is ready and the game is running.</summary>
     public void Shoot()
     {
-        if (GameController.playerHealth <= 0f || GameController.gamePaused || AmmoIn < 1)
+        if (SharedStatics.PausedOrDead || AmmoIn < 1)
         {
             return;
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -30,6 +30,8 @@ public sealed class MouseOrbit : Component, ILateFrameStep
     /// <summary>Elevation in degrees.</summary>
     public float y;
 
+    private LookLimits _limits;
+
     /// <summary>The look component's angle clamp: folded once toward (-360, 360], then clamped.</summary>
     public static float ClampAngle(float angle, float min, float max) => MouseLocks.ClampAngle(angle, min, max);
 
@@ -43,6 +45,7 @@ public sealed class MouseOrbit : Component, ILateFrameStep
 
         x += Input.GetAxis(InputNames.MouseX) * xSpeed * SpeedScale;
         y -= Input.GetAxis(InputNames.MouseY) * ySpeed * SpeedScale;
+        _limits.Check(this, nameof(yMinLimit), yMinLimit, nameof(yMaxLimit), yMaxLimit);
         y = ClampAngle(y, yMinLimit, yMaxLimit);
 
         Quaternion rotation = MathX.Euler(y, x, 0f);
@@ -55,7 +58,10 @@ public sealed class MouseOrbit : Component, ILateFrameStep
     {
         Vector3 angles = Transform.EulerAngles;
         x = angles.Y;
-        y = angles.X;
+
+        // Euler angles come in [0, 360): a camera tilted up starts at 340, which is -20 and not a
+        // pitch past the upper limit that the first clamp would snap down to the lower one.
+        y = angles.X > 180f ? angles.X - 360f : angles.X;
         if (GetComponent<RigidBody>() is RigidBody body)
         {
             body.FreezeRotation = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
@@ -120,7 +120,7 @@ public sealed class Enemys : Component, IFrameStep
         IsMoving = false;
         ClipPlayer? clips = Model?.GetComponent<ClipPlayer>();
         CharacterMotor? motor = GetComponent<CharacterMotor>();
-        if (GameController.gamePaused || GameController.playerHealth <= 0f)
+        if (SharedStatics.PausedOrDead)
         {
             motor?.Enabled = false;
             clips?.Stop();
@@ -136,7 +136,7 @@ public sealed class Enemys : Component, IFrameStep
             PositionTarget = PositionTarget with { Y = position.Y };
             Quaternion desired = MathX.LookRotation(PositionTarget - position, Vector3.UnitY);
             Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, Time.DeltaTime * TurnRate);
-            if (!WaveManager.finalWave)
+            if (!SharedStatics.finalWave)
             {
                 clips?.Mixer.Get(ClipNames.Run)?.Speed = moved + moved;
             }

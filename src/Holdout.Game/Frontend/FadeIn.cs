@@ -1,6 +1,6 @@
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Game.Frontend;
 

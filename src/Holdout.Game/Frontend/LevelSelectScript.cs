@@ -1,9 +1,9 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Scenes;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Frontend;
 
@@ -14,12 +14,6 @@ namespace Holdout.Game.Frontend;
 /// </summary>
 public sealed class LevelSelectScript : Component
 {
-    /// <summary>The loading ring is full at this progress: the last tenth is the switch itself.</summary>
-    public const float FullProgress = 0.9f;
-
-    /// <summary>Degrees the loading ring turns each frame.</summary>
-    public const float SpinDegrees = 45f;
-
     /// <summary>The world this screen shows, from the scene name.</summary>
     public int worldIndex;
 
@@ -35,7 +29,7 @@ public sealed class LevelSelectScript : Component
     /// <summary>Marks the buttons of the levels of <see cref="worldIndex"/> whose key holds 1.</summary>
     public void CheckLockedLevels()
     {
-        for (int i = 2; i <= LockLevel.levels; i++)
+        for (int i = 2; i <= SharedStatics.levels; i++)
         {
             levelIndex = i;
             if (Settings.GetInt(SettingsKeys.LevelKey(worldIndex, levelIndex)) != 1)
@@ -52,7 +46,7 @@ public sealed class LevelSelectScript : Component
     /// <summary>Bound to a level button with its world and level, "1.3"; loads "Level1.3".</summary>
     public void Selectlevel(string worldLevel)
     {
-        OfferInterstitial();
+        Interstitial.Offer(AdService.For(Engine));
         currentLevel = SceneNames.LevelPrefix + worldLevel;
         StartRoutine(LevelCoroutine());
     }
@@ -62,60 +56,25 @@ public sealed class LevelSelectScript : Component
     {
         SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
         async = operation;
-        SetLoadingScreen(true);
-        Image? ring = Scene.Find(SceneObjectNames.LoadingImage)?.GetComponent<Image>();
-        while (!operation.IsDone)
-        {
-            if (ring is not null)
-            {
-                ring.FillAmount = operation.Progress / FullProgress;
-                ring.GetComponent<RectTransform>()?.Rotate(SpinDegrees);
-            }
-
-            yield return Wait.NextFrame;
-        }
-
-        // Reached only when the load failed (a finished one has replaced this scene): a level missing
-        // from the build leaves the level select usable. A newer load keeps the loading screen.
-        if (operation.Failed && !Scenes.IsLoading)
-        {
-            SetLoadingScreen(false);
-        }
+        return LoadingScreen.Show(Scene, Scenes, operation);
     }
 
     /// <summary>Bound to the return button with the menu scene's name; loads it at once.</summary>
     public void ReturnToMenu(string levelName)
     {
-        OfferInterstitial();
+        Interstitial.Offer(AdService.For(Engine));
         Scenes.Load(levelName);
     }
 
     protected override void OnCreate()
     {
-        for (int i = 1; i <= LockLevel.worlds; i++)
+        for (int i = 1; i <= SharedStatics.worlds; i++)
         {
             if (Scenes.ActiveSceneName == SceneNames.LevelScreen(i))
             {
                 worldIndex = i;
                 CheckLockedLevels();
             }
-        }
-    }
-
-    private void SetLoadingScreen(bool enabled)
-    {
-        if (Scene.Find(SceneObjectNames.LoadingCanvas)?.GetComponent<Canvas>() is { } canvas)
-        {
-            canvas.Enabled = enabled;
-        }
-    }
-
-    private void OfferInterstitial()
-    {
-        AdService ads = AdService.For(Engine);
-        if (ads.IsInterstitialAvailable())
-        {
-            ads.ShowInterstitial();
         }
     }
 }

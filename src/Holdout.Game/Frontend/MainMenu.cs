@@ -1,14 +1,16 @@
-using Holdout.Game.Level;
+using System.Numerics;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Game.Frontend;
 
 /// <summary>
-/// The older immediate-mode main menu with a controls page, laid out for a 1920 × 1080 screen and not
-/// scaled. The buttons have no captions: their look, and the pictures of both pages, come from the
-/// skin's button style and its "MainMenu" and "Controls" styles.
+/// The older immediate-mode main menu with a controls page, laid out for a 1920 × 1080 screen. The
+/// layout is scaled down to fit a smaller window (at 1280 × 720 the controls page's Back button would
+/// lie outside it, leaving no way back). The buttons have no captions: their look, and the pictures of
+/// both pages, come from the skin's button style and its "MainMenu" and "Controls" styles.
 /// </summary>
 public sealed class MainMenu : Component, IInterfacePass
 {
@@ -28,9 +30,13 @@ public sealed class MainMenu : Component, IInterfacePass
 
     public bool controlsScreen;
 
+    /// <summary>The scale that fits the 1920 × 1080 layout into a window: 1 on that screen or a larger one.</summary>
+    public static float FitScale(Vector2 screen) => MathF.Min(1f, MathF.Min(screen.X / Page.Width, screen.Y / Page.Height));
+
     public void OnInterface(Gui gui)
     {
         ArgumentNullException.ThrowIfNull(gui);
+        gui.Matrix = Matrix3x2.CreateScale(FitScale(gui.ScreenSize));
         if (mySkin is not null)
         {
             gui.Skin = mySkin;

@@ -1,9 +1,10 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Scenes;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Frontend;
 
@@ -14,12 +15,6 @@ namespace Holdout.Game.Frontend;
 /// </summary>
 public sealed class UIGamePlay : Component
 {
-    /// <summary>The loading ring is full at this progress: the last tenth is the switch itself.</summary>
-    public const float FullProgress = 0.9f;
-
-    /// <summary>Degrees the loading ring turns each frame.</summary>
-    public const float SpinDegrees = 45f;
-
     /// <summary>Hit points the revive gives; above the usual maximum until the health component's next step caps them.</summary>
     public const int ReviveHitPoints = 130;
 
@@ -43,8 +38,8 @@ public sealed class UIGamePlay : Component
         SetCanvas(SceneObjectNames.PlayingCanvas, false);
         Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>()?.HidePlayingScreen();
         Engine.Audio.MasterVolume = 0f;
-        GameController.gamePaused = true;
-        OfferInterstitial();
+        SharedStatics.gamePaused = true;
+        Interstitial.Offer(Ads);
     }
 
     public void ResumeGame()
@@ -55,7 +50,7 @@ public sealed class UIGamePlay : Component
 
         // The stored volume, not the one before pausing: the settings may have changed meanwhile.
         Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
-        GameController.gamePaused = false;
+        SharedStatics.gamePaused = false;
     }
 
     /// <summary>Reloads the running level at once; its new controllers reset the statics.</summary>
@@ -69,6 +64,12 @@ public sealed class UIGamePlay : Component
 
     public void ReturnToMenu(string levelName)
     {
+        // The pause silenced everything; the menu plays at the music volume whatever it holds.
+        if (SharedStatics.gamePaused)
+        {
+            Engine.Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : MenuSettings.DefaultVolume;
+        }
+
         currentLevel = levelName;
         StartRoutine(LevelCoroutine());
     }
@@ -91,32 +92,26 @@ public sealed class UIGamePlay : Component
         ArgumentNullException.ThrowIfNull(showMenu);
         showMenu.SetActive(true);
         Scene.Find(SceneObjectNames.ReviveButton)?.SetActive(false);
-        OfferInterstitial();
+        Interstitial.Offer(Ads);
     }
 
-    /// <summary>Loads <see cref="currentLevel"/> behind the loading screen, turning and filling its ring each frame.</summary>
+    /// <summary>
+    /// Loads <see cref="currentLevel"/> behind the loading screen, turning and filling its ring each
+    /// frame. A scene that is not in the build says so on the note under the buttons.
+    /// </summary>
     public IEnumerator<Wait> LevelCoroutine()
     {
         SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
         async = operation;
-        SetCanvas(SceneObjectNames.LoadingCanvas, true);
-        Image? ring = Scene.Find(SceneObjectNames.LoadingImage)?.GetComponent<Image>();
-        while (!operation.IsDone)
+        IEnumerator<Wait> screen = LoadingScreen.Show(Scene, Scenes, operation);
+        while (screen.MoveNext())
         {
-            if (ring is not null)
-            {
-                ring.FillAmount = operation.Progress / FullProgress;
-                ring.GetComponent<RectTransform>()?.Rotate(SpinDegrees);
-            }
-
-            yield return Wait.NextFrame;
+            yield return screen.Current;
         }
 
-        // Reached only when the load failed (a finished one has replaced this scene): a scene missing
-        // from the build leaves the player where they were. A load that replaced this one keeps the screen.
         if (operation.Failed && !Scenes.IsLoading)
         {
-            SetCanvas(SceneObjectNames.LoadingCanvas, false);
+            Scene.Find(SceneObjectNames.LoadNote)?.GetComponent<Text>()?.text = currentLevel + " is not in this build yet.";
         }
     }
 
@@ -139,11 +134,11 @@ public sealed class UIGamePlay : Component
 
         if (!completed)
         {
-            OfferInterstitial();
+            Interstitial.Offer(Ads);
         }
 
-        GameController.playerHealth = 100f;
-        GameController.playerRevive = true;
+        SharedStatics.playerHealth = 100f;
+        SharedStatics.playerRevive = true;
         status?.Hp = ReviveHitPoints;
         gameController?.ShowPlayingScreen();
 
@@ -151,14 +146,6 @@ public sealed class UIGamePlay : Component
         SetCanvas(SceneObjectNames.ReviveOfferCanvas, false);
     }
 
-    private void OfferInterstitial()
-    {
-        AdService ads = Ads;
-        if (ads.IsInterstitialAvailable())
-        {
-            ads.ShowInterstitial();
-        }
-    }
 
     private void SetCanvas(string objectName, bool enabled)
     {

@@ -1,4 +1,4 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 

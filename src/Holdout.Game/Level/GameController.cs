@@ -1,11 +1,12 @@
 using System.Globalization;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Level;
 
@@ -22,15 +23,6 @@ public sealed class GameController : Component
 
     /// <summary>Seconds between the current-wave and the next-wave banner.</summary>
     public const float BannerGapSeconds = 1f;
-
-    /// <summary>The player's hit points, mirrored every frame; the per-frame guards read it.</summary>
-    public static float playerHealth = 100f;
-
-    /// <summary>Set by the pause menu; the per-frame guards read it.</summary>
-    public static bool gamePaused;
-
-    /// <summary>Set once the revive has been spent; a death after it ends the level.</summary>
-    public static bool playerRevive;
 
     /// <summary>Shows the wave number; found on "WaveCounterLabel".</summary>
     public Text? waveCounterText;
@@ -93,6 +85,7 @@ public sealed class GameController : Component
         SetCanvas(SceneObjectNames.ReviveOfferCanvas, true);
         SetCanvas(SceneObjectNames.PlayingCanvas, false);
         HidePlayingScreen();
+        WithdrawVideoThatCannotCome();
     }
 
     /// <summary>The final game-over panel; repeated on every pass while the player lies dead.</summary>
@@ -103,7 +96,7 @@ public sealed class GameController : Component
         HidePlayingScreen();
         if (!deathAds)
         {
-            OfferInterstitial();
+            Interstitial.Offer(AdService.For(Engine));
             deathAds = true;
         }
     }
@@ -111,9 +104,9 @@ public sealed class GameController : Component
     /// <summary>Unlocks the next level of the world when the running scene is one of its levels; logs every candidate.</summary>
     public void UnlockLevels()
     {
-        for (int w = 1; w <= LockLevel.worlds; w++)
+        for (int w = 1; w <= SharedStatics.worlds; w++)
         {
-            for (int l = 1; l <= LockLevel.levels - 1; l++)
+            for (int l = 1; l <= SharedStatics.levels - 1; l++)
             {
                 string candidate = SceneNames.Level(w, l);
                 if (candidate == currentLevel)
@@ -152,7 +145,7 @@ public sealed class GameController : Component
     protected override void OnCreate()
     {
         currentLevel = Scenes.ActiveSceneName;
-        WaveManager.finalBoss = false;
+        SharedStatics.finalBoss = false;
         Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
         float sensitivity = LevelSettings.ReadSensitivity(Settings, Log);
         if (touchControls is { zones.Count: > 1 })
@@ -165,17 +158,17 @@ public sealed class GameController : Component
         gameManager = Scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>();
         heathPercentageText = Scene.Find(SceneObjectNames.HealthPercentageLabel)?.GetComponent<Text>();
         StartRoutine(GameStatus());
-        playerHealth = 100f;
-        gamePaused = false;
-        playerRevive = false;
+        SharedStatics.playerHealth = 100f;
+        SharedStatics.gamePaused = false;
+        SharedStatics.playerRevive = false;
     }
 
     private void StatusPass()
     {
-        playerHealth = GetComponent<Status>()?.Hp ?? 0;
+        SharedStatics.playerHealth = GetComponent<Status>()?.Hp ?? 0;
         if (hSlider is not null)
         {
-            hSlider.Value = playerHealth;
+            hSlider.Value = SharedStatics.playerHealth;
         }
 
         if (gameManager is not null)
@@ -184,7 +177,7 @@ public sealed class GameController : Component
             waveCounterText?.text = Decimal(gameManager.Wave);
         }
 
-        if (playerHealth <= 0f)
+        if (SharedStatics.playerHealth <= 0f)
         {
             // After the level is clear a late blow offers neither a revive nor a game over.
             if (levelClear)
@@ -192,7 +185,7 @@ public sealed class GameController : Component
                 return;
             }
 
-            if (playerRevive)
+            if (SharedStatics.playerRevive)
             {
                 GameOver();
             }
@@ -204,8 +197,8 @@ public sealed class GameController : Component
             return;
         }
 
-        heathPercentageText?.text = Decimal(playerHealth) + "%";
-        if (WaveManager.finalBoss
+        heathPercentageText?.text = Decimal(SharedStatics.playerHealth) + "%";
+        if (SharedStatics.finalBoss
             && Scene.FindWithTag(Tags.Boss) is null
             && Scene.FindWithTag(Tags.EpicBoss) is null
             && !levelClear)
@@ -215,7 +208,7 @@ public sealed class GameController : Component
             SetCanvas(SceneObjectNames.LevelClearCanvas, true);
             DisableGun(SceneObjectNames.LeftGun);
             DisableGun(SceneObjectNames.RightGun);
-            OfferInterstitial();
+            Interstitial.Offer(AdService.For(Engine));
             levelClear = true;
         }
     }
@@ -252,6 +245,19 @@ public sealed class GameController : Component
         SetCanvas(SceneObjectNames.PlayingCanvas, playing);
     }
 
+    // No network has a video (a level started on its own, without the menu that starts the ads):
+    // the offer says so instead of showing a button that would only vanish.
+    private void WithdrawVideoThatCannotCome()
+    {
+        if (AdService.For(Engine).IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
+        {
+            return;
+        }
+
+        button.SetActive(false);
+        Scene.Find(SceneObjectNames.ReviveOfferText)?.GetComponent<Text>()?.text = "No video can be shown now, so no revive this time.";
+    }
+
     private void SetCanvas(string objectName, bool enabled)
     {
         if (Scene.Find(objectName)?.GetComponent<Canvas>() is { } canvas)
@@ -265,15 +271,6 @@ public sealed class GameController : Component
         if (Scene.Find(objectName)?.GetComponent<WeaponLauncher>() is { } launcher)
         {
             launcher.Enabled = false;
-        }
-    }
-
-    private void OfferInterstitial()
-    {
-        AdService ads = AdService.For(Engine);
-        if (ads.IsInterstitialAvailable())
-        {
-            ads.ShowInterstitial();
         }
     }
 }

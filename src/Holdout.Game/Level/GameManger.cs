@@ -1,9 +1,10 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Level;
 
 /// <summary>The level's score and the wave number the labels show; one on "GameManagerPrime".</summary>
-public sealed class GameManger : Component, IFrameStep
+public sealed class GameManger : Component, IFrameStep, IScoreKeeper
 {
     /// <summary>Points earned in this level.</summary>
     public int Score;

@@ -1,3 +1,4 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Storage;
 

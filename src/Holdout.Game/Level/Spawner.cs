@@ -25,7 +25,7 @@ public sealed class Spawner : Component, IFrameStep
     /// <summary>Seconds between self-spawns.</summary>
     public float TimeSpawn = 3f;
 
-    /// <summary>Self-spawning stops while this many active objects carry the enemy template's tag.</summary>
+    /// <summary>Self-spawning stops while this many active objects carry the tag declared with the enemy template.</summary>
     public int SpawnedMax;
 
     /// <summary>Half-width of the square of whole-number offsets around the spawner.</summary>
@@ -45,9 +45,6 @@ public sealed class Spawner : Component, IFrameStep
     /// <summary>The last ground placement; a missed ray keeps the normal of the one before.</summary>
     public RaycastHit res;
 
-    // The tag of what ObjectSpawn makes, learnt from the first instance.
-    private string? _spawnedTag;
-
     public void Frame()
     {
         if (!AutoSpawn)
@@ -55,7 +52,9 @@ public sealed class Spawner : Component, IFrameStep
             return;
         }
 
-        int count = _spawnedTag is null ? 0 : Scene.CountWithTag(_spawnedTag);
+        // The tag comes with the template, so objects placed before this spawner's first spawn count too.
+        string? tag = ObjectSpawn is null ? null : Engine.Templates.TagOf(ObjectSpawn);
+        int count = tag is null ? 0 : Scene.CountWithTag(tag);
         if (count < SpawnedMax && Time.Time > timetemp + TimeSpawn)
         {
             timetemp = Time.Time;
@@ -77,7 +76,6 @@ public sealed class Spawner : Component, IFrameStep
         if (ObjectSpawn is not null)
         {
             GameObject enemy = Instantiate(ObjectSpawn, hit.Point, Quaternion.Identity);
-            _spawnedTag = enemy.Tag;
             if (enemy.GetComponent<Enemys>() is { } ai)
             {
                 ai.AItypes = Enemys.AItype.Attacker;

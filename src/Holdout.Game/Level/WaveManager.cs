@@ -1,3 +1,4 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Level;
@@ -15,12 +16,6 @@ public sealed class WaveManager : Component, IFrameStep
 
     /// <summary>Seconds from the bosses to the epic boss.</summary>
     public const float EpicBossDelay = 14f;
-
-    /// <summary>Set once the final routine has started; the enemies' run animation reads it.</summary>
-    public static bool finalWave;
-
-    /// <summary>Set once the epic boss has been released; the level-clear test reads it.</summary>
-    public static bool finalBoss;
 
     /// <summary>The regular spawn points; their number also fixes the number of waves.</summary>
     public GameObject[] SpawnerList = [];
@@ -89,10 +84,10 @@ public sealed class WaveManager : Component, IFrameStep
             return;
         }
 
-        if (!finalWave)
+        if (!SharedStatics.finalWave)
         {
             StartRoutine(LastWave());
-            finalWave = true;
+            SharedStatics.finalWave = true;
         }
     }
 
@@ -131,7 +126,7 @@ public sealed class WaveManager : Component, IFrameStep
             spawnerEpicBoss[0]?.Spawn();
         }
 
-        finalBoss = true;
+        SharedStatics.finalBoss = true;
     }
 
     protected override void OnCreate()
@@ -144,7 +139,7 @@ public sealed class WaveManager : Component, IFrameStep
         spawnerEpicBoss = SpawnersOf(SpawnerEpicBossList);
         totalWaves = SpawnerList.Length;
         gameController = Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>();
-        finalWave = false;
+        SharedStatics.finalWave = false;
     }
 
     private static Spawner?[] SpawnersOf(GameObject[] points) => Array.ConvertAll(points, p => p?.GetComponent<Spawner>());

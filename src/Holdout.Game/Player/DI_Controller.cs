@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 

@@ -1,4 +1,4 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -24,6 +24,8 @@ public sealed class DI_MouseLook : Component, IFrameStep
 
     public float rotationY;
 
+    private LookLimits _limits;
+
     public void Frame()
     {
         if (axes == RotationAxes.MouseX)
@@ -38,7 +40,8 @@ public sealed class DI_MouseLook : Component, IFrameStep
             yaw += Input.GetAxis(InputNames.MouseX) * sensitivityX;
         }
 
-        rotationY = Math.Clamp(rotationY + Input.GetAxis(InputNames.MouseY) * sensitivityY, minimumY, maximumY);
+        _limits.Check(this, nameof(minimumY), minimumY, nameof(maximumY), maximumY);
+        rotationY = LookLimits.Clamp(rotationY + Input.GetAxis(InputNames.MouseY) * sensitivityY, minimumY, maximumY);
         Transform.LocalEulerAngles = new(-rotationY, yaw, 0f);
     }
 

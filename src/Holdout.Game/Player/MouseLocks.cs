@@ -1,5 +1,5 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -37,10 +37,12 @@ public sealed class MouseLocks : Component, IFrameStep
     public Vector2 controllerPositionTemp;
     public Vector2 controllerPositionNext;
 
+    private LookLimits _limits;
+
     /// <summary>Sets the upward kick in degrees, replacing what is left of the last one.</summary>
     public void Stun(float val) => stunY = val;
 
-    /// <summary>Shifts the angle by at most one turn toward [-360, 360], then clamps it.</summary>
+    /// <summary>Shifts the angle by at most one turn toward [-360, 360], then clamps it; limits the wrong way round are used swapped.</summary>
     public static float ClampAngle(float angle, float min, float max)
     {
         if (angle < -360f)
@@ -53,11 +55,13 @@ public sealed class MouseLocks : Component, IFrameStep
             angle -= 360f;
         }
 
-        return Math.Clamp(angle, min, max);
+        return LookLimits.Clamp(angle, min, max);
     }
 
     public void Frame()
     {
+        _limits.Check(this, nameof(minimumX), minimumX, nameof(maximumX), maximumX);
+        _limits.Check(this, nameof(minimumY), minimumY, nameof(maximumY), maximumY);
         stunY += (0f - stunY) / KickEase;
         sensitivityX = LookSpeed;
         sensitivityY = LookSpeed;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Ads;
 
@@ -11,10 +11,13 @@ namespace Holdout.Platform.Ads;
 /// Draws the simulated ads: a full-screen panel for interstitials and rewarded videos (saying it is a
 /// simulated advertisement, with the advertiser, a countdown in real time and a close button), the
 /// banner strip, and the service's debug lines. It lives on an object kept across scene loads.
+/// While a full-screen ad is up the game's clock stands still, as a phone suspends a game under an
+/// ad: the time scale is 0 until the ad closes, then back to what it was.
 /// </summary>
 internal sealed class AdPanel : Component, IFrameStep
 {
-    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f, 0.97f);
+    // Opaque: nothing of the game under the ad may show through it.
+    private static readonly Color Backdrop = new(0.05f, 0.06f, 0.09f);
     private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
 
     private readonly AdService _service;
@@ -34,6 +37,7 @@ internal sealed class AdPanel : Component, IFrameStep
     private bool _finished;
     private Action<bool>? _onClose;
     private int _debugVersion = -1;
+    private float _timeScaleBefore = 1f;
 
     public AdPanel(AdService service)
     {
@@ -53,7 +57,13 @@ internal sealed class AdPanel : Component, IFrameStep
         _finished = false;
         _countdownShown = null;
         _onClose = onClose;
+        if (!IsShowing)
+        {
+            _timeScaleBefore = Time.TimeScale;
+        }
+
         IsShowing = true;
+        Time.TimeScale = 0f;
         _advertiser.text = advertiser;
         _kind.text = kind == AdKind.Rewarded ? "Rewarded video" : "Interstitial";
         UpdateCountdown();
@@ -92,6 +102,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
         IsShowing = false;
         _screen.Enabled = false;
+        Time.TimeScale = _timeScaleBefore;
         Action<bool>? onClose = _onClose;
         _onClose = null;
         bool watched = _finished;
@@ -101,7 +112,7 @@ internal sealed class AdPanel : Component, IFrameStep
         }
         catch (Exception ex)
         {
-            Log.Write($"Error: an ad's close callback failed: {ex}");
+            Engine.RecordFault("an ad's close callback", "Close", ex);
         }
     }
 
@@ -167,7 +178,7 @@ internal sealed class AdPanel : Component, IFrameStep
             "A stand-in for a real ad: nothing is opened and nothing is sent.", 32f, new Color(0.6f, 0.63f, 0.7f));
         UiBuilder.Panel(root, "Progress Back", UiBuilder.Centered(new Vector2(0f, 150f), new Vector2(900f, 22f)), new Color(0.2f, 0.21f, 0.25f));
         _progress = UiBuilder.Panel(root, "Progress", UiBuilder.Centered(new Vector2(0f, 150f), new Vector2(900f, 22f)), Accent);
-        _progress.fillMethod = Interface.FillMethod.Horizontal;
+        _progress.fillMethod = ImmediateUi.FillMethod.Horizontal;
         _countdown = UiBuilder.Label(root, "Countdown", UiBuilder.Centered(new Vector2(0f, 215f), new Vector2(1400f, 70f)), string.Empty, 44f, Color.White);
         Button close = UiBuilder.Button(root, "Close", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(220f, 90f)), "Close",
             new Color(0.3f, 0.32f, 0.38f), 40f);

@@ -3,6 +3,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
 
 namespace Holdout.Platform.Core;
@@ -77,7 +78,7 @@ public abstract class Component
     internal bool IsStartQueued { get; set; }
 
     /// <summary>Whether <see cref="OnEnabled"/> ran last (so the next change calls <see cref="OnDisabled"/>).</summary>
-    internal bool IsLive { get; set; }
+    internal bool IsEnabledCalled { get; set; }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

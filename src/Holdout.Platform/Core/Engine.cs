@@ -3,17 +3,19 @@ using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Core;
 
 /// <summary>
 /// The running game: its services (time, input, random, log, settings, scenes) and the frame.
-/// A frame runs, in order: scene switch, start calls, fixed steps (components, then physics and its
+/// A frame runs, in order: the input reset and every input source (the device reader first, then the
+/// touch zones, the built-in player, a test's script), scene switch, start calls, fixed steps (components, then physics and its
 /// contact calls), canvas input, frame steps, routines, late frame steps, the audio update, drawing
 /// (the scene, the canvases, the interface passes: layout, one per input event, repaint; then the
 /// canvases drawn over the interface), then end-of-frame removals and the settings write.
@@ -22,6 +24,7 @@ public sealed class Engine
 {
     private readonly List<IInputSource> _inputSources = [];
     private readonly HashSet<IInputSource> _faultedInputSources = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineFault> _faults = [];
 
     public Engine(EngineOptions options)
     {
@@ -69,6 +72,13 @@ public sealed class Engine
     /// <summary>The running scene; null until the first frame has loaded one.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>
+    /// The failures caught so far, the first of each kind per component or input source (as logged):
+    /// a failure that repeats every frame is kept once.
+    /// </summary>
+    public IReadOnlyList<EngineFault> Faults => _faults;
+
+    /// <summary>Adds a source read at the start of every frame, after those added before it.</summary>
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
 
     public void RemoveInputSource(IInputSource source) => _inputSources.Remove(source);
@@ -76,6 +86,7 @@ public sealed class Engine
     /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        Input.NextFrame();
         Time.BeginFrame(unscaledDelta);
         for (int i = 0; i < _inputSources.Count; i++)
         {
@@ -132,7 +143,7 @@ public sealed class Engine
         Settings.Flush();
         Scene = next;
         Log.Write($"Scene start: {next.Name}");
-        next.GoLive();
+        next.StartRunning();
     }
 
     /// <summary>Game code feeds input too (touch zones, the built-in player): a failure is logged once and the frame goes on.</summary>
@@ -146,9 +157,16 @@ public sealed class Engine
         {
             if (_faultedInputSources.Add(source))
             {
-                Log.Write($"Error: input source {source.GetType().Name} failed in Feed: {ex}");
+                RecordFault($"input source {source.GetType().Name}", "Feed", ex);
             }
         }
+    }
+
+    /// <summary>Keeps a caught failure on <see cref="Faults"/> and logs it as an error line.</summary>
+    internal void RecordFault(string source, string call, Exception exception, string? logLine = null)
+    {
+        _faults.Add(new EngineFault(Time.FrameCount, source, call, exception));
+        Log.Write(logLine ?? $"Error: {source} failed in {call}: {exception}");
     }
 
     private void Draw(Scene scene)

@@ -1,13 +1,13 @@
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Core;
 
 // The frame steps, as the engine drives them.
 public sealed partial class Scene
 {
-    internal void GoLive()
+    internal void StartRunning()
     {
-        IsLive = true;
+        IsRunning = true;
         FlushCreation();
     }
 
@@ -17,7 +17,7 @@ public sealed partial class Scene
         {
             Component c = _startQueue[i];
             c.IsStartQueued = false;
-            if (c.IsStarted || c.IsRemoved || !c.IsLive)
+            if (c.IsStarted || c.IsRemoved || !c.IsEnabledCalled)
             {
                 continue;
             }
@@ -164,5 +164,5 @@ public sealed partial class Scene
         }
     }
 
-    private static bool IsSteppable(Component c) => c.IsLive && c.IsStarted && !c.IsRemoved;
+    private static bool IsSteppable(Component c) => c.IsEnabledCalled && c.IsStarted && !c.IsRemoved;
 }

@@ -1,4 +1,4 @@
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Core;
 
@@ -78,7 +78,7 @@ public sealed partial class Scene
 
     private void FlushCreation()
     {
-        if (_constructionDepth > 0 || !IsLive)
+        if (_constructionDepth > 0 || !IsRunning)
         {
             return;
         }
@@ -146,12 +146,12 @@ public sealed partial class Scene
 
     private void Enable(Component c)
     {
-        if (c.IsLive)
+        if (c.IsEnabledCalled)
         {
             return;
         }
 
-        c.IsLive = true;
+        c.IsEnabledCalled = true;
         try
         {
             c.InvokeEnabled();
@@ -170,12 +170,12 @@ public sealed partial class Scene
 
     private void Disable(Component c)
     {
-        if (!c.IsLive)
+        if (!c.IsEnabledCalled)
         {
             return;
         }
 
-        c.IsLive = false;
+        c.IsEnabledCalled = false;
         try
         {
             c.InvokeDisabled();

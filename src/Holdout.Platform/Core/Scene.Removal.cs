@@ -117,7 +117,7 @@ public sealed partial class Scene
             _systems[i].SceneEnded();
         }
 
-        IsLive = false;
+        IsRunning = false;
     }
 
     private void RemoveObjectNow(GameObject o)

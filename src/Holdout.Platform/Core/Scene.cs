@@ -38,7 +38,7 @@ public sealed partial class Scene
     public int BuildIndex { get; }
 
     /// <summary>True while this is the running scene; a scene being loaded defers its creation calls.</summary>
-    public bool IsLive { get; private set; }
+    public bool IsRunning { get; private set; }
 
     /// <summary>Every object of the scene that has not been removed, active or not, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -159,7 +159,7 @@ public sealed partial class Scene
         if (component.FirstFault(kind))
         {
             string objectName = component.IsRemoved ? "(removed)" : component.GameObject.Name;
-            Engine.Log.Write($"Error: {component.GetType().Name} on '{objectName}' failed in {kind}: {exception}");
+            Engine.RecordFault($"{component.GetType().Name} on '{objectName}'", kind.ToString(), exception);
         }
     }
 }

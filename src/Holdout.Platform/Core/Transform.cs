@@ -35,6 +35,12 @@ public sealed class Transform
     /// <summary>Bumped whenever this transform or an ancestor moves; lets caches skip unchanged objects.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The physics world keeping bodies at this transform: told of moves so that it syncs moved bodies only.</summary>
+    internal ITransformWatcher? Watcher { get; set; }
+
+    /// <summary>Set when the watcher was told of a move; the watcher clears it once it has caught up.</summary>
+    internal bool MoveReported { get; set; }
+
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -277,6 +283,11 @@ public sealed class Transform
     {
         Version++;
         _dirty = true;
+        if (Watcher is not null && !MoveReported)
+        {
+            MoveReported = true;
+            Watcher.Moved(this);
+        }
         foreach (Transform child in _children)
         {
             child.MarkDirty();

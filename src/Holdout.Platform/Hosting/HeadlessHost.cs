@@ -1,35 +1,35 @@
 using Holdout.Platform.Core;
-using Holdout.Platform.Input;
 
 namespace Holdout.Platform.Hosting;
 
 /// <summary>
-/// Runs the engine with no window, sound card or GPU, at a fixed step per frame. Tests and benchmarks
-/// drive it one frame, N frames, or until a condition holds; <see cref="BeforeFrame"/> scripts input.
+/// Runs the engine with no window, sound card or GPU, at a fixed step per frame: the game's
+/// <c>--headless</c> run, the tests and the benchmarks. Input comes from the engine's input sources.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultFrameDelta = 1f / 60f;
 
     public HeadlessHost(EngineOptions options, float frameDelta = DefaultFrameDelta)
+        : this(new Engine(options), frameDelta)
+    {
+    }
+
+    /// <summary>Drives an engine made elsewhere (the game's session builds its own).</summary>
+    public HeadlessHost(Engine engine, float frameDelta = DefaultFrameDelta)
     {
         if (!(frameDelta > 0f) || !float.IsFinite(frameDelta))
         {
             throw new ArgumentOutOfRangeException(nameof(frameDelta), "The frame step must be a positive number of seconds.");
         }
 
-        Engine = new Engine(options);
+        Engine = engine;
         FrameDelta = frameDelta;
     }
 
     public Engine Engine { get; }
 
     public float FrameDelta { get; }
-
-    public InputState Input => Engine.Input;
-
-    /// <summary>Called before each frame, after last frame's input edges were cleared: set keys, axes, touches here.</summary>
-    public Action<InputState>? BeforeFrame { get; set; }
 
     /// <summary>Loads the first scene: the named one, or the first of the list. It starts on the next frame.</summary>
     public HeadlessHost Start(string? sceneName = null)
@@ -46,18 +46,26 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void RunFrame()
-    {
-        Engine.Input.NextFrame();
-        BeforeFrame?.Invoke(Engine.Input);
-        Engine.RunFrame(FrameDelta);
-    }
+    public void RunFrame() => Engine.RunFrame(FrameDelta);
 
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++)
         {
             RunFrame();
+        }
+    }
+
+    /// <summary>Runs frames until the game asks to quit, or <paramref name="maxFrames"/> of them when given.</summary>
+    public void RunUntilQuit(long? maxFrames)
+    {
+        for (long frame = 0; maxFrames is null || frame < maxFrames; frame++)
+        {
+            RunFrame();
+            if (Engine.App.QuitRequested)
+            {
+                return;
+            }
         }
     }
 

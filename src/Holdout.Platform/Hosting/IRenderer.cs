@@ -1,5 +1,5 @@
 using Holdout.Platform.Core;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Hosting;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Hosting;
 

@@ -27,6 +27,12 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>The first gamepad as read this frame; not connected when there is none.</summary>
+    public GamepadState Gamepad { get; set; }
+
+    /// <summary>The gamepad as it was last frame, for the edges of its buttons.</summary>
+    public GamepadState PreviousGamepad { get; private set; }
+
     /// <summary>Whether the pointer is locked to the window for mouse look.</summary>
     public bool PointerLocked { get; set; }
 
@@ -47,6 +53,8 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _keysPressed[(int)key];
 
     public bool GetKeyUp(Key key) => _keysReleased[(int)key];
+
+    public bool GetGamepadButtonDown(GamepadButtons button) => Gamepad.IsDown(button) && !PreviousGamepad.IsDown(button);
 
     public bool GetPointer(PointerButton button) => _pointerDown[(int)button];
 
@@ -72,6 +80,7 @@ public sealed class InputState
             CollectionsMarshal.GetValueRefOrNullRef(_axes, name) = 0f;
         }
 
+        PreviousGamepad = Gamepad;
         PointerDelta = Vector2.Zero;
         ScrollDelta = 0f;
         _events.Clear();

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Platform.Kits;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Kits;
 
@@ -12,8 +12,10 @@ namespace Holdout.Platform.Kits;
 /// as one more finger; each zone follows one finger, so several zones work at once. In mouse-look mode
 /// the pointer is locked (unless a modal canvas is up) and mouse motion feeds the look zone's axes times its scale, with the left
 /// button as "Fire1". The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and
-/// Space as "Jump". M switches between mouse look and the zones, Esc leaves mouse look. The values go
-/// into the engine's input before each frame and are also answered here.
+/// Space as "Jump". M switches between mouse look and the zones; holding Alt frees the pointer in mouse
+/// look for a moment, so that an on-screen button can be clicked without firing. Esc is left to the
+/// game (its pause menu, being modal, frees the pointer). The values go into the engine's input
+/// before each frame and are also answered here.
 /// </summary>
 public sealed class TouchControls : Component, IInputSource, IInterfacePass
 {
@@ -34,8 +36,8 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     /// <summary>Key that switches between mouse look and touch zones (remembered like <see cref="SetMouseLook"/>).</summary>
     public Key toggleMouseLookKey = Key.M;
 
-    /// <summary>Key that leaves mouse look, so the pointer is free for the window and the on-screen buttons.</summary>
-    public Key releasePointerKey = Key.Escape;
+    /// <summary>While held in mouse look the pointer is free and neither looks nor fires, so the on-screen buttons can be clicked.</summary>
+    public Key freePointerKey = Key.LeftAlt;
 
     /// <summary>Draw the zones (semi-transparent) while in touch mode.</summary>
     public bool showZones = true;
@@ -52,6 +54,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     // Set while mouse look holds the pointer lock, so that leaving it unlocks once and touch mode leaves others' locks alone.
     private bool _ownsPointerLock;
     private bool _lockedLastFeed;
+    private bool _fireArmed;
 
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
@@ -76,10 +79,6 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         {
             SetMouseLook(!mouseLook);
         }
-        else if (mouseLook && input.GetKeyDown(releasePointerKey))
-        {
-            SetMouseLook(false);
-        }
 
         Vector2 screen = Engine.Renderer.ScreenSize;
         _axes.Clear();
@@ -93,7 +92,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         if (mouseLook)
         {
             // A dialog over the game takes the pointer back until it closes.
-            bool locked = !Engine.Canvases.HasModal;
+            bool locked = !Engine.Canvases.HasModal && !input.GetKey(freePointerKey);
             ReleaseZones();
             input.PointerLocked = locked;
             _ownsPointerLock = true;
@@ -107,7 +106,14 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
                 AddAxes(look, new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * look.axisScale);
             }
 
-            held["Fire1"] = locked && input.GetPointer(PointerButton.Left);
+            // Only a press made while locked fires: a click on a button with the pointer free, still
+            // held as the pointer locks again, is not a shot.
+            if (!locked || input.GetPointerDown(PointerButton.Left))
+            {
+                _fireArmed = locked;
+            }
+
+            held["Fire1"] = _fireArmed && input.GetPointer(PointerButton.Left);
         }
         else
         {

@@ -46,6 +46,35 @@ public static class MathX
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f).Normalized();
         }
 
+        return FromRightAndForward(r, f);
+    }
+
+    /// <summary>
+    /// As <see cref="LookRotation(Vector3, Vector3)"/>, but a forward along <paramref name="up"/> takes
+    /// the roll from <paramref name="current"/>: its up is the reference, and where that lies along the
+    /// forward too its right is kept. Turning toward such a rotation only pitches, never swerves.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up, Quaternion current)
+    {
+        Vector3 f = forward.Normalized();
+        if (f == Vector3.Zero || Vector3.Cross(up, f).Normalized() != Vector3.Zero)
+        {
+            return LookRotation(forward, up);
+        }
+
+        Vector3 r = Vector3.Cross(Vector3.Transform(Vector3.UnitY, current), f).Normalized();
+        if (r == Vector3.Zero)
+        {
+            r = Vector3.Transform(Vector3.UnitX, current);
+        }
+
+        return FromRightAndForward(r, f);
+    }
+
+    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
+
+    private static Quaternion FromRightAndForward(Vector3 r, Vector3 f)
+    {
         Vector3 u = Vector3.Cross(f, r);
         var basis = new Matrix4x4(
             r.X, r.Y, r.Z, 0,
@@ -54,8 +83,6 @@ public static class MathX
             0, 0, 0, 1);
         return Quaternion.CreateFromRotationMatrix(basis).NormalizedSafe();
     }
-
-    public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Rotation from Euler angles in degrees, applied Z first, then X, then Y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>

@@ -37,6 +37,9 @@ internal sealed class PhysicsBody
 
     public Vector3 SyncedScale { get; set; }
 
+    /// <summary>The next body kept at the same transform (two colliders on an object without a rigid body each have one).</summary>
+    public PhysicsBody? NextOnTransform { get; set; }
+
     /// <summary>Linear velocity before the current step, for the relative velocity of contacts.</summary>
     public Vector3 PreStepVelocity { get; set; }
 

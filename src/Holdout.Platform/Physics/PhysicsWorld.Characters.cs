@@ -79,11 +79,26 @@ public sealed partial class PhysicsWorld
 
                 JBody body = shape.RigidBody;
                 c = center;
-                if (NarrowPhase.Collision(capsule, shape, identity, body.Orientation, c, body.Position, out _, out _, out JVector normal, out float penetration)
-                    && penetration > -gap * 0.5f && normal != JVector.Zero)
+                Vector3 normal;
+                float penetration;
+                if (ColliderOf(shape) is CharacterController other && UprightCapsules.TryMeasure(other, body, out Vector3 otherCenter, out float otherRadius, out float otherHalf)
+                    && UprightCapsules.Penetration(center, radius, halfLength, otherCenter, otherRadius, otherHalf, out normal, out penetration))
+                {
+                    // Two upright capsules (a crowd): exact and far cheaper than the general test.
+                }
+                else if (NarrowPhase.Collision(capsule, shape, identity, body.Orientation, c, body.Position, out _, out _, out JVector n, out penetration))
+                {
+                    normal = n;
+                }
+                else
+                {
+                    continue;
+                }
+
+                if (penetration > -gap * 0.5f && normal != Vector3.Zero)
                 {
                     // The normal points from the capsule into the shape.
-                    center -= (Vector3)normal * (penetration + gap);
+                    center -= normal * (penetration + gap);
                     moved = true;
                 }
             }

@@ -13,7 +13,7 @@ namespace Holdout.Platform.Physics;
 /// stepped on one thread with deterministic solving after the components' fixed steps, followed by
 /// the contact and trigger calls. Game code reaches it through <see cref="Component.Physics"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : ISceneSystem
+public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
@@ -22,6 +22,10 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private readonly Scene _scene;
     private readonly World _world;
     private readonly List<PhysicsBody> _bodies = [];
+
+    // The first body at each transform, and the transforms moved since the last sync.
+    private readonly Dictionary<Transform, PhysicsBody> _bodiesAt = [];
+    private readonly List<Transform> _moved = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly HashSet<ColliderPair> _ignored = [];
     private readonly List<RigidBodyShape> _shapeScratch = [];
@@ -256,7 +260,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         rb.Body = null;
         foreach (Collider c in colliders)
         {
-            if (c.IsLive && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
+            if (c.IsEnabledCalled && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
             {
                 AddCollider(c);
             }
@@ -292,41 +296,58 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
     }
 
-    /// <summary>Brings bodies that game code moved (through their transforms) to their new place; queries call it too.</summary>
+    /// <summary>
+    /// Brings bodies that game code moved (through their transforms) to their new place; queries call it
+    /// too. Only the transforms reported moved since the last call are looked at, so a query costs
+    /// nothing here when nothing moved.
+    /// </summary>
     internal void SyncTransforms()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        for (int i = 0; i < _moved.Count; i++)
         {
-            PhysicsBody body = _bodies[i];
-            Transform t = body.Transform;
-            if (t.Version == body.SyncedVersion || t.GameObject.IsRemoved)
+            Transform t = _moved[i];
+            t.MoveReported = false;
+            for (PhysicsBody? body = _bodiesAt.GetValueOrDefault(t); body is not null; body = body.NextOnTransform)
             {
-                continue;
+                Sync(body);
             }
+        }
 
-            Vector3 position = t.Position;
-            if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
-            {
-                continue;
-            }
+        _moved.Clear();
+    }
 
-            body.Body.Position = position;
-            body.Body.Orientation = t.Rotation;
-            body.SyncedVersion = t.Version;
-            Vector3 scale = t.LossyScale;
-            if (scale != body.SyncedScale)
-            {
-                body.SyncedScale = scale;
-                foreach (Collider c in body.Colliders.ToArray())
-                {
-                    RebuildCollider(c);
-                }
-            }
+    void ITransformWatcher.Moved(Transform transform) => _moved.Add(transform);
 
-            if (body.Kind == BodyKind.Dynamic && !body.Body.IsActive)
+    private void Sync(PhysicsBody body)
+    {
+        Transform t = body.Transform;
+        if (t.Version == body.SyncedVersion || t.GameObject.IsRemoved)
+        {
+            return;
+        }
+
+        Vector3 position = t.Position;
+        if (!float.IsFinite(position.X) || !float.IsFinite(position.Y) || !float.IsFinite(position.Z))
+        {
+            return;
+        }
+
+        body.Body.Position = position;
+        body.Body.Orientation = t.Rotation;
+        body.SyncedVersion = t.Version;
+        Vector3 scale = t.LossyScale;
+        if (scale != body.SyncedScale)
+        {
+            body.SyncedScale = scale;
+            foreach (Collider c in body.Colliders.ToArray())
             {
-                body.Body.SetActivationState(true);
+                RebuildCollider(c);
             }
+        }
+
+        if (body.Kind == BodyKind.Dynamic && !body.Body.IsActive)
+        {
+            body.Body.SetActivationState(true);
         }
     }
 
@@ -363,6 +384,17 @@ public sealed partial class PhysicsWorld : ISceneSystem
             SyncedScale = transform.LossyScale,
         };
         _bodies.Add(body);
+        if (_bodiesAt.TryGetValue(transform, out PhysicsBody? first))
+        {
+            body.NextOnTransform = first.NextOnTransform;
+            first.NextOnTransform = body;
+        }
+        else
+        {
+            _bodiesAt.Add(transform, body);
+        }
+
+        transform.Watcher = this;
         return body;
     }
 
@@ -370,6 +402,37 @@ public sealed partial class PhysicsWorld : ISceneSystem
     {
         _bodies.Remove(body);
         _world.Remove(body.Body);
+        Transform t = body.Transform;
+        PhysicsBody first = _bodiesAt[t];
+        if (first == body)
+        {
+            if (body.NextOnTransform is { } next)
+            {
+                _bodiesAt[t] = next;
+            }
+            else
+            {
+                // No body left here: stop watching (a body in another scene's physics may watch it next).
+                _bodiesAt.Remove(t);
+                if (t.Watcher == this)
+                {
+                    t.Watcher = null;
+                    t.MoveReported = false;
+                }
+            }
+        }
+        else
+        {
+            PhysicsBody before = first;
+            while (before.NextOnTransform != body)
+            {
+                before = before.NextOnTransform!;
+            }
+
+            before.NextOnTransform = body.NextOnTransform;
+        }
+
+        body.NextOnTransform = null;
     }
 
     private void Attach(Collider collider, PhysicsBody body)

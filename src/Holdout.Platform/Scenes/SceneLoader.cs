@@ -147,7 +147,7 @@ public sealed class SceneLoader
     }
 
     private void ReportBuildFailure(string sceneName, Exception ex) =>
-        _engine.Log.Write($"Error: scene '{sceneName}' failed to build, staying in '{ActiveSceneName}': {ex}");
+        _engine.RecordFault($"scene '{sceneName}'", "build", ex, $"Error: scene '{sceneName}' failed to build, staying in '{ActiveSceneName}': {ex}");
 
     private void Switch(PendingLoad load)
     {

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Content.Decorations;
 using Holdout.Content.Tests.Frontend;
@@ -67,7 +68,7 @@ public class DecorationsSceneTests
         MouseOrbit orbit = run.Get("Main Camera").GetComponent<MouseOrbit>()!;
         Vector3 focus = run.Get("Focus").Transform.Position;
         float startAzimuth = orbit.x;
-        run.Host.BeforeFrame = input => input.AddPointerDelta(new Vector2(20f, 0f));
+        run.Host.Script().EveryFrame = input => input.AddPointerDelta(new Vector2(20f, 0f));
 
         run.Host.RunFrames(20);
 
@@ -77,12 +78,12 @@ public class DecorationsSceneTests
 
     private static void Tap(FrontendRun run, Key key)
     {
-        run.Host.BeforeFrame = input =>
+        run.Host.Script().EveryFrame = input =>
         {
             input.SetKey(key, false);
             input.SetKey(key, true);
         };
         run.Host.RunFrame();
-        run.Host.BeforeFrame = input => input.SetKey(key, false);
+        run.Host.Script().EveryFrame = input => input.SetKey(key, false);
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
@@ -5,7 +6,7 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Frontend;
 
@@ -22,6 +23,8 @@ internal sealed class FrontendRun
             Settings = Settings,
             Log = new Log(LogLines),
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         Host.Start(sceneName);
         Host.RunFrame();
     }
@@ -46,18 +49,31 @@ internal sealed class FrontendRun
     public void Click(string name) => ClickAt(name, 0.5f);
 
     /// <summary>Clicks a named element at a fraction of its width from the left (a point on a slider).</summary>
-    public void ClickAt(string name, float across)
+    public void ClickAt(string name, float across) => ClickScreen(ScreenPoint(Get(name), across));
+
+    /// <summary>Presses and releases the pointer at a point of the window, one frame each, then runs one more frame.</summary>
+    public void ClickScreen(Vector2 at)
     {
-        Vector2 at = ScreenPoint(Get(name), across);
-        Host.BeforeFrame = input =>
+        Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         Host.RunFrame();
-        Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         Host.RunFrame();
-        Host.BeforeFrame = null;
+        Host.Script().EveryFrame = null;
+        Host.RunFrame();
+    }
+
+    /// <summary>Presses and releases a key, one frame each, then runs one more frame.</summary>
+    public void Press(Key key)
+    {
+        Host.Script().EveryFrame = input => input.SetKey(key, true);
+        Host.RunFrame();
+        Host.Script().EveryFrame = input => input.SetKey(key, false);
+        Host.RunFrame();
+        Host.Script().EveryFrame = null;
         Host.RunFrame();
     }
 

@@ -1,10 +1,10 @@
 using Holdout.Content.Frontend;
 using Holdout.Content.Tests.Levels;
 using Holdout.Content.Levels;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Frontend;
 

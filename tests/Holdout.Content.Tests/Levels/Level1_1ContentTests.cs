@@ -3,12 +3,13 @@ using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Levels;
 

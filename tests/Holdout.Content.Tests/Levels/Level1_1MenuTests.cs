@@ -1,10 +1,10 @@
 using System.Numerics;
 using Holdout.Content.Levels;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -50,12 +50,12 @@ public sealed class Level1_1MenuTests
     public void The_pause_button_pauses_and_resume_plays_on()
     {
         Press(SceneObjectNames.PlayingCanvas, "PauseButton");
-        Assert.True(GameController.gamePaused);
+        Assert.True(SharedStatics.gamePaused);
         Assert.True(CanvasOn(SceneObjectNames.PauseMenuCanvas));
         Assert.False(CanvasOn(SceneObjectNames.PlayingCanvas));
 
         Press(SceneObjectNames.PauseMenuCanvas, "ResumeButton");
-        Assert.False(GameController.gamePaused);
+        Assert.False(SharedStatics.gamePaused);
         Assert.False(CanvasOn(SceneObjectNames.PauseMenuCanvas));
         Assert.True(CanvasOn(SceneObjectNames.PlayingCanvas));
     }
@@ -109,7 +109,7 @@ public sealed class Level1_1MenuTests
 
         Press(SceneObjectNames.ReviveOfferCanvas, SceneObjectNames.ReviveButton);
         Assert.True(ads.IsShowing);
-        Assert.True(_run.Host.RunUntil(() => GameController.playerRevive, 120));
+        Assert.True(_run.Host.RunUntil(() => SharedStatics.playerRevive, 120));
         _run.Host.RunFrames(1);
 
         Assert.Equal(player.Hpmax, player.Hp);

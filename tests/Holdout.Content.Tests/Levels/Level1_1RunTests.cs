@@ -1,9 +1,11 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Content.Levels;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -25,7 +27,7 @@ public sealed class Level1_1RunTests
         int waveAtFirstBoss = 0;
         bool epicBeforeBosses = false;
 
-        run.Host.BeforeFrame = _ =>
+        run.Host.Script().EveryFrame = _ =>
         {
             if (wavesSeen.Count == 0 || wavesSeen[^1] != keeper.Wave)
             {
@@ -80,9 +82,9 @@ public sealed class Level1_1RunTests
         GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
         Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
         int lowest = player.Hp;
-        run.Host.BeforeFrame = _ => lowest = Math.Min(lowest, player.Hp);
+        run.Host.Script().EveryFrame = _ => lowest = Math.Min(lowest, player.Hp);
 
-        Assert.True(run.Host.RunUntil(() => GameController.playerHealth <= 0f, 3 * FramesPerMinute));
+        Assert.True(run.Host.RunUntil(() => SharedStatics.playerHealth <= 0f, 3 * FramesPerMinute));
         run.Host.RunFrames(2);
 
         Assert.True(lowest < player.Hpmax);

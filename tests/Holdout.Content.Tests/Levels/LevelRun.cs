@@ -2,6 +2,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -18,6 +19,8 @@ internal sealed class LevelRun
             Log = new Log(LogLines),
             Seed = seed,
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         Host.Start(sceneName);
         Host.RunFrame();
     }

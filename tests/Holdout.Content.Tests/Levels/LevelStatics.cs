@@ -1,4 +1,4 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 
 namespace Holdout.Content.Tests.Levels;
 
@@ -8,14 +8,5 @@ public sealed class LevelStatics
 {
     public const string Name = "SharedStatics";
 
-    public static void Reset()
-    {
-        GameController.playerHealth = 100f;
-        GameController.gamePaused = false;
-        GameController.playerRevive = false;
-        WaveManager.finalWave = false;
-        WaveManager.finalBoss = false;
-        LockLevel.worlds = 1;
-        LockLevel.levels = 8;
-    }
+    public static void Reset() => SharedStatics.ResetToProgramLoad();
 }

@@ -5,12 +5,12 @@ using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class DamageManagerTests
 {
     public DamageManagerTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Theory]

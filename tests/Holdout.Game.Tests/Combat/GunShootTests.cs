@@ -1,12 +1,13 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class GunShootTests
 {
     private readonly List<(string Gun, float Time)> _shots = [];
@@ -14,7 +15,7 @@ public class GunShootTests
 
     public GunShootTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Fact]
@@ -39,10 +40,10 @@ public class GunShootTests
     public void Nothing_fires_while_paused_or_dead_and_the_gun_stays_ready()
     {
         SceneFixture fixture = Fixture(0.1f, 0.1f);
-        GameController.gamePaused = true;
+        SharedStatics.gamePaused = true;
         fixture.RunFrames(30);
-        GameController.gamePaused = false;
-        GameController.playerHealth = 0f;
+        SharedStatics.gamePaused = false;
+        SharedStatics.playerHealth = 0f;
         fixture.RunFrames(30);
 
         Assert.Empty(_shots);
@@ -61,7 +62,7 @@ public class GunShootTests
     public void A_trigger_without_guns_does_nothing_and_does_not_fail()
     {
         var fixture = new SceneFixture(scene => scene.Create("Trigger").AddComponent<GunShoot>());
-        fixture.Host.BeforeFrame = input => input.SetButton(InputNames.Fire, true);
+        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, true);
         fixture.RunFrames(5);
 
         Assert.False(fixture.LogLines.Contains("failed"));
@@ -88,7 +89,7 @@ public class GunShootTests
             GameObject slow = Gun(scene, "Slow", slowRate, 1f);
             scene.Create("Trigger").AddComponent(new GunShoot { Guns = single ? [fast] : [fast, slow] });
         }, templates => templates.Register("Probe", scene => scene.Create("Probe")));
-        fixture.Host.BeforeFrame = input => input.SetButton(InputNames.Fire, _fire);
+        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, _fire);
         return fixture;
 
         GameObject Gun(Scene scene, string name, float rate, float x)

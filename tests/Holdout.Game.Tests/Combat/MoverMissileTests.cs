@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class MoverMissileTests
 {
     private const float Frame = 1f / 60f;
@@ -15,7 +15,7 @@ public class MoverMissileTests
 
     public MoverMissileTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         _fixture = new SceneFixture(_ => { });
     }
 
@@ -35,6 +35,30 @@ public class MoverMissileTests
         Assert.True(Vector3.Dot(toTarget, missile.Transform.Forward) > 0.99f);
         Assert.Same(target, missile.target);
         Assert.Equal(3f + 30f * 0.9f, missile.damping, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 0.1f)]
+    [InlineData(45f, 30, 0.99f)]
+    public void A_seeker_turning_to_a_target_straight_above_pitches_up_without_swerving(float climbDegrees, int frames, float noseUpAtLeast)
+    {
+        // Held in place, so the target stays exactly straight above.
+        MoverMissile missile = Missile(seeker: true, target: null);
+        missile.Speed = 0f;
+        missile.SpeedMax = 0f;
+        missile.Transform.Rotation = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, climbDegrees * MathF.PI / 180f);
+        missile.target = Marker("Enemy", missile.Transform.Position + new Vector3(0f, 200f, 0f));
+
+        for (int frame = 0; frame < frames; frame++)
+        {
+            _fixture.RunFrames(1);
+
+            // The nose stays in the missile's own vertical plane and its right axis does not turn.
+            Assert.Equal(0f, missile.Transform.Forward.X, 4);
+            Assert.Equal(1f, missile.Transform.Right.X, 4);
+        }
+
+        Assert.True(missile.Transform.Forward.Y >= noseUpAtLeast, $"nose up {missile.Transform.Forward.Y}");
     }
 
     [Fact]

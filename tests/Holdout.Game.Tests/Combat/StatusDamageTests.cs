@@ -1,15 +1,16 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class StatusDamageTests
 {
-    public StatusDamageTests() => SharedStatics.Reset();
+    public StatusDamageTests() => SharedStaticsCollection.Reset();
 
     [Theory]
     [InlineData(150, 100, 150)]

@@ -7,10 +7,10 @@ using Holdout.Platform.Mathematics;
 namespace Holdout.Game.Tests.Combat;
 
 /// <summary>The swap of the live body for a dead body or a burst.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class StatusDeathTests
 {
-    public StatusDeathTests() => SharedStatics.Reset();
+    public StatusDeathTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void About_six_deaths_in_ten_leave_a_dead_body_and_the_rest_a_burst()

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
@@ -10,10 +10,10 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Tests.Combat;
 
 /// <summary>What health hands to others: the hit flash, the boss's overhead label and the dead body's flight.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class StatusLinksTests
 {
-    public StatusLinksTests() => SharedStatics.Reset();
+    public StatusLinksTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Every_accepted_hit_flashes_the_screen_even_one_that_takes_no_hit_points()

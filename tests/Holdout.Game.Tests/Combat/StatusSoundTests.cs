@@ -6,12 +6,12 @@ using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class StatusSoundTests
 {
     private static readonly SoundClip[] Sounds = [new("Ouch", new float[2205]), new("Argh", new float[2205])];
 
-    public StatusSoundTests() => SharedStatics.Reset();
+    public StatusSoundTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Creation_adds_a_linear_sound_source()

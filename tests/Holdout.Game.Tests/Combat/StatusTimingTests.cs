@@ -1,15 +1,16 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 
 namespace Holdout.Game.Tests.Combat;
 
 /// <summary>The two-second regeneration beat, the clamp and the lifetime, and how the shared guard stops them.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class StatusTimingTests
 {
-    public StatusTimingTests() => SharedStatics.Reset();
+    public StatusTimingTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Regeneration_beats_every_two_seconds_and_the_clamp_keeps_the_maximum()
@@ -50,8 +51,8 @@ public sealed class StatusTimingTests
         (SceneFixture game, Status status) = Spawn(new Status { Hp = 50, Hpmax = 100, Hpregen = 5, LifeTime = 3 });
         status.RootBody = status.GameObject;
         status.Hp = 130;
-        GameController.gamePaused = paused;
-        GameController.playerHealth = playerHealth;
+        SharedStatics.gamePaused = paused;
+        SharedStatics.playerHealth = playerHealth;
 
         game.RunSeconds(5f);
 

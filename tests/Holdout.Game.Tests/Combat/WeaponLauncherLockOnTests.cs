@@ -5,14 +5,14 @@ using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Combat;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class WeaponLauncherLockOnTests
 {
     private WeaponLauncher _gun = null!;
 
     public WeaponLauncherLockOnTests()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Decorations;
 using Holdout.Game.Tests.Level;
@@ -36,7 +37,7 @@ public class CameraMoveTests
                 rig.AddComponent<CameraMove>();
             })]),
         }, frameDelta);
-        host.BeforeFrame = input =>
+        host.Script().EveryFrame = input =>
         {
             input.SetAxis("Horizontal", horizontal);
             input.SetAxis("Vertical", vertical);
@@ -63,7 +64,7 @@ public class CameraMoveTests
             eye = scene.Create("Eye", parent.Transform);
             eye.AddComponent<CameraMove>();
         });
-        fixture.Host.BeforeFrame = input => input.SetAxis("Vertical", 1f);
+        fixture.Host.Script().EveryFrame = input => input.SetAxis("Vertical", 1f);
         Vector3 before = eye!.Transform.Position;
 
         fixture.RunFrames(2);

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Input;
 
@@ -9,13 +10,13 @@ internal static class KeyTaps
     /// <summary>Runs one frame in which <paramref name="key"/> goes down; it is let go before the next frame.</summary>
     public static void Tap(this SceneFixture fixture, Key key)
     {
-        fixture.Host.BeforeFrame = input =>
+        fixture.Host.Script().EveryFrame = input =>
         {
             // Let go first, so a key tapped twice in a row goes down again.
             input.SetKey(key, false);
             input.SetKey(key, true);
         };
         fixture.RunFrames(1);
-        fixture.Host.BeforeFrame = input => input.SetKey(key, false);
+        fixture.Host.Script().EveryFrame = input => input.SetKey(key, false);
     }
 }

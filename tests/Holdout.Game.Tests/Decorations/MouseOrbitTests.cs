@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Decorations;
 using Holdout.Game.Tests.Level;
@@ -64,7 +65,7 @@ public class MouseOrbitTests
         });
         Assert.Equal(10f, orbit!.y, 3);
         Assert.Equal(20f, orbit.x, 3);
-        fixture.Host.BeforeFrame = input =>
+        fixture.Host.Script().EveryFrame = input =>
         {
             input.SetAxis("Mouse X", mouseX);
             input.SetAxis("Mouse Y", mouseY);
@@ -91,6 +92,28 @@ public class MouseOrbitTests
     public void ClampAngle_folds_once_then_clamps(float angle, float min, float max, float expected) =>
         Assert.Equal(expected, MouseOrbit.ClampAngle(angle, min, max), 4);
 
+    // Start pitch as set, and the elevation it keeps with the mouse still (limits -20 and 80).
+    [Theory]
+    [InlineData(-15f, -15f)]
+    [InlineData(345f, -15f)]
+    [InlineData(30f, 30f)]
+    [InlineData(-40f, -20f)]
+    public void A_camera_that_starts_looking_up_keeps_its_elevation(float startPitch, float kept)
+    {
+        MouseOrbit? orbit = null;
+        var fixture = new SceneFixture(scene =>
+        {
+            var target = scene.Create("Target");
+            var eye = scene.Create("Eye");
+            eye.Transform.EulerAngles = new Vector3(startPitch, 0f, 0f);
+            orbit = eye.AddComponent(new MouseOrbit { target = target.Transform });
+        });
+
+        fixture.RunFrames(2);
+
+        Assert.Equal(kept, orbit!.y, 3);
+    }
+
     [Fact]
     public void Without_a_target_it_stays_where_it_is()
     {
@@ -100,7 +123,7 @@ public class MouseOrbitTests
             eye = scene.Create("Eye", new Vector3(3f, 2f, 1f));
             eye.AddComponent(new MouseOrbit());
         });
-        fixture.Host.BeforeFrame = input => input.SetAxis("Mouse X", 1f);
+        fixture.Host.Script().EveryFrame = input => input.SetAxis("Mouse X", 1f);
 
         fixture.RunFrames(3);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
@@ -8,10 +8,10 @@ using Holdout.Platform.Mathematics;
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>Destinations, turning, the freeze guard and the fall limit, on a figure with no motor.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class EnemysAiTests
 {
-    public EnemysAiTests() => SharedStatics.Reset();
+    public EnemysAiTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void At_creation_the_target_is_found_by_tag_and_becomes_the_destination()
@@ -74,8 +74,8 @@ public sealed class EnemysAiTests
         game.Get("Player").Transform.Position = new Vector3(60f, 1.7f, 0f);
         Quaternion before = enemy.Transform.Rotation;
         enemy.Transform.Position = new Vector3(0f, -400f, 30f);
-        GameController.gamePaused = paused;
-        GameController.playerHealth = playerHealth;
+        SharedStatics.gamePaused = paused;
+        SharedStatics.playerHealth = playerHealth;
 
         game.RunFrames(30);
 

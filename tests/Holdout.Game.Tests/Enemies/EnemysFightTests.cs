@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
@@ -10,12 +10,12 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Tests.Enemies;
 
 /// <summary>The motor, the clips and the blows of an enemy on flat ground, facing +Z.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class EnemysFightTests
 {
     private const float Reach = 2.5f;
 
-    public EnemysFightTests() => SharedStatics.Reset();
+    public EnemysFightTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void A_chasing_enemy_runs_on_its_motor_with_the_run_clip_at_twice_the_distance_it_moved()
@@ -35,7 +35,7 @@ public sealed class EnemysFightTests
     [Fact]
     public void During_the_final_wave_the_run_clip_keeps_its_speed()
     {
-        WaveManager.finalWave = true;
+        SharedStatics.finalWave = true;
         var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 30f));
         arena.Game.RunFrames(30);
         Assert.Equal(1f, arena.Clips[ClipNames.Run].Speed);
@@ -71,6 +71,7 @@ public sealed class EnemysFightTests
         crate.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
         RigidBody body = crate.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
 
+        Vector3 facing = arena.Enemy.Transform.Forward;
         arena.Enemy.MeleeDamage();
         arena.Game.RunFrames(2);
 
@@ -78,7 +79,10 @@ public sealed class EnemysFightTests
         Assert.Equal(93, ally.Hp);
         Assert.Equal(100, behind.Hp);
         Assert.Equal(100, wide.Hp);
-        Assert.True(Vector3.Dot(body.Velocity, Vector3.UnitZ) > 0.1f);
+
+        // A force of 500 along the enemy's facing for one 0.02 s step on 1 kg.
+        Vector3 expected = facing * 500f * 0.02f;
+        Assert.True(Vector3.Distance(expected, body.Velocity) < 0.01f, $"expected {expected}, got {body.Velocity}");
     }
 
     [Fact]
@@ -103,8 +107,8 @@ public sealed class EnemysFightTests
     {
         var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 30f));
         arena.Game.RunFrames(10);
-        GameController.gamePaused = paused;
-        GameController.playerHealth = playerHealth;
+        SharedStatics.gamePaused = paused;
+        SharedStatics.playerHealth = playerHealth;
         arena.Game.RunFrames(1);
         Vector3 stopped = arena.Enemy.Transform.Position;
         arena.Game.RunFrames(30);
@@ -113,7 +117,7 @@ public sealed class EnemysFightTests
         Assert.False(arena.Clips.isPlaying);
         Assert.Equal(stopped, arena.Enemy.Transform.Position);
 
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         arena.Game.RunFrames(10);
         Assert.True(arena.Motor.Enabled);
         Assert.True(arena.Enemy.Transform.Position.Z > stopped.Z);

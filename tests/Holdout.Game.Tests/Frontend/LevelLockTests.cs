@@ -1,4 +1,5 @@
-using Holdout.Game.Level;
+using Holdout.Game.Frontend;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Storage;
@@ -6,12 +7,12 @@ using Holdout.Platform.Storage;
 namespace Holdout.Game.Tests.Frontend;
 
 /// <summary>The lock initialiser's keys, and which level buttons the level select opens for them.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelLockTests
 {
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
-    public LevelLockTests() => SharedStatics.Reset();
+    public LevelLockTests() => SharedStaticsCollection.Reset();
 
     private static SettingsStore Stored(params (int Level, int Value)[] keys)
     {
@@ -57,8 +58,8 @@ public sealed class LevelLockTests
     [Fact]
     public void More_worlds_get_their_keys_too()
     {
-        LockLevel.worlds = 2;
-        LockLevel.levels = 3;
+        SharedStatics.worlds = 2;
+        SharedStatics.levels = 3;
 
         var arena = new LevelSelectArena();
 

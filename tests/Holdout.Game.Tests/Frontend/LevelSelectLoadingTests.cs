@@ -1,14 +1,14 @@
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 
 /// <summary>Choosing a level behind the loading screen, and going back to the menu.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelSelectLoadingTests
 {
-    public LevelSelectLoadingTests() => SharedStatics.Reset();
+    public LevelSelectLoadingTests() => SharedStaticsCollection.Reset();
 
     // The progress the build reports, and the ring's fill that goes with it.
     [Theory]

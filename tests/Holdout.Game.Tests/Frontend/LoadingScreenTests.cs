@@ -1,16 +1,16 @@
 using Holdout.Game.Frontend;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Scenes;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LoadingScreenTests
 {
-    public LoadingScreenTests() => SharedStatics.Reset();
+    public LoadingScreenTests() => SharedStaticsCollection.Reset();
 
     private static void Go(UIGamePlay menus, bool nextLevel, string scene)
     {
@@ -112,10 +112,10 @@ public sealed class LoadingScreenTests
 
         arena.Menus.ReturnToMenu(MenuArena.MenuName);
         Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == MenuArena.MenuName, 10));
-        Assert.True(GameController.gamePaused);
+        Assert.True(SharedStatics.gamePaused);
 
         arena.Game.Host.Engine.Scenes.Load(MenuArena.LevelName);
         arena.Game.RunFrames(1);
-        Assert.False(GameController.gamePaused);
+        Assert.False(SharedStatics.gamePaused);
     }
 }

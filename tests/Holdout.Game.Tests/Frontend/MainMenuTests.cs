@@ -1,10 +1,11 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Frontend;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
 
@@ -94,18 +95,19 @@ public sealed class MainMenuTests
         return (game, menu);
     }
 
+    // The layout is fitted to the window (1280 by 720 headless): a point of the 1920 by 1080 page times the fit.
     private static void Click(SceneFixture game, RectF button)
     {
-        Vector2 at = button.Position + button.Size / 2f;
-        game.Host.BeforeFrame = input =>
+        Vector2 at = (button.Position + button.Size / 2f) * MainMenu.FitScale(game.Host.Engine.Renderer.ScreenSize);
+        game.Host.Script().EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         game.RunFrames(1);
-        game.Host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        game.Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         game.RunFrames(1);
-        game.Host.BeforeFrame = null;
+        game.Host.Script().EveryFrame = null;
     }
 
     private static bool Drew(SceneFixture game, Color picture) =>
@@ -139,6 +141,23 @@ public sealed class MainMenuTests
         Assert.True(menu.mainMenuScreen);
         Assert.False(menu.controlsScreen);
         Assert.True(Drew(game, MainPicture));
+    }
+
+    [Theory]
+    [InlineData(1920f, 1080f, 1f)]
+    [InlineData(2560f, 1440f, 1f)]
+    [InlineData(1280f, 720f, 2f / 3f)]
+    [InlineData(1280f, 1024f, 2f / 3f)]
+    [InlineData(1920f, 600f, 5f / 9f)]
+    public void The_pages_shrink_to_fit_a_smaller_window_and_keep_their_shape(float width, float height, float scale)
+    {
+        Assert.Equal(scale, MainMenu.FitScale(new Vector2(width, height)), 4);
+
+        // Every button of both pages starts inside the window.
+        foreach (RectF button in new[] { MainMenu.PlayButton, MainMenu.ControlsButton, MainMenu.QuitButton, MainMenu.BackButton })
+        {
+            Assert.True(button.X * scale < width && button.Y * scale + button.Height * scale <= height);
+        }
     }
 
     [Fact]

@@ -2,13 +2,14 @@ using Holdout.Game.Combat;
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 

@@ -1,14 +1,14 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Game.Tests.Frontend;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class PauseMenuTests
 {
-    public PauseMenuTests() => SharedStatics.Reset();
+    public PauseMenuTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Pausing_brings_up_the_pause_menu_in_place_of_the_playing_screen_and_silences_the_level()
@@ -22,7 +22,7 @@ public sealed class PauseMenuTests
         Assert.False(arena.CanvasOn(SceneObjectNames.PlayingCanvas));
         Assert.False(arena.Playing);
         Assert.Equal(0f, arena.Volume);
-        Assert.True(GameController.gamePaused);
+        Assert.True(SharedStatics.gamePaused);
 
         // The clock runs on while paused; the player's health holds still.
         float before = arena.Game.Time;
@@ -36,7 +36,7 @@ public sealed class PauseMenuTests
 
         Assert.False(arena.CanvasOn(SceneObjectNames.PauseMenuCanvas));
         Assert.True(arena.Playing);
-        Assert.False(GameController.gamePaused);
+        Assert.False(SharedStatics.gamePaused);
     }
 
     // Stored at level start, the volume set before pausing, stored while paused, expected after resuming.
@@ -102,7 +102,7 @@ public sealed class PauseMenuTests
         arena.Menus.PauseGame();
 
         Assert.False(arena.Ads.IsShowing);
-        Assert.True(GameController.gamePaused);
+        Assert.True(SharedStatics.gamePaused);
         Assert.True(arena.CanvasOn(SceneObjectNames.PauseMenuCanvas));
     }
 
@@ -123,7 +123,7 @@ public sealed class PauseMenuTests
         Assert.Equal(MenuArena.LevelName, arena.Scene.Name);
 
         // The new level's controller starts it unpaused at the stored volume.
-        Assert.False(GameController.gamePaused);
+        Assert.False(SharedStatics.gamePaused);
         Assert.Equal(0.4f, arena.Volume, 5);
         Assert.True(arena.Playing);
         Assert.False(arena.CanvasOn(SceneObjectNames.PauseMenuCanvas));

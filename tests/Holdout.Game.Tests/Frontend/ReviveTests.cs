@@ -1,14 +1,14 @@
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 
 namespace Holdout.Game.Tests.Frontend;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ReviveTests
 {
-    public ReviveTests() => SharedStatics.Reset();
+    public ReviveTests() => SharedStaticsCollection.Reset();
 
     private static MenuArena DeadPlayer(AdAvailability availability = AdAvailability.Always, bool debug = false, int playerHpMax = 100)
     {
@@ -32,14 +32,14 @@ public sealed class ReviveTests
         arena.Ads.CloseAd();
 
         Assert.Equal(130, arena.Player.Hp);
-        Assert.Equal(100f, GameController.playerHealth);
-        Assert.True(GameController.playerRevive);
+        Assert.Equal(100f, SharedStatics.playerHealth);
+        Assert.True(SharedStatics.playerRevive);
         Assert.True(arena.Playing);
         Assert.False(arena.CanvasOn(SceneObjectNames.ReviveOfferCanvas));
 
         arena.Game.RunFrames(1);
         Assert.Equal(afterNextStep, arena.Player.Hp);
-        Assert.Equal(afterNextStep, GameController.playerHealth);
+        Assert.Equal(afterNextStep, SharedStatics.playerHealth);
         Assert.True(arena.Playing);
     }
 
@@ -62,7 +62,7 @@ public sealed class ReviveTests
             arena.Ads.CloseAd();
         }
 
-        Assert.True(GameController.playerRevive);
+        Assert.True(SharedStatics.playerRevive);
         Assert.Equal(130, arena.Player.Hp);
         Assert.Equal(!watched, arena.InterstitialOnScreen);
 
@@ -104,7 +104,7 @@ public sealed class ReviveTests
         Assert.False(arena.Ads.IsShowing);
         Assert.False(arena.Named(SceneObjectNames.ReviveButton).ActiveSelf);
         Assert.True(arena.Player.Hp <= 0);
-        Assert.False(GameController.playerRevive);
+        Assert.False(SharedStatics.playerRevive);
         Assert.True(arena.CanvasOn(SceneObjectNames.ReviveOfferCanvas));
 
         arena.Menus.ClosePopup(arena.Named("GameOverPanel"));
@@ -124,7 +124,7 @@ public sealed class ReviveTests
         Assert.True(arena.Named("GameOverPanel").ActiveSelf);
         Assert.False(arena.Named(SceneObjectNames.ReviveButton).ActiveSelf);
         Assert.Equal(interstitial, arena.InterstitialOnScreen);
-        Assert.False(GameController.playerRevive);
+        Assert.False(SharedStatics.playerRevive);
 
         // The player stays dead; the controller keeps offering nothing more than the panels already up.
         arena.Game.RunFrames(3);

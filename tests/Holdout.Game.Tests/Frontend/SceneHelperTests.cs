@@ -2,8 +2,8 @@ using Holdout.Game.Frontend;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Interface;
-using Holdout.Platform.Ui;
+using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 

@@ -1,9 +1,10 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Frontend;
 

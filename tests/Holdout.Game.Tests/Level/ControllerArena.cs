@@ -2,10 +2,11 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Tests.Level;
 

@@ -1,33 +1,34 @@
 using System.Numerics;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Game.Tests.Level;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class GameControllerTests
 {
-    public GameControllerTests() => SharedStatics.Reset();
+    public GameControllerTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void A_level_start_resets_the_statics_and_applies_the_stored_settings()
     {
-        GameController.playerHealth = -3f;
-        GameController.gamePaused = true;
-        GameController.playerRevive = true;
-        WaveManager.finalBoss = true;
+        SharedStatics.playerHealth = -3f;
+        SharedStatics.gamePaused = true;
+        SharedStatics.playerRevive = true;
+        SharedStatics.finalBoss = true;
         var settings = new SettingsStore();
         settings.SetString(SettingsKeys.SfxVolume, "0.25");
         settings.SetString(SettingsKeys.Sensitivity, "0,4");
 
         var arena = new ControllerArena(settings: settings);
 
-        Assert.Equal(100f, GameController.playerHealth);
-        Assert.False(GameController.gamePaused);
-        Assert.False(GameController.playerRevive);
-        Assert.False(WaveManager.finalBoss);
+        Assert.Equal(100f, SharedStatics.playerHealth);
+        Assert.False(SharedStatics.gamePaused);
+        Assert.False(SharedStatics.playerRevive);
+        Assert.False(SharedStatics.finalBoss);
         Assert.Equal("Level1.1", arena.Controller.currentLevel);
         Assert.Equal(0.25f, arena.Game.Host.Engine.Audio.MasterVolume);
         Assert.Equal(0.4f, arena.Controller.touchControls!.zones[1].axisScale, 6);
@@ -51,7 +52,7 @@ public sealed class GameControllerTests
         arena.Game.Get(SceneObjectNames.ScoreKeeper).GetComponent<GameManger>()!.AddScore(240);
         arena.Game.RunFrames(1);
 
-        Assert.Equal(63f, GameController.playerHealth);
+        Assert.Equal(63f, SharedStatics.playerHealth);
         Assert.Equal(63f, arena.Controller.hSlider!.Value);
         Assert.Equal("63%", arena.Label(SceneObjectNames.HealthPercentageLabel).text);
         Assert.Equal("240", arena.Label(SceneObjectNames.ScoreCounterLabel).text);
@@ -84,7 +85,7 @@ public sealed class GameControllerTests
         arena.Player.ApplyDamage(60f, Vector3.Zero);
         arena.Game.RunFrames(1);
 
-        Assert.Equal(0f, GameController.playerHealth);
+        Assert.Equal(0f, SharedStatics.playerHealth);
         Assert.Equal(0f, arena.Controller.hSlider!.Value);
         Assert.Equal("60%", arena.Label(SceneObjectNames.HealthPercentageLabel).text);
     }
@@ -106,8 +107,8 @@ public sealed class GameControllerTests
         Assert.True(arena.GunOn(SceneObjectNames.RightGun));
 
         // The revive bought with a video.
-        GameController.playerRevive = true;
-        GameController.playerHealth = 100f;
+        SharedStatics.playerRevive = true;
+        SharedStatics.playerHealth = 100f;
         arena.Player.Hp = 130;
         arena.Controller.ShowPlayingScreen();
         arena.Game.RunFrames(2);
@@ -137,15 +138,17 @@ public sealed class GameControllerTests
         Assert.True(arena.CanvasOn(SceneObjectNames.ReviveOfferCanvas));
     }
 
-    [Fact]
-    public void The_level_clears_once_after_the_epic_boss_is_out_and_no_boss_is_active()
+    [Theory]
+    [InlineData(Tags.Boss)]
+    [InlineData(Tags.EpicBoss)]
+    public void The_level_clears_once_after_the_epic_boss_is_out_and_no_boss_is_active(string blocker)
     {
         var arena = new ControllerArena();
         AdService.For(arena.Game.Host.Engine).Initialize();
         Platform.Core.GameObject boss = arena.Game.Scene.Create("Brute");
-        boss.Tag = Tags.Boss;
+        boss.Tag = blocker;
         arena.Game.RunFrames(2);
-        WaveManager.finalBoss = true;
+        SharedStatics.finalBoss = true;
         arena.Game.RunFrames(2);
         Assert.False(arena.Controller.levelClear);
 
@@ -167,7 +170,7 @@ public sealed class GameControllerTests
     public void A_player_struck_down_after_the_clear_is_offered_nothing()
     {
         var arena = new ControllerArena();
-        WaveManager.finalBoss = true;
+        SharedStatics.finalBoss = true;
         arena.Game.RunFrames(1);
         Assert.True(arena.Controller.levelClear);
 
@@ -183,7 +186,7 @@ public sealed class GameControllerTests
     {
         var arena = new ControllerArena();
         arena.Player.Hp = 0;
-        WaveManager.finalBoss = true;
+        SharedStatics.finalBoss = true;
         arena.Game.RunFrames(3);
         Assert.False(arena.Controller.levelClear);
 
@@ -216,7 +219,7 @@ public sealed class GameControllerTests
         Assert.True(next.ActiveSelf);
         arena.Game.RunSeconds(3f);
         Assert.False(next.ActiveSelf);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), current.GetComponent<Platform.Ui.Text>()!.color);
-        Assert.Equal(new Color(1f, 1f, 1f, 1f), next.GetComponent<Platform.Ui.Text>()!.color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), current.GetComponent<Platform.RetainedUi.Text>()!.color);
+        Assert.Equal(new Color(1f, 1f, 1f, 1f), next.GetComponent<Platform.RetainedUi.Text>()!.color);
     }
 }

@@ -1,4 +1,5 @@
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Storage;
 

@@ -1,12 +1,13 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 
 namespace Holdout.Game.Tests.Level;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelUnlockTests
 {
-    public LevelUnlockTests() => SharedStatics.Reset();
+    public LevelUnlockTests() => SharedStaticsCollection.Reset();
 
     public static TheoryData<string, string?, int> Scenes => new()
     {
@@ -43,8 +44,8 @@ public sealed class LevelUnlockTests
     [Fact]
     public void More_worlds_and_levels_widen_the_candidates()
     {
-        LockLevel.worlds = 2;
-        LockLevel.levels = 3;
+        SharedStatics.worlds = 2;
+        SharedStatics.levels = 3;
         var game = new SceneFixture(scene => scene.Create(SceneObjectNames.PlayerRig).AddComponent<Status>(), sceneName: "Level2.2");
         var controller = game.Get(SceneObjectNames.PlayerRig).AddComponent<GameController>();
 

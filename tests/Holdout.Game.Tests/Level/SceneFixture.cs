@@ -3,6 +3,7 @@ using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -23,6 +24,8 @@ internal sealed class SceneFixture
             Log = new Log(LogLines),
             Seed = seed,
         });
+        // The test script is read first, as the device would be.
+        Host.Script();
         Host.Start();
         Host.RunFrame();
     }

@@ -1,4 +1,4 @@
-using Holdout.Game.Level;
+using Holdout.Game.Shared;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -7,18 +7,9 @@ namespace Holdout.Game.Tests.Level;
 /// at a time, and start from the values the game has at program load.
 /// </summary>
 [CollectionDefinition(Name)]
-public sealed class SharedStatics
+public sealed class SharedStaticsCollection
 {
     public const string Name = "SharedStatics";
 
-    public static void Reset()
-    {
-        GameController.playerHealth = 100f;
-        GameController.gamePaused = false;
-        GameController.playerRevive = false;
-        WaveManager.finalWave = false;
-        WaveManager.finalBoss = false;
-        LockLevel.worlds = 1;
-        LockLevel.levels = 8;
-    }
+    public static void Reset() => SharedStatics.ResetToProgramLoad();
 }

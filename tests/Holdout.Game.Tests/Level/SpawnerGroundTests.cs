@@ -7,10 +7,10 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Game.Tests.Level;
 
 /// <summary>Placement onto the ground by a downward ray, with and without a terrain in the scene.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class SpawnerGroundTests
 {
-    public SpawnerGroundTests() => SharedStatics.Reset();
+    public SpawnerGroundTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void With_a_terrain_enemies_land_on_whatever_is_below_and_the_effect_faces_along_its_normal()

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Level;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class SpawnerTests
 {
-    public SpawnerTests() => SharedStatics.Reset();
+    public SpawnerTests() => SharedStaticsCollection.Reset();
 
     [Theory]
     [InlineData(0, 0, 0)]
@@ -72,16 +73,29 @@ public sealed class SpawnerTests
         Assert.Equal(3, game.Scene.CountWithTag(Tags.Enemy));
     }
 
+    [Fact]
+    public void Self_spawning_counts_the_template_tag_before_its_own_first_spawn()
+    {
+        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 2, TimeSpawn = 1f });
+        spawner.Instantiate("Grunt", new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        spawner.Instantiate("Grunt", new Vector3(0f, 0f, -20f), Quaternion.Identity);
+        game.RunSeconds(5f);
+        Assert.Equal(2, game.Scene.CountWithTag(Tags.Enemy));
+
+        game.Scene.Remove(game.Get("Grunt"));
+        game.RunSeconds(1.1f);
+        Assert.Equal(2, game.Scene.CountWithTag(Tags.Enemy));
+    }
+
     private static (SceneFixture game, Spawner spawner) Point(Spawner spawner)
     {
         var game = new SceneFixture(
             scene => scene.Create("Spawn", new Vector3(10f, 2f, -5f)).AddComponent(spawner),
             templates =>
             {
-                templates.Register("Grunt", scene =>
+                templates.Register("Grunt", Tags.Enemy, scene =>
                 {
                     GameObject grunt = scene.Create("Grunt");
-                    grunt.Tag = Tags.Enemy;
                     grunt.AddComponent<Enemys>();
                     return grunt;
                 });

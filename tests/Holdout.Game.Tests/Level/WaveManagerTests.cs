@@ -1,15 +1,15 @@
 using System.Numerics;
-using Holdout.Game.Combat;
 using Holdout.Game.Level;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Tests.Level;
 
 /// <summary>Waves, quotas, the cap and the final routine, on small arenas of plain spawn points.</summary>
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class WaveManagerTests
 {
-    public WaveManagerTests() => SharedStatics.Reset();
+    public WaveManagerTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void A_tick_releases_at_most_one_enemy_per_spawn_point_under_the_cap()
@@ -95,15 +95,15 @@ public sealed class WaveManagerTests
         var arena = new WaveArena(regular: 2, quotas: [0, 0], cap: 5, bosses: 2);
         Assert.Equal(2, arena.Manager.WaveNum);
         arena.Game.RunFrames(1);
-        Assert.True(WaveManager.finalWave);
+        Assert.True(SharedStatics.finalWave);
         float start = arena.Game.Time;
 
         arena.Game.RunUntil(() => arena.Game.Scene.CountWithTag(Tags.Boss) > 0, 600);
         Assert.InRange(arena.Game.Time - start, 5f, 5.05f);
         Assert.Equal(2, arena.Game.Scene.CountWithTag(Tags.Boss));
-        Assert.False(WaveManager.finalBoss);
+        Assert.False(SharedStatics.finalBoss);
 
-        arena.Game.RunUntil(() => WaveManager.finalBoss, 1200);
+        arena.Game.RunUntil(() => SharedStatics.finalBoss, 1200);
         Assert.InRange(arena.Game.Time - start, 19f, 19.05f);
         Assert.Equal(1, arena.Game.Scene.CountWithTag(Tags.EpicBoss));
         Assert.Equal(2, arena.Manager.WaveNum);
@@ -114,7 +114,7 @@ public sealed class WaveManagerTests
     public void A_single_regular_spawn_point_starts_the_boss_wave_at_once()
     {
         var arena = new WaveArena(regular: 1, quotas: [0, 5], cap: 5);
-        Assert.True(WaveManager.finalWave);
+        Assert.True(SharedStatics.finalWave);
         arena.Game.RunSeconds(3.05f);
         Assert.Equal(0, arena.LiveEnemies);
     }
@@ -122,11 +122,11 @@ public sealed class WaveManagerTests
     [Fact]
     public void A_wave_manager_resets_the_final_wave_flag_but_not_the_final_boss_flag()
     {
-        WaveManager.finalWave = true;
-        WaveManager.finalBoss = true;
+        SharedStatics.finalWave = true;
+        SharedStatics.finalBoss = true;
         _ = new SceneFixture(scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A"), scene.Create("B")] }));
-        Assert.False(WaveManager.finalWave);
-        Assert.True(WaveManager.finalBoss);
+        Assert.False(SharedStatics.finalWave);
+        Assert.True(SharedStatics.finalBoss);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class WaveManagerTests
     {
         var game = new SceneFixture(scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A")] }));
         game.RunSeconds(19.1f);
-        Assert.True(WaveManager.finalBoss);
+        Assert.True(SharedStatics.finalBoss);
         Assert.DoesNotContain(game.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));
     }
 }

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Game.Level;
-using Holdout.Game.Player;
+using Holdout.Game.Autoplay;
+using Holdout.Game.Shared;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
@@ -9,13 +10,13 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Game.Tests.Player;
 
-[Collection(SharedStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public class AutoPlayLevelTests
 {
     [Fact]
     public void The_built_in_player_clears_the_first_level_and_unlocks_the_second()
     {
-        SharedStatics.Reset();
+        SharedStaticsCollection.Reset();
         var log = new MemoryLogSink();
         var settings = new SettingsStore();
         var host = new HeadlessHost(new EngineOptions
@@ -31,9 +32,9 @@ public class AutoPlayLevelTests
 
         bool cleared = host.RunUntil(() => settings.GetInt(SettingsKeys.LevelKey(1, 2)) == 1, 72_000);
 
-        Assert.True(cleared, $"not cleared; player health {GameController.playerHealth}, wave {host.Engine.Scene?.FindComponent<WaveManager>()?.WaveNum}");
-        Assert.True(GameController.playerHealth > 0f);
-        for (int level = 1; level < LockLevel.levels; level++)
+        Assert.True(cleared, $"not cleared; player health {SharedStatics.playerHealth}, wave {host.Engine.Scene?.FindComponent<WaveManager>()?.WaveNum}");
+        Assert.True(SharedStatics.playerHealth > 0f);
+        for (int level = 1; level < SharedStatics.levels; level++)
         {
             Assert.Contains(SceneNames.Level(1, level), log.Lines);
         }

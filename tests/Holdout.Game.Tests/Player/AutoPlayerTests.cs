@@ -1,6 +1,8 @@
+using Holdout.Testing;
 using System.Numerics;
-using Holdout.Game.Level;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
@@ -33,7 +35,7 @@ public class AutoPlayerTests
             })]),
         });
         _host.Engine.AddInputSource(new AutoPlayerAttacher(_host.Engine));
-        _host.BeforeFrame = input => _fire.Add(input.GetButton(InputNames.Fire));
+        _host.Script().EveryFrame = input => _fire.Add(input.GetButton(InputNames.Fire));
         _host.Start().RunFrame();
     }
 
@@ -45,7 +47,7 @@ public class AutoPlayerTests
         _host.RunFrames(60);
 
         Assert.True(AngleTo(new Vector3(8f, 1.6f, 20f)) < 4f);
-        Assert.True(_host.Input.GetButton(InputNames.Fire));
+        Assert.True(_host.Engine.Input.GetButton(InputNames.Fire));
 
         // Like a person it takes a moment to react: no shot in the first 0.15 s after seeing it.
         Assert.True(_fire.IndexOf(true) >= 9);
@@ -56,10 +58,10 @@ public class AutoPlayerTests
     {
         Enemy(Tags.EpicBoss, new Vector3(0f, 0.6f, -25f));
         _host.RunFrames(5);
-        Assert.False(_host.Input.GetButton(InputNames.Fire));
+        Assert.False(_host.Engine.Input.GetButton(InputNames.Fire));
 
         Assert.True(_host.RunUntil(() => AngleTo(new Vector3(0f, 1.6f, -25f)) < 4f, 600));
-        Assert.True(_host.RunUntil(() => _host.Input.GetButton(InputNames.Fire), 10));
+        Assert.True(_host.RunUntil(() => _host.Engine.Input.GetButton(InputNames.Fire), 10));
     }
 
     [Fact]
@@ -69,7 +71,7 @@ public class AutoPlayerTests
         _scene.Create("Wall", new Vector3(0f, 1.6f, 10f)).AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 1f) });
         _host.RunFrames(30);
 
-        Assert.False(_host.Input.GetButton(InputNames.Fire));
+        Assert.False(_host.Engine.Input.GetButton(InputNames.Fire));
         Assert.True(AngleTo(new Vector3(0f, 1.6f, 30f)) > 10f);
     }
 

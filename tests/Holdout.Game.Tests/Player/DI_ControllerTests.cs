@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
@@ -29,7 +30,7 @@ public class DI_ControllerTests
                 _walker = walker.AddComponent<DI_Controller>();
             })]),
         });
-        _host.BeforeFrame = input =>
+        _host.Script().EveryFrame = input =>
         {
             input.SetAxis("Horizontal", _horizontal);
             input.SetAxis("Vertical", _vertical);

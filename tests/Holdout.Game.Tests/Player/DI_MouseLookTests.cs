@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
@@ -22,7 +23,7 @@ public class DI_MouseLookTests
                 look = scene.Create("Head").AddComponent(new DI_MouseLook { axes = axes, maximumY = 45f });
             })]),
         });
-        host.BeforeFrame = input =>
+        host.Script().EveryFrame = input =>
         {
             input.SetAxis("Mouse X", 1f);
             input.SetAxis("Mouse Y", 2f);

@@ -1,3 +1,4 @@
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
@@ -21,7 +22,7 @@ public class MouseLocksTests
         {
             Scenes = new SceneCatalog([new SceneDefinition("Look", scene => look = scene.Create("Pivot").AddComponent<MouseLocks>())]),
         });
-        _host.BeforeFrame = input =>
+        _host.Script().EveryFrame = input =>
         {
             input.SetAxis("Mouse X", _axisX);
             input.SetAxis("Mouse Y", _axisY);

@@ -3,7 +3,7 @@ using Holdout.Game.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Tests.Player;

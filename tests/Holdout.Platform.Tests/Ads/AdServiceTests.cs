@@ -1,15 +1,16 @@
 using System.Numerics;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Tests.Ui;
+using Holdout.Platform.Tests.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Ads;
 
 public class AdServiceTests
 {
-    private static AdService Start(out HeadlessHost host, AdSettings? settings = null, int seed = 0)
+    private static AdService Start(out TestGame host, AdSettings? settings = null, int seed = 0)
     {
-        host = SceneHost.Start(_ => { }, seed: seed);
+        host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { }, Seed = seed });
         AdService ads = AdService.For(host.Engine);
         ads.Settings = settings ?? new AdSettings { InterstitialSeconds = 0.5f, RewardedSeconds = 0.5f };
         ads.Initialize();
@@ -22,7 +23,7 @@ public class AdServiceTests
         AdService ads = Start(out var host);
 
         Assert.Same(ads, AdService.For(host.Engine));
-        Assert.NotSame(ads, AdService.For(SceneHost.Start(_ => { }).Engine));
+        Assert.NotSame(ads, AdService.For(TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { } }).Engine));
     }
 
     [Fact]
@@ -48,7 +49,7 @@ public class AdServiceTests
         string? served = null;
 
         ads.InterstitialAdvertisers[0].Adapter.ShowInterstitial(name => served = name);
-        host.RunUntil(() => served is not null, 60);
+        host.Until("the interstitial is served", () => served is not null, 60);
         Assert.Equal("Vungle", served);
 
         // Vungle asks for a new ad after showing one; with it taken, Admob serves the next.
@@ -63,7 +64,7 @@ public class AdServiceTests
 
         ads.ShowRewardedVideo((watched, advertiser) => results.Add((watched, advertiser)));
         Assert.True(ads.IsShowing);
-        host.RunUntil(() => results.Count > 0, 120);
+        host.Until("the video closes", () => results.Count > 0, 120);
 
         Assert.Equal([(true, "Admob")], results);
         Assert.False(ads.IsShowing);
@@ -161,7 +162,7 @@ public class AdServiceTests
     [Fact]
     public void Nothing_is_available_before_initialising()
     {
-        var host = SceneHost.Start(_ => { });
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { } });
         AdService ads = AdService.For(host.Engine);
 
         Assert.False(ads.IsInitialized);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Animation;
 
@@ -31,16 +32,16 @@ public class AnimatorTests
             .AddTransition("idle1", "walk", 0f, AnimatorCondition.Above("speed", 0.5f));
     }
 
-    private static (HeadlessHost Host, Animator Animator, Transform Arm) Character()
+    private static (TestGame Host, Animator Animator, Transform Arm) Character()
     {
         Animator? animator = null;
         Transform? arm = null;
-        HeadlessHost host = StartedHost.Run(scene =>
+        TestGame host = TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
         {
             GameObject root = scene.Create("Character");
             arm = scene.Create("Arm", root.Transform).Transform;
             animator = root.AddComponent(new Animator { controller = Controller() });
-        });
+        } });
         return (host, animator!, arm!);
     }
 

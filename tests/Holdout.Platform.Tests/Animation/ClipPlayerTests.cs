@@ -2,17 +2,18 @@ using System.Numerics;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Animation;
 
 public class ClipPlayerTests
 {
     // Frames are 0.125 s. "Slide" moves the arm from x 0 to x 1 over one second; "Lift" raises it from y 0 to y 2.
-    private static (HeadlessHost Host, ClipPlayer Player, Transform Arm) Figure(WrapMode slideWrap = WrapMode.Loop)
+    private static (TestGame Host, ClipPlayer Player, Transform Arm) Figure(WrapMode slideWrap = WrapMode.Loop)
     {
         ClipPlayer? player = null;
         Transform? arm = null;
-        HeadlessHost host = StartedHost.Run(scene =>
+        TestGame host = TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
         {
             GameObject root = scene.Create("Figure");
             arm = scene.Create("Arm", root.Transform).Transform;
@@ -23,7 +24,7 @@ public class ClipPlayerTests
             lift.Part("Arm").PositionKey(0f, Vector3.Zero).PositionKey(1f, new Vector3(0f, 2f, 0f));
             player.AddClip(slide);
             player.AddClip(lift);
-        });
+        } });
         return (host, player!, arm!);
     }
 

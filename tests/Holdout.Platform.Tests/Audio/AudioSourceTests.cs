@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Audio;
 
@@ -10,16 +11,14 @@ public class AudioSourceTests
     // A clip of 0.5 s; frames are 0.125 s.
     private static readonly SoundClip Beep = new("Beep", new float[SoundClip.DefaultSampleRate / 2]);
 
-    private static (HeadlessHost Host, RecordingAudioBackend Audio) World(Action<Scene> build)
+    private static (TestGame Host, RecordingAudioBackend Audio) World(Action<Scene> build)
     {
         var audio = new RecordingAudioBackend();
-        HeadlessHost host = StartedHost.Run(
-            scene =>
+        TestGame host = TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
             {
                 scene.Create("Ears").AddComponent<AudioListener>();
                 build(scene);
-            },
-            audio: audio);
+            }, Audio = audio });
         return (host, audio);
     }
 
@@ -105,7 +104,7 @@ public class AudioSourceTests
     {
         GameObject? gun = null;
         var (host, audio) = World(scene => gun = scene.Create("Gun"));
-        Scene scene = host.Scene();
+        Scene scene = host.Scene;
         AudioSource shot = AudioSource.PlayClipAtPoint(scene, Beep, new Vector3(3f, 0f, 4f));
         scene.Remove(gun);
         host.RunFrames(2);
@@ -130,7 +129,7 @@ public class AudioSourceTests
             b = scene.Create("B").AddComponent(new AudioSource { clip = Beep, loop = true });
         });
         a!.GameObject.SetActive(false);
-        host.Scene().Remove(b!.GameObject);
+        host.Scene.Remove(b!.GameObject);
         host.RunFrame();
         Assert.All(audio.Played, p => Assert.False(p.IsPlaying));
         Assert.Equal(0, host.Engine.Audio.VoiceCount);
@@ -153,15 +152,13 @@ public class AudioSourceTests
     public void Pan_follows_the_way_the_listener_faces(float listenerYaw, float expectedPan)
     {
         var audio = new RecordingAudioBackend();
-        StartedHost.Run(
-            scene =>
+        TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
             {
                 GameObject ears = scene.Create("Ears");
                 ears.Transform.EulerAngles = new Vector3(0f, listenerYaw, 0f);
                 ears.AddComponent<AudioListener>();
                 scene.Create("Speaker", new Vector3(4f, 0f, 0f)).AddComponent(new AudioSource { clip = Beep });
-            },
-            audio: audio);
+            }, Audio = audio });
         Assert.Equal(expectedPan, audio.Played.Single().StartMix.Pan, 4);
     }
 

@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
@@ -8,7 +9,7 @@ public class ChildSearchAllocationTests
     [Fact]
     public void Searching_the_children_for_a_component_allocates_nothing()
     {
-        var game = new HookedSceneHost();
+        var game = TestGame.Load(new TestGameOptions {  });
         game.RunFrame();
         GameObject root = game.Scene.Create("Root");
         for (int i = 0; i < 3; i++)

@@ -1,11 +1,12 @@
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
 /// <summary>Finds see what was added earlier in the same frame, and what is asked to be removed until the frame ends.</summary>
 public class FindTests
 {
-    private readonly HookedSceneHost _game = new();
+    private readonly TestGame _game = TestGame.Load(new TestGameOptions {  });
 
     public FindTests() => _game.RunFrame();
 
@@ -103,7 +104,7 @@ public class FindTests
     [Fact]
     public void A_delayed_removal_waits_for_game_time_and_the_object_is_found_until_then()
     {
-        var game = new HookedSceneHost(frameDelta: 0.1f);
+        var game = TestGame.Load(new TestGameOptions { FrameDelta = 0.1f });
         game.RunFrame();
         var counter = game.Scene.Create("Smoke").AddComponent<CallCounter>();
         game.Scene.Remove(counter.GameObject, delay: 0.45f);

@@ -1,6 +1,7 @@
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
@@ -10,22 +11,18 @@ public class FrameOrderTests
     public void A_frame_runs_switch_starts_fixed_steps_frame_routines_late_frame_interface_passes_then_removals()
     {
         var record = new List<string>();
-        var game = new Holdout.Platform.Hosting.HeadlessHost(
-            new EngineOptions
-            {
-                Scenes = new SceneCatalog(
-                [
-                    new SceneDefinition("First", s => Fill(s, record, "first")),
-                    new SceneDefinition("Second", s => Fill(s, record, "second")),
-                ]),
-            },
-            frameDelta: 0.02f);
-        game.Start().RunFrame();
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Scenes = new SceneCatalog(
+            [
+                new SceneDefinition("First", s => Fill(s, record, "first")),
+                new SceneDefinition("Second", s => Fill(s, record, "second")),
+            ]),
+            FrameDelta = 0.02f,
+        });
         game.Engine.Scenes.Load("Second");
-        game.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, true);
-        game.RunFrame();
+        game.RunFrameWith(input => input.SetPointerButton(PointerButton.Left, true));
         record.Clear();
-        game.BeforeFrame = null;
 
         game.Engine.Scenes.Load("First");
         game.RunFrame();
@@ -51,14 +48,14 @@ public class FrameOrderTests
     public void Input_events_get_their_own_interface_pass_between_layout_and_repaint_and_removals_come_last()
     {
         var record = new List<string>();
-        var game = new HookedSceneHost(s => s.Create("A").AddComponent(new OrderProbe { Record = record }), frameDelta: 0.02f);
+        var game = TestGame.Load(new TestGameOptions { Build = s => s.Create("A").AddComponent(new OrderProbe { Record = record }), FrameDelta = 0.02f });
         game.RunFrame();
         record.Clear();
-        game.Host.BeforeFrame = input =>
+        game.Input.Then(input =>
         {
             input.SetKey(Key.Space, true);
             input.SetPointerButton(PointerButton.Left, true);
-        };
+        });
 
         game.RunFrame(scene => scene.Remove(scene.Find("A")));
 

@@ -1,11 +1,13 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
 /// <summary>Exact call counts through creation, start, enable and disable, and removal.</summary>
 public class LifecycleTests
 {
-    private readonly HookedSceneHost _game = new();
+    private readonly TestGame _game = TestGame.Load(new TestGameOptions {  });
 
     public LifecycleTests() => _game.RunFrame();
 
@@ -32,7 +34,7 @@ public class LifecycleTests
     public void Components_of_a_scene_being_built_are_created_and_started_in_its_first_frame()
     {
         CallCounter counter = null!;
-        var game = new HookedSceneHost(scene => counter = scene.Create("Thing").AddComponent<CallCounter>());
+        var game = TestGame.Load(new TestGameOptions { Build = scene => counter = scene.Create("Thing").AddComponent<CallCounter>() });
 
         game.RunFrame();
 
@@ -199,9 +201,10 @@ public class LifecycleTests
 
         Assert.Equal(3, counter.Frames);
         Assert.Equal(3, faulty.Frames);
-        string line = Assert.Single(_game.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
-        Assert.Contains("Faulty on 'Faulty' failed in Frame", line, StringComparison.Ordinal);
-        Assert.Contains("InvalidOperationException", line, StringComparison.Ordinal);
+        EngineFault fault = Assert.Single(_game.Faults);
+        Assert.Equal(("Faulty on 'Faulty'", "Frame"), (fault.Source, fault.Call));
+        Assert.IsType<InvalidOperationException>(fault.Exception);
+        Assert.Single(_game.LogLines.Lines, l => l.StartsWith("Error: Faulty on 'Faulty' failed in Frame", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -217,7 +220,7 @@ public class LifecycleTests
 
         Assert.Equal(2, child.EnabledCalls);
         Assert.Equal(2, parent.GetComponents<CallCounter>().Count);
-        Assert.DoesNotContain(_game.LogLines.Lines, l => l.Contains("failed", StringComparison.Ordinal));
+        _game.ExpectNoFaults();
     }
 
     private sealed class AddsHelperWhenEnabled : Component

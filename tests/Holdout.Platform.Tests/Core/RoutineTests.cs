@@ -1,10 +1,12 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private readonly HookedSceneHost _game = new(frameDelta: 0.1f);
+    private readonly TestGame _game = TestGame.Load(new TestGameOptions { FrameDelta = 0.1f });
     private readonly Runner _runner;
 
     public RoutineTests()
@@ -75,7 +77,8 @@ public class RoutineTests
         _runner.StartRoutine(Failing());
         _game.RunFrames(3);
 
-        Assert.Single(_game.LogLines.Lines, l => l.Contains("failed in Routine", StringComparison.Ordinal));
+        EngineFault fault = Assert.Single(_game.Faults);
+        Assert.Equal("Routine", fault.Call);
     }
 
     /// <summary>Records the frame of each step (frames counted from the routine's start as 1).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
@@ -10,7 +11,7 @@ public class TemplateTests
     [Fact]
     public void Instantiate_returns_the_root_at_the_pose_and_creation_calls_see_the_final_pose_and_every_child()
     {
-        var game = new HookedSceneHost(templates: t => t.Register("Turret", BuildTurret));
+        var game = TestGame.Load(new TestGameOptions { Templates = t => t.Register("Turret", BuildTurret) });
         game.RunFrame();
 
         GameObject root = null!;
@@ -30,7 +31,7 @@ public class TemplateTests
     [Fact]
     public void An_unknown_template_says_which_name_is_missing()
     {
-        var game = new HookedSceneHost();
+        var game = TestGame.Load(new TestGameOptions {  });
         game.RunFrame();
 
         var error = Assert.Throws<KeyNotFoundException>(() => game.Scene.Instantiate("Nope", Vector3.Zero, Quaternion.Identity));
@@ -40,7 +41,7 @@ public class TemplateTests
     [Fact]
     public void Fields_set_right_after_instantiating_are_seen_at_start_but_not_at_creation()
     {
-        var game = new HookedSceneHost(templates: t => t.Register("Bullet", s => s.Create("Bullet").AddComponent<Bullet>().GameObject));
+        var game = TestGame.Load(new TestGameOptions { Templates = t => t.Register("Bullet", s => s.Create("Bullet").AddComponent<Bullet>().GameObject) });
         game.RunFrame();
 
         Bullet bullet = null!;
@@ -57,7 +58,7 @@ public class TemplateTests
     [Fact]
     public void A_template_instantiated_from_another_ones_creation_call_sees_its_own_pose_and_every_part_is_created_once()
     {
-        var game = new HookedSceneHost(templates: t =>
+        var game = TestGame.Load(new TestGameOptions { Templates = t =>
         {
             t.Register("Turret", BuildTurret);
             t.Register("Base", s =>
@@ -67,7 +68,7 @@ public class TemplateTests
                 root.AddComponent<CallCounter>();
                 return root;
             });
-        });
+        } });
         game.RunFrame();
 
         GameObject stand = null!;

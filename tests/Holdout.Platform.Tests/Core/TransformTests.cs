@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
 
@@ -10,7 +11,7 @@ public class TransformTests
 
     public TransformTests()
     {
-        var game = new HookedSceneHost();
+        var game = TestGame.Load(new TestGameOptions {  });
         game.RunFrame();
         _scene = game.Scene;
     }

@@ -1,24 +1,25 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Interface;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Tests.Ui;
+using Holdout.Platform.Tests.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Kits;
 
 public class OverheadLabelTests
 {
-    private static (Hosting.HeadlessHost Host, OverheadLabel Label) Start(Vector3 position)
+    private static (TestGame Host, OverheadLabel Label) Start(Vector3 position)
     {
         OverheadLabel label = null!;
-        var host = SceneHost.Start(s =>
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = s =>
         {
             GameObject eye = s.Create("Camera");
             eye.Tag = Camera.MainCameraTag;
             eye.AddComponent<Camera>();
             label = s.Create("Boss", position).AddComponent(new OverheadLabel { health = 30f, maxHealth = 120f, height = 0f });
-        });
+        } });
         return (host, label);
     }
 

@@ -3,19 +3,19 @@ using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Tests.Ui;
-using Holdout.Platform.Ui;
+using Holdout.Platform.Tests.RetainedUi;
+using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Kits;
 
 public class TouchControlsTests
 {
     // On a 1000 by 1000 screen: a move stick on the left half, the look pad on the right, a fire button top right.
-    private static TouchControls Build(out HeadlessHost host, float lookScale = 1f, bool mouseLook = false)
+    private static TouchControls Build(out TestGame host, float lookScale = 1f, bool mouseLook = false)
     {
         TouchControls controls = null!;
-        host = SceneHost.Start(
-            s => controls = s.Create("Controls").AddComponent(new TouchControls
+        host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1000f, 1000f), Build = s => controls = s.Create("Controls").AddComponent(new TouchControls
             {
                 mouseLook = mouseLook,
                 zones =
@@ -24,9 +24,7 @@ public class TouchControlsTests
                     new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = lookScale },
                     new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.8f, 0f, 0.2f, 0.2f), button = "Fire1" },
                 ],
-            }),
-            1000,
-            1000);
+            }) });
         return controls;
     }
 
@@ -35,14 +33,14 @@ public class TouchControlsTests
     {
         Build(out var host);
         int frame = 0;
-        host.BeforeFrame = input => input.SetTouch(1, new Vector2(200f + ++frame % 50, 500f));
+        host.Input.EveryFrame = input => input.SetTouch(1, new Vector2(200f + ++frame % 50, 500f));
         host.RunFrames(20);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFrames(100);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.NotEqual(0f, host.Input.GetAxis("Horizontal"));
+        Assert.NotEqual(0f, host.Engine.Input.GetAxis("Horizontal"));
         Assert.Equal(0, allocated);
     }
 
@@ -50,14 +48,14 @@ public class TouchControlsTests
     public void Two_fingers_drive_the_stick_and_the_look_pad_at_once()
     {
         Build(out var host);
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.SetTouch(1, new Vector2(200f, 500f));
             input.SetTouch(2, new Vector2(700f, 600f));
         };
         host.RunFrame();
 
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.SetTouch(1, new Vector2(250f, 450f));
             input.SetTouch(2, new Vector2(730f, 590f));
@@ -65,23 +63,23 @@ public class TouchControlsTests
         host.RunFrame();
 
         // The stick is 50 px right and 50 px up of where it landed, out of 100; the pad moved 30 right, 10 up.
-        Assert.Equal(0.5f, host.Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(0.5f, host.Input.GetAxis("Vertical"), 4);
-        Assert.Equal(30f, host.Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(10f, host.Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(0.5f, host.Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(0.5f, host.Engine.Input.GetAxis("Vertical"), 4);
+        Assert.Equal(30f, host.Engine.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(10f, host.Engine.Input.GetAxis("Mouse Y"), 4);
     }
 
     [Fact]
     public void A_finger_stays_with_its_zone_when_it_leaves_the_area_and_the_stick_is_capped()
     {
         TouchControls controls = Build(out var host);
-        host.BeforeFrame = input => input.SetTouch(1, new Vector2(200f, 500f));
+        host.Input.EveryFrame = input => input.SetTouch(1, new Vector2(200f, 500f));
         host.RunFrame();
-        host.BeforeFrame = input => input.SetTouch(1, new Vector2(900f, 500f));
+        host.Input.EveryFrame = input => input.SetTouch(1, new Vector2(900f, 500f));
         host.RunFrame();
 
-        Assert.Equal(1f, host.Input.GetAxis("Horizontal"), 4);
-        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
+        Assert.Equal(1f, host.Engine.Input.GetAxis("Horizontal"), 4);
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse X"));
         Assert.Equal(1f, controls.GetAxis("Horizontal"), 4);
     }
 
@@ -89,7 +87,7 @@ public class TouchControlsTests
     public void The_mouse_is_one_more_finger_beside_the_touches()
     {
         TouchControls controls = Build(out var host);
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.SetTouch(1, new Vector2(700f, 600f));
             input.MovePointer(new Vector2(900f, 100f));
@@ -97,17 +95,17 @@ public class TouchControlsTests
         };
         host.RunFrame();
         Assert.True(controls.GetButtonDown("Fire1"));
-        host.BeforeFrame = input => input.SetTouch(1, new Vector2(690f, 600f));
+        host.Input.EveryFrame = input => input.SetTouch(1, new Vector2(690f, 600f));
         host.RunFrame();
 
-        Assert.True(host.Input.GetButton("Fire1"));
+        Assert.True(host.Engine.Input.GetButton("Fire1"));
         Assert.False(controls.GetButtonDown("Fire1"));
-        Assert.Equal(-10f, host.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-10f, host.Engine.Input.GetAxis("Mouse X"), 4);
 
-        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        host.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         host.RunFrame();
-        Assert.False(host.Input.GetButton("Fire1"));
-        Assert.True(host.Input.GetButtonUp("Fire1"));
+        Assert.False(host.Engine.Input.GetButton("Fire1"));
+        Assert.True(host.Engine.Input.GetButtonUp("Fire1"));
     }
 
     [Theory]
@@ -118,12 +116,12 @@ public class TouchControlsTests
     {
         TouchControls controls = Build(out var host);
         controls.LookZone!.axisScale = scale;
-        host.BeforeFrame = input => input.SetTouch(7, new Vector2(600f, 600f));
+        host.Input.EveryFrame = input => input.SetTouch(7, new Vector2(600f, 600f));
         host.RunFrame();
-        host.BeforeFrame = input => input.SetTouch(7, new Vector2(640f, 600f));
+        host.Input.EveryFrame = input => input.SetTouch(7, new Vector2(640f, 600f));
         host.RunFrame();
 
-        Assert.Equal(expected, host.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(expected, host.Engine.Input.GetAxis("Mouse X"), 4);
     }
 
     [Fact]
@@ -133,13 +131,13 @@ public class TouchControlsTests
 
         // The frame that asks for the lock sees free pointer travel (the cursor jumping to the
         // window's centre), which must not turn the view.
-        host.BeforeFrame = input => input.MovePointer(new Vector2(640f, 360f));
+        host.Input.EveryFrame = input => input.MovePointer(new Vector2(640f, 360f));
         host.RunFrame();
-        Assert.True(host.Input.PointerLocked);
-        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
-        Assert.Equal(0f, host.Input.GetAxis("Mouse Y"));
+        Assert.True(host.Engine.Input.PointerLocked);
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse Y"));
 
-        host.BeforeFrame = input =>
+        host.Input.EveryFrame = input =>
         {
             input.AddPointerDelta(new Vector2(50f, 20f));
             input.SetPointerButton(PointerButton.Left, true);
@@ -149,13 +147,13 @@ public class TouchControlsTests
         };
         host.RunFrame();
 
-        Assert.True(host.Input.PointerLocked);
-        Assert.Equal(5f, host.Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(-2f, host.Input.GetAxis("Mouse Y"), 4);
-        Assert.Equal(-1f, host.Input.GetAxis("Horizontal"));
-        Assert.Equal(1f, host.Input.GetAxis("Vertical"));
-        Assert.True(host.Input.GetButton("Fire1"));
-        Assert.True(host.Input.GetButton("Jump"));
+        Assert.True(host.Engine.Input.PointerLocked);
+        Assert.Equal(5f, host.Engine.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-2f, host.Engine.Input.GetAxis("Mouse Y"), 4);
+        Assert.Equal(-1f, host.Engine.Input.GetAxis("Horizontal"));
+        Assert.Equal(1f, host.Engine.Input.GetAxis("Vertical"));
+        Assert.True(host.Engine.Input.GetButton("Fire1"));
+        Assert.True(host.Engine.Input.GetButton("Jump"));
     }
 
     [Fact]
@@ -164,31 +162,31 @@ public class TouchControlsTests
         TouchControls controls = Build(out var host);
         controls.SetMouseLook(true);
         host.RunFrame();
-        Assert.True(host.Input.PointerLocked);
+        Assert.True(host.Engine.Input.PointerLocked);
         Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
 
-        host.BeforeFrame = input => input.SetPointerButton(PointerButton.Left, true);
+        host.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, true);
         host.RunFrame();
         controls.Enabled = false;
         host.RunFrame();
 
-        Assert.False(host.Input.PointerLocked);
-        Assert.False(host.Input.GetButton("Fire1"));
+        Assert.False(host.Engine.Input.PointerLocked);
+        Assert.False(host.Engine.Input.GetButton("Fire1"));
     }
 
     [Fact]
     public void Touch_mode_leaves_a_pointer_lock_it_did_not_make_and_leaving_mouse_look_unlocks_once()
     {
         TouchControls controls = Build(out var host);
-        host.Input.PointerLocked = true;
+        host.Engine.Input.PointerLocked = true;
         host.RunFrame();
-        Assert.True(host.Input.PointerLocked);
+        Assert.True(host.Engine.Input.PointerLocked);
 
         controls.mouseLook = true;
         host.RunFrame();
         controls.mouseLook = false;
         host.RunFrame();
-        Assert.False(host.Input.PointerLocked);
+        Assert.False(host.Engine.Input.PointerLocked);
     }
 
     [Fact]
@@ -202,12 +200,12 @@ public class TouchControlsTests
             return UiBuilder.Button(canvas.Transform, "Pause", UiBuilder.Place(new Vector2(1f, 1f), Vector2.Zero, new Vector2(400f, 400f)), "II", Color.Grey);
         });
         host.RunFrame();
-        host.BeforeFrame = input => input.SetTouch(3, new Vector2(900f, 900f));
+        host.Input.EveryFrame = input => input.SetTouch(3, new Vector2(900f, 900f));
         host.RunFrame();
-        host.BeforeFrame = input => input.SetTouch(3, new Vector2(850f, 900f));
+        host.Input.EveryFrame = input => input.SetTouch(3, new Vector2(850f, 900f));
         host.RunFrame();
 
-        Assert.Equal(0f, host.Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, host.Engine.Input.GetAxis("Mouse X"));
     }
 
     [Fact]
@@ -223,25 +221,62 @@ public class TouchControlsTests
     }
 
     [Fact]
-    public void M_switches_mouse_look_and_escape_leaves_it_freeing_the_pointer()
+    public void M_switches_mouse_look_and_escape_leaves_it_alone()
     {
         TouchControls controls = Build(out var host, mouseLook: true);
         host.RunFrame();
         host.RunFrame();
-        Assert.True(host.Input.PointerLocked);
+        Assert.True(host.Engine.Input.PointerLocked);
 
-        host.BeforeFrame = input => input.SetKey(Key.Escape, true);
-        host.RunFrame();
-        Assert.False(controls.mouseLook);
-        Assert.False(host.Input.PointerLocked);
-        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
-
-        host.BeforeFrame = input => input.SetKey(Key.Escape, false);
-        host.RunFrame();
-        host.BeforeFrame = input => input.SetKey(Key.M, true);
+        host.Input.EveryFrame = input => input.SetKey(Key.Escape, true);
         host.RunFrame();
         Assert.True(controls.mouseLook);
-        Assert.True(host.Input.PointerLocked);
-        Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+        Assert.True(host.Engine.Input.PointerLocked);
+        Assert.False(host.Engine.Settings.HasKey(TouchControls.MouseLookKey));
+
+        host.Input.EveryFrame = input => input.SetKey(Key.Escape, false);
+        host.RunFrame();
+        host.Input.EveryFrame = input => input.SetKey(Key.M, true);
+        host.RunFrame();
+        Assert.False(controls.mouseLook);
+        Assert.False(host.Engine.Input.PointerLocked);
+        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey, -1));
+    }
+
+    [Fact]
+    public void Holding_alt_in_mouse_look_frees_the_pointer_and_a_click_made_then_does_not_fire()
+    {
+        TouchControls controls = Build(out var host, lookScale: 0.1f, mouseLook: true);
+        host.RunFrame();
+        host.RunFrame();
+
+        host.Input.EveryFrame = input =>
+        {
+            input.SetKey(Key.LeftAlt, true);
+            input.SetPointerButton(PointerButton.Left, true);
+        };
+        host.RunFrame();
+        Assert.False(host.Engine.Input.PointerLocked);
+        Assert.False(host.Engine.Input.GetButton("Fire1"));
+
+        // Alt let go with the button still held: the pointer locks again, the old click is no shot.
+        host.Input.EveryFrame = input =>
+        {
+            input.SetKey(Key.LeftAlt, false);
+            input.AddPointerDelta(new Vector2(30f, 0f));
+        };
+        host.RunFrame();
+        host.Input.EveryFrame = input => input.AddPointerDelta(new Vector2(30f, 0f));
+        host.RunFrame();
+        Assert.True(host.Engine.Input.PointerLocked);
+        Assert.True(controls.mouseLook);
+        Assert.Equal(3f, host.Engine.Input.GetAxis("Mouse X"), 4);
+        Assert.False(host.Engine.Input.GetButton("Fire1"));
+
+        host.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        host.RunFrame();
+        host.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, true);
+        host.RunFrame();
+        Assert.True(host.Engine.Input.GetButton("Fire1"));
     }
 }

@@ -14,18 +14,18 @@ public class CharacterMotorTests
         GameObject character = f.Character(Vector3.Zero);
         CharacterMotor motor = character.AddComponent(new CharacterMotor { Speed = 5f, InputMoveDirection = new Vector3(0f, 0f, 3f) });
 
-        f.Host.RunFrames(60);
+        f.Game.RunFrames(60);
         Assert.Equal(5f, character.Transform.Position.Z, 0.15f);
         Assert.True(motor.IsGrounded);
 
         motor.Enabled = false;
         Vector3 stopped = character.Transform.Position;
-        f.Host.RunFrames(30);
+        f.Game.RunFrames(30);
         Assert.Equal(stopped, character.Transform.Position);
 
         motor.Enabled = true;
         motor.InputMoveDirection = Vector3.UnitX;
-        f.Host.RunFrames(30);
+        f.Game.RunFrames(30);
         Assert.Equal(stopped.X + 2.5f, character.Transform.Position.X, 0.15f);
     }
 
@@ -38,19 +38,19 @@ public class CharacterMotorTests
         CharacterMotor motor = character.AddComponent(new CharacterMotor { JumpSpeed = 5f });
 
         // 4.9 m takes one second to fall.
-        f.Host.RunFrames(55);
+        f.Game.RunFrames(55);
         Assert.False(motor.IsGrounded);
-        f.Host.RunFrames(10);
+        f.Game.RunFrames(10);
         Assert.True(motor.IsGrounded);
         Assert.InRange(character.Transform.Position.Y, 0f, 0.03f);
 
         motor.InputJump = true;
-        f.Host.RunFrame();
+        f.Game.RunFrame();
         motor.InputJump = false;
         float peak = 0f;
         for (int i = 0; i < 90; i++)
         {
-            f.Host.RunFrame();
+            f.Game.RunFrame();
             peak = MathF.Max(peak, character.Transform.Position.Y);
         }
 

@@ -39,7 +39,7 @@ public class ContactTests
         f.StepPhysics(5);
 
         f.Scene.Remove(ball);
-        f.Host.RunFrame();
+        f.Game.RunFrame();
         f.StepPhysics();
 
         Assert.Equal(1, onFloor.Count("begin Ball"));

@@ -41,7 +41,7 @@ public class DeterminismTests
         var record = new List<Vector3[]>();
         for (int frame = 0; frame < 150; frame++)
         {
-            f.Host.RunFrame();
+            f.Game.RunFrame();
             record.Add([.. objects.Select(o => o.Transform.Position)]);
         }
 

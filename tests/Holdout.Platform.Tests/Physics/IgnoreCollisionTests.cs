@@ -58,7 +58,7 @@ public class IgnoreCollisionTests
         f.World.IgnoreCollision(shotCollider, owner);
 
         f.Scene.Remove(shot);
-        f.Host.RunFrame();
+        f.Game.RunFrame();
 
         Assert.False(f.World.IsIgnored(shotCollider, owner));
     }

@@ -72,7 +72,7 @@ public class OverlapTests
         a.SetActive(false);
         c.GetComponent<BoxCollider>()!.Enabled = false;
         f.Scene.Remove(b);
-        f.Host.RunFrame();
+        f.Game.RunFrame();
         Assert.Empty(f.World.OverlapSphere(Vector3.Zero, 1f));
 
         a.SetActive(true);

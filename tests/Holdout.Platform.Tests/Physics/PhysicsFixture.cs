@@ -1,28 +1,18 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Physics;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Physics;
 
-/// <summary>A live, empty scene whose physics the test steps by hand, and builders for common objects.</summary>
+/// <summary>An empty test game whose physics the test steps by hand, and builders for common objects.</summary>
 internal sealed class PhysicsFixture
 {
     public const float Step = 0.02f;
 
-    public PhysicsFixture()
-    {
-        Host = new HeadlessHost(new EngineOptions { Scenes = new SceneCatalog([new SceneDefinition("Physics", _ => { })]), Log = new Log(LogLines) });
-        Host.Start().RunFrame();
-    }
+    public TestGame Game { get; } = TestGame.Start(new TestGameOptions { SceneName = "Physics" });
 
-    public HeadlessHost Host { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
-
-    public Scene Scene => Host.Engine.Scene!;
+    public Scene Scene => Game.Scene;
 
     public PhysicsWorld World => PhysicsWorld.Of(Scene);
 

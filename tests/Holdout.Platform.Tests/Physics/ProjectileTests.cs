@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Platform.Tests.Physics;
@@ -43,7 +44,8 @@ public class ProjectileTests
         f.StepPhysics(30);
 
         Assert.Equal(1, probe.Count("begin Floor"));
-        Assert.True(f.LogLines.Contains("Faulty on 'Ball' failed in Contact"));
+        EngineFault fault = Assert.Single(f.Game.Faults);
+        Assert.Equal(("Faulty on 'Ball'", "Contact"), (fault.Source, fault.Call));
     }
 
     private sealed class Faulty : Component, IContactListener

@@ -164,7 +164,7 @@ public class RaycastTests
         f.Box("Wall", new Vector3(0f, 0f, 5f), Vector3.One, layer);
         Looker looker = f.Scene.Create("Eye").AddComponent<Looker>();
 
-        f.Host.RunFrame();
+        f.Game.RunFrame();
 
         Assert.Equal(expected, looker.Seen);
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Physics;
 
@@ -12,7 +12,7 @@ public class SceneChangeTests
     public void Each_scene_has_its_own_physics_and_a_kept_object_takes_its_body_along()
     {
         GameObject? kept = null;
-        var host = new HeadlessHost(new EngineOptions
+        var host = TestGame.Load(new TestGameOptions
         {
             Scenes = new SceneCatalog(
             [
@@ -25,8 +25,9 @@ public class SceneChangeTests
                 }),
                 new SceneDefinition("Second", _ => { }),
             ]),
+            StartScene = "First",
         });
-        host.Start("First").RunFrames(2);
+        host.RunFrames(2);
         Scene first = host.Engine.Scene!;
         Assert.True(PhysicsWorld.Of(first).Raycast(Vector3.Zero, Vector3.UnitZ, out RaycastHit before));
         Assert.Equal("Wall", before.Collider!.GameObject.Name);

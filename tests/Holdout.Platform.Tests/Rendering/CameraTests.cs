@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Rendering;
 
@@ -13,15 +14,13 @@ public class CameraTests
     private static Camera Eye(Vector3 position, Vector3 euler, string tag = Camera.MainCameraTag)
     {
         Camera? camera = null;
-        StartedHost.Run(
-            scene =>
+        TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
             {
                 GameObject o = scene.Create("Eye", position);
                 o.Tag = tag;
                 o.Transform.EulerAngles = euler;
                 camera = o.AddComponent(new Camera { fieldOfView = 90f });
-            },
-            new RecordingRenderer(new Vector2(200, 100)));
+            }, Renderer = new RecordingRenderer(new Vector2(200, 100)) });
         return camera!;
     }
 

@@ -2,14 +2,15 @@ using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Rendering;
 
 public class ParticleEmitterTests
 {
-    private static (HeadlessHost Host, ParticleEmitter Emitter) Spray(ParticleEmitter emitter)
+    private static (TestGame Host, ParticleEmitter Emitter) Spray(ParticleEmitter emitter)
     {
-        HeadlessHost host = StartedHost.Run(scene => scene.Create("Sparks").AddComponent(emitter), frameDelta: 0.05f);
+        TestGame host = TestGame.Start(new TestGameOptions { FrameDelta = 0.05f, Build = scene => scene.Create("Sparks").AddComponent(emitter) });
         return (host, emitter);
     }
 
@@ -61,15 +62,13 @@ public class ParticleEmitterTests
     public void Every_particle_is_drawn_as_a_quad_facing_the_camera()
     {
         var renderer = new RecordingRenderer();
-        StartedHost.Run(
-            scene =>
+        TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
             {
                 GameObject eye = scene.Create("Eye", new Vector3(0f, 0f, -10f));
                 eye.Tag = Camera.MainCameraTag;
                 eye.AddComponent<Camera>();
                 scene.Create("Sparks").AddComponent(new ParticleEmitter { burstCount = 7, rate = 0f, startSize = 2f });
-            },
-            renderer);
+            }, Renderer = renderer });
         List<EffectQuad> quads = renderer.LastFrame.Quads;
         Assert.Equal(7, quads.Count);
         Assert.All(quads, q => Assert.Equal(0f, q.A.Z - q.C.Z, 4));

@@ -3,7 +3,8 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Ui;
+using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Rendering;
 
@@ -11,21 +12,19 @@ public class RecordingRendererTests
 {
     private static readonly Material Stone = new("Stone", Color.Grey);
     private static readonly Material Glass = new("Glass", Color.White.WithAlpha(0.5f)) { Transparent = true };
-    private static readonly Material Flash = new("Flash", Color.Yellow, Textures.Star(32, 6, Color.White)) { Additive = true };
-    private static readonly Material Smoke = new("Smoke", Color.Grey, Textures.Glow(16, Color.White)) { Transparent = true };
+    private static readonly Material Flash = new("Flash", Color.Yellow, GeneratedTextures.Star(32, 6, Color.White)) { Additive = true };
+    private static readonly Material Smoke = new("Smoke", Color.Grey, GeneratedTextures.Glow(16, Color.White)) { Transparent = true };
 
-    private static (HeadlessHost Host, RecordingRenderer Renderer) Draw(Action<Scene> build)
+    private static (TestGame Host, RecordingRenderer Renderer) Draw(Action<Scene> build)
     {
         var renderer = new RecordingRenderer(new Vector2(320, 180));
-        HeadlessHost host = StartedHost.Run(
-            scene =>
+        TestGame host = TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene =>
             {
                 GameObject eye = scene.Create("Eye", new Vector3(0f, 1f, -10f));
                 eye.Tag = Camera.MainCameraTag;
                 eye.AddComponent(new Camera { clearColor = Color.Blue, fogDensity = 0.02f });
                 build(scene);
-            },
-            renderer);
+            }, Renderer = renderer });
         return (host, renderer);
     }
 
@@ -159,7 +158,7 @@ public class RecordingRendererTests
     public void A_scene_without_a_camera_draws_nothing()
     {
         var renderer = new RecordingRenderer();
-        StartedHost.Run(scene => Box(scene, "Crate", Vector3.Zero, Stone), renderer);
+        TestGame.Start(new TestGameOptions { FrameDelta = 0.125f, Build = scene => Box(scene, "Crate", Vector3.Zero, Stone), Renderer = renderer });
         Assert.False(renderer.LastFrame.HasCamera);
         Assert.Empty(renderer.LastFrame.Opaque);
         Assert.Equal(1, renderer.FramesDrawn);

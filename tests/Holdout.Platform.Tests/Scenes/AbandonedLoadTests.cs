@@ -1,20 +1,19 @@
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Scenes;
 
 /// <summary>A load that cannot finish (its builder throws, or another load replaces it) ends cleanly; the running scene stays.</summary>
 public class AbandonedLoadTests
 {
-    private readonly MemoryLogSink _log = new();
-    private readonly HeadlessHost _game;
+    private readonly TestGame _game;
     private bool _slowBuildEnded;
 
     public AbandonedLoadTests()
     {
-        _game = new HeadlessHost(new EngineOptions
+        _game = TestGame.Start(new TestGameOptions
         {
             Scenes = new SceneCatalog(
             [
@@ -24,9 +23,7 @@ public class AbandonedLoadTests
                 new SceneDefinition("Broken in steps", BreakOnSecondStep),
                 new SceneDefinition("Slow", BuildSlowly),
             ]),
-            Log = new Log(_log),
         });
-        _game.Start().RunFrame();
     }
 
     private SceneLoader Scenes => _game.Engine.Scenes;
@@ -42,7 +39,9 @@ public class AbandonedLoadTests
 
         Assert.Same(menu, _game.Engine.Scene);
         Assert.NotNull(menu.Find("Menu thing"));
-        Assert.Single(_log.Lines, l => l.StartsWith("Error: scene 'Broken' failed to build, staying in 'Menu'", StringComparison.Ordinal));
+        EngineFault fault = Assert.Single(_game.Faults);
+        Assert.Equal(("scene 'Broken'", "build"), (fault.Source, fault.Call));
+        Assert.Single(_game.LogLines.Lines, l => l.StartsWith("Error: scene 'Broken' failed to build, staying in 'Menu'", StringComparison.Ordinal));
         Assert.False(Scenes.IsLoading);
     }
 
@@ -58,7 +57,7 @@ public class AbandonedLoadTests
         Assert.True(operation.IsDone);
         Assert.True(operation.Failed);
         Assert.Same(menu, _game.Engine.Scene);
-        Assert.Equal(2, _log.Lines.Count(l => l.StartsWith("Error: scene 'Broken at once' failed to build, staying in 'Menu'", StringComparison.Ordinal)));
+        Assert.Equal(2, _game.Faults.Count(f => f.Source == "scene 'Broken at once'"));
     }
 
     [Fact]
@@ -73,7 +72,7 @@ public class AbandonedLoadTests
         Assert.True(operation.Failed);
         Assert.False(Scenes.IsLoading);
         Assert.Same(menu, _game.Engine.Scene);
-        Assert.Single(_log.Lines, l => l.StartsWith("Error: scene 'Broken in steps' failed to build", StringComparison.Ordinal));
+        Assert.Single(_game.Faults, f => f.Source == "scene 'Broken in steps'");
     }
 
     [Fact]
@@ -85,7 +84,7 @@ public class AbandonedLoadTests
         Assert.True(Scenes.Load("Menu"));
         _game.RunFrame();
 
-        Assert.Equal("Scene start: Menu", _log.Lines[^1]);
+        Assert.Equal("Scene start: Menu", _game.LogLines.Lines[^1]);
     }
 
     [Fact]

@@ -1,20 +1,18 @@
 using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Tests.Core;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Scenes;
 
 public class SceneLoadingTests
 {
-    private readonly MemoryLogSink _log = new();
     private readonly List<float> _buildSteps = [];
-    private readonly HeadlessHost _game;
+    private readonly TestGame _game;
 
     public SceneLoadingTests()
     {
-        _game = new HeadlessHost(new EngineOptions
+        _game = TestGame.Start(new TestGameOptions
         {
             Scenes = new SceneCatalog(
             [
@@ -22,9 +20,7 @@ public class SceneLoadingTests
                 new SceneDefinition("Level", s => s.Create("Level thing")),
                 new SceneDefinition("Big level", BuildInSteps),
             ]),
-            Log = new Log(_log),
         });
-        _game.Start().RunFrame();
     }
 
     private SceneLoader Scenes => _game.Engine.Scenes;
@@ -35,7 +31,7 @@ public class SceneLoadingTests
     public void The_first_scene_starts_and_logs_its_name()
     {
         Assert.Equal(("Menu", 0), (Scenes.ActiveSceneName, Scenes.ActiveSceneIndex));
-        Assert.Equal(["Scene start: Menu"], _log.Lines);
+        Assert.Equal(["Scene start: Menu"], _game.LogLines.Lines);
     }
 
     [Theory]
@@ -52,7 +48,7 @@ public class SceneLoadingTests
         Assert.Equal(("Level", 1), (Scenes.ActiveSceneName, Scenes.ActiveSceneIndex));
         Assert.NotNull(Scene.Find("Level thing"));
         Assert.Null(Scene.Find("Menu thing"));
-        Assert.Equal("Scene start: Level", _log.Lines[^1]);
+        Assert.Equal("Scene start: Level", _game.LogLines.Lines[^1]);
     }
 
     [Theory]
@@ -63,7 +59,7 @@ public class SceneLoadingTests
     public void An_unknown_scene_logs_one_line_and_the_current_scene_stays(string? name, int index)
     {
         Scene menu = Scene;
-        int linesBefore = _log.Lines.Count;
+        int linesBefore = _game.LogLines.Lines.Count;
 
         bool asked = name is null ? Scenes.Load(index) : Scenes.Load(name);
         SceneLoadOperation operation = name is null ? Scenes.LoadAsync(index) : Scenes.LoadAsync(name);
@@ -72,9 +68,9 @@ public class SceneLoadingTests
         Assert.False(asked);
         Assert.True(operation.IsDone && operation.Failed);
         Assert.Same(menu, Scene);
-        Assert.Equal(2, _log.Lines.Count - linesBefore);
-        Assert.Contains($"'{name ?? index.ToString(System.Globalization.CultureInfo.InvariantCulture)}' is not in the scene list", _log.Lines[^1], StringComparison.Ordinal);
-        Assert.Contains("staying in 'Menu'", _log.Lines[^1], StringComparison.Ordinal);
+        Assert.Equal(2, _game.LogLines.Lines.Count - linesBefore);
+        Assert.Contains($"'{name ?? index.ToString(System.Globalization.CultureInfo.InvariantCulture)}' is not in the scene list", _game.LogLines.Lines[^1], StringComparison.Ordinal);
+        Assert.Contains("staying in 'Menu'", _game.LogLines.Lines[^1], StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Storage;
 
@@ -11,7 +11,7 @@ public class SceneSwitchWriteTests
     public void What_a_scene_saves_as_it_ends_is_written_at_the_switch_even_right_after_another_write()
     {
         var file = new RecordingSettingsFile();
-        var game = new HeadlessHost(new EngineOptions
+        var game = TestGame.Start(new TestGameOptions
         {
             Scenes = new SceneCatalog(
             [
@@ -20,7 +20,6 @@ public class SceneSwitchWriteTests
             ]),
             Settings = new SettingsStore(file),
         });
-        game.Start().RunFrame();
         game.Engine.Settings.SetInt("volume", 3);
         game.RunFrame();
         Assert.Single(file.Saves);

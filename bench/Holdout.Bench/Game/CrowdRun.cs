@@ -1,0 +1,27 @@
+using System.Diagnostics;
+using System.Globalization;
+using Holdout.Platform.Hosting;
+
+namespace Holdout.Bench.Game;
+
+/// <summary>
+/// The crowd benchmark's frames without BenchmarkDotNet, for a profiler to attach to:
+/// <c>crowd ENEMIES FRAMES</c> fills the field, then prints the mean frame time and bytes allocated.
+/// </summary>
+public static class CrowdRun
+{
+    public static int Run(string[] args)
+    {
+        int enemies = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 200;
+        int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
+        HeadlessHost host = CrowdBenchmarks.StartCrowd(enemies);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.RunFrames(frames);
+        clock.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{enemies} enemies: {clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {allocated / frames} B per frame over {frames} frames"));
+        return 0;
+    }
+}

@@ -1,0 +1,19 @@
+using Holdout.Platform.Ads;
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Frontend;
+
+/// <summary>Turns the ad service's debug output on while its scene runs (the ads test screen), and back as it was after.</summary>
+public sealed class AdsDebugOutput : Component
+{
+    private bool _before;
+
+    protected override void OnCreate()
+    {
+        AdService ads = AdService.For(Engine);
+        _before = ads.Debug;
+        ads.Debug = true;
+    }
+
+    protected override void OnRemoved() => AdService.For(Engine).Debug = _before;
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace Holdout.Game.Shared;
+
+/// <summary>Keys of the settings store, and the level-lock key of each lockable level.</summary>
+public static class SettingsKeys
+{
+    public const string SfxVolume = "SliderSfx";
+    public const string MusicVolume = "SliderMusic";
+    public const string Sensitivity = "SliderSensitivity";
+
+    /// <summary>The best score reached in a level scene: "best:Level1.1", an int.</summary>
+    public static string BestScore(string levelScene) => "best:" + levelScene;
+
+    /// <summary>The lock of a level: "level1:2" for level 2 of world 1. Only the int 1 unlocks it.</summary>
+    public static string LevelKey(int world, int level) =>
+        "level" + world.ToString(CultureInfo.InvariantCulture) + ":" + level.ToString(CultureInfo.InvariantCulture);
+}

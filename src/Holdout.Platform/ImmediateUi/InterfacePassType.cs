@@ -1,0 +1,12 @@
+namespace Holdout.Platform.ImmediateUi;
+
+public enum InterfacePassType
+{
+    Layout,
+    PointerDown,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+    Scroll,
+    Repaint,
+}

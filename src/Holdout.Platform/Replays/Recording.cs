@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Text;
+using Holdout.Platform.Input;
+
+namespace Holdout.Platform.Replays;
+
+/// <summary>A whole recorded run, read and checked before it is played.</summary>
+public sealed class Recording
+{
+    private Recording(RecordingHeader header, IReadOnlyList<RecordedFrame> frames)
+    {
+        Header = header;
+        Frames = frames;
+    }
+
+    public RecordingHeader Header { get; }
+
+    public IReadOnlyList<RecordedFrame> Frames { get; }
+
+    /// <summary>Reads a recording made by <paramref name="gameVersion"/>; anything else throws <see cref="RecordingException"/>.</summary>
+    public static Recording Read(Stream stream, string gameVersion)
+    {
+        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        try
+        {
+            Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
+            if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
+            {
+                throw new RecordingException("it is not a Holdout recording");
+            }
+
+            ushort version = reader.ReadUInt16();
+            if (version != RecordingFormat.Version)
+            {
+                throw new RecordingException($"it has format version {version}, this game reads version {RecordingFormat.Version}");
+            }
+
+            string recordedBy = reader.ReadString();
+            if (!string.Equals(recordedBy, gameVersion, StringComparison.Ordinal))
+            {
+                throw new RecordingException($"it was recorded by game version {recordedBy}, this is version {gameVersion}");
+            }
+
+            int seed = reader.ReadInt32();
+            string? scene = reader.ReadBoolean() ? reader.ReadString() : null;
+            float fixedDelta = reader.ReadSingle();
+            bool autoplay = reader.ReadBoolean();
+            var header = new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay);
+            return new Recording(header, ReadFrames(reader));
+        }
+        catch (EndOfStreamException ex)
+        {
+            throw new RecordingException("it is cut short", ex);
+        }
+    }
+
+    private static List<RecordedFrame> ReadFrames(BinaryReader reader)
+    {
+        var frames = new List<RecordedFrame>();
+        while (true)
+        {
+            byte tag = reader.ReadByte();
+            if (tag == RecordingFormat.EndTag)
+            {
+                long count = reader.ReadInt64();
+                if (count != frames.Count)
+                {
+                    throw new RecordingException($"its end says {count} frames but it holds {frames.Count}");
+                }
+
+                return frames;
+            }
+
+            if (tag != RecordingFormat.FrameTag)
+            {
+                throw new RecordingException($"frame {frames.Count} is damaged");
+            }
+
+            frames.Add(ReadFrame(reader, frames.Count));
+        }
+    }
+
+    private static RecordedFrame ReadFrame(BinaryReader reader, int index)
+    {
+        float delta = reader.ReadSingle();
+        if (!(delta > 0f && delta <= 1f))
+        {
+            throw new RecordingException($"frame {index} has an impossible frame time");
+        }
+
+        byte flags = reader.ReadByte();
+        var devices = new DeviceFrame
+        {
+            Focused = (flags & RecordingFormat.FlagUnfocused) == 0,
+            PointerIsMotion = (flags & RecordingFormat.FlagPointerMotion) != 0,
+        };
+        int changes = reader.ReadByte();
+        int keyCount = Enum.GetValues<Key>().Length;
+        for (int i = 0; i < changes; i++)
+        {
+            ushort key = reader.ReadUInt16();
+            if (key >= keyCount)
+            {
+                throw new RecordingException($"frame {index} names an unknown key");
+            }
+
+            devices.AddKeyChange((Key)key, reader.ReadBoolean());
+        }
+
+        devices.Pointer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        devices.PointerButtons = reader.ReadByte() & 0b111;
+        if ((flags & RecordingFormat.FlagScroll) != 0)
+        {
+            devices.Scroll = reader.ReadSingle();
+        }
+
+        if ((flags & RecordingFormat.FlagGamepad) != 0)
+        {
+            var left = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            var right = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+            float leftTrigger = reader.ReadSingle();
+            float rightTrigger = reader.ReadSingle();
+            var buttons = (GamepadButtons)reader.ReadInt32();
+            devices.Gamepad = new GamepadState(true, left, right, leftTrigger, rightTrigger, buttons);
+        }
+
+        return new RecordedFrame(delta, devices);
+    }
+}

@@ -1,0 +1,66 @@
+using Holdout.Game.Decorations;
+using Holdout.Game.Player;
+using Holdout.Game.Shared;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Core;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Player;
+
+/// <summary>Look limits set the wrong way round: the look clamps to the swapped range and says so once.</summary>
+public sealed class LookLimitsTests
+{
+    public static TheoryData<string, float, float> Looks => new()
+    {
+        // look, mouse Y held for 30 frames, where the pitch ends
+        { nameof(MouseLocks), 100f, 60f },
+        { nameof(MouseLocks), -100f, -60f },
+        { nameof(DI_MouseLook), 100f, 60f },
+        { nameof(DI_MouseLook), -100f, -60f },
+        { nameof(MouseOrbit), 100f, -20f },
+        { nameof(MouseOrbit), -100f, 80f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Looks))]
+    public void Swapped_limits_clamp_to_the_same_range_and_log_one_line(string look, float mouseY, float pitchAtTheEnd)
+    {
+        Func<float>? pitch = null;
+        var game = new SceneFixture(scene =>
+        {
+            GameObject pivot = scene.Create("Pivot");
+            switch (look)
+            {
+                case nameof(MouseLocks):
+                    MouseLocks locks = pivot.AddComponent(new MouseLocks { minimumY = 60f, maximumY = -60f });
+                    pitch = () => locks.rotationY;
+                    break;
+                case nameof(DI_MouseLook):
+                    DI_MouseLook mouseLook = pivot.AddComponent(new DI_MouseLook { minimumY = 60f, maximumY = -60f });
+                    pitch = () => mouseLook.rotationY;
+                    break;
+                default:
+                    GameObject target = scene.Create("Target");
+                    MouseOrbit orbit = pivot.AddComponent(new MouseOrbit { target = target.Transform, yMinLimit = 80, yMaxLimit = -20 });
+                    pitch = () => orbit.y;
+                    break;
+            }
+        });
+        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, mouseY);
+
+        game.RunFrames(30);
+
+        Assert.Equal(pitchAtTheEnd, pitch!(), 3);
+        string line = Assert.Single(game.LogLines.Lines, l => l.Contains(look, StringComparison.Ordinal));
+        Assert.Contains("swapped", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Limits_the_right_way_round_log_nothing()
+    {
+        var game = new SceneFixture(scene => scene.Create("Pivot").AddComponent(new MouseLocks()));
+        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, 100f);
+        game.RunFrames(5);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(nameof(MouseLocks), StringComparison.Ordinal));
+    }
+}

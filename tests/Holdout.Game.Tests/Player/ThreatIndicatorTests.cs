@@ -1,0 +1,68 @@
+using System.Numerics;
+using Holdout.Game.Player;
+using Holdout.Game.Tests.Level;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Tests.Player;
+
+public class ThreatIndicatorTests
+{
+    private static readonly Texture Arrow = new("arrow", 8, 8);
+
+    private readonly SceneFixture _game;
+    private GameObject _enemy = null!;
+
+    public ThreatIndicatorTests()
+    {
+        _game = new SceneFixture(scene =>
+        {
+            GameObject player = scene.Create("Player");
+            GameObject eye = scene.Create("Eye", player.Transform);
+            eye.Tag = Camera.MainCameraTag;
+            eye.AddComponent(new Camera { fieldOfView = 60f });
+            player.AddComponent(new ThreatIndicator { enemyTags = ["Enemy"], range = 10f, arrow = Arrow, size = 40f, edgeInset = 60f });
+            _enemy = scene.Create("Enemy");
+            _enemy.Tag = "Enemy";
+        });
+    }
+
+    // The screen is 1280 by 720: the arrows stand on an ellipse 580 by 300 pixels about its centre.
+    [Theory]
+    [InlineData(0f, -5f, 640f, 660f, 180f)]
+    [InlineData(-5f, 0f, 60f, 360f, -90f)]
+    [InlineData(5f, 0f, 1220f, 360f, 90f)]
+    [InlineData(5f, 3f, 1137.35f, 205.65f, 59.04f)]
+    public void An_enemy_close_by_out_of_view_gets_an_arrow_on_the_edge_pointing_its_way(float x, float z, float arrowX, float arrowY, float degrees)
+    {
+        _enemy.Transform.Position = new Vector3(x, 0f, z);
+        _game.RunFrames(1);
+
+        ScreenDrawCommand drawn = Assert.Single(Arrows());
+        Vector2 centre = drawn.Rect.Center;
+        Assert.Equal(arrowX, centre.X, 0.5f);
+        Assert.Equal(arrowY, centre.Y, 0.5f);
+        Vector2 up = Vector2.TransformNormal(-Vector2.UnitY, drawn.Transform);
+        float turned = MathF.Atan2(up.X, -up.Y) * 180f / MathF.PI;
+        Assert.True(MathF.Abs(MathF.IEEERemainder(turned - degrees, 360f)) < 0.5f, $"the arrow points {turned} degrees, not {degrees}");
+        Assert.True(Vector2.Distance(centre, Vector2.Transform(centre, drawn.Transform)) < 0.01f, "the arrow turns about its own centre");
+    }
+
+    [Theory]
+    [InlineData(0f, 8f)]
+    [InlineData(1f, 5f)]
+    [InlineData(0f, -10.5f)]
+    [InlineData(-9f, -9f)]
+    public void An_enemy_in_view_or_far_away_gets_none(float x, float z)
+    {
+        _enemy.Transform.Position = new Vector3(x, 0f, z);
+        _game.RunFrames(1);
+
+        Assert.Empty(Arrows());
+    }
+
+    private List<ScreenDrawCommand> Arrows() =>
+        [.. _game.Host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture && c.Texture == Arrow)];
+}

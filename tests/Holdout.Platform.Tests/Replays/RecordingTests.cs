@@ -1,0 +1,158 @@
+using System.Numerics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Replays;
+
+namespace Holdout.Platform.Tests.Replays;
+
+public class RecordingTests
+{
+    private const string Version = "1.2.3";
+
+    private static readonly RecordingHeader Header = new(Version, Seed: 42, Scene: "Level1.1", FixedDelta: null, Autoplay: true);
+
+    [Fact]
+    public void A_replay_feeds_the_input_state_exactly_as_the_devices_did()
+    {
+        DeviceFrame[] frames = SampleFrames();
+        float[] deltas = [0.016f, 0.017f, 0.033f, 0.016f, 0.02f];
+
+        var live = new InputState();
+        var replayed = new InputState();
+        Recording recording = Read(Write(Header, frames, deltas));
+        var source = new ReplayInputSource(recording);
+
+        Assert.Equal(Header, recording.Header);
+        for (int i = 0; i < frames.Length; i++)
+        {
+            live.NextFrame();
+            frames[i].ApplyTo(live);
+            replayed.NextFrame();
+            Assert.Equal(deltas[i], source.NextDelta);
+            source.Feed(replayed);
+            AssertSameInput(live, replayed, i);
+        }
+
+        Assert.True(source.Finished);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("MainMenu", 0.02f, false)]
+    [InlineData("Level1.1", null, true)]
+    public void The_header_comes_back_as_written(string? scene, float? fixedDelta, bool autoplay)
+    {
+        var header = new RecordingHeader(Version, -7, scene, fixedDelta, autoplay);
+
+        Assert.Equal(header, Read(Write(header, SampleFrames(), null)).Header);
+    }
+
+    [Fact]
+    public void A_file_cut_anywhere_is_reported_as_cut_short_and_nothing_else()
+    {
+        byte[] whole = Write(Header, SampleFrames(), null);
+
+        for (int length = 0; length < whole.Length; length++)
+        {
+            var ex = Assert.Throws<RecordingException>(() => Read(whole[..length]));
+            string expected = length < "HOLDOUT-REC\n".Length ? "it is not a Holdout recording" : "it is cut short";
+            Assert.True(ex.Message == expected, $"cut at {length} of {whole.Length}: '{ex.Message}'");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_refused_with_what_is_wrong(string kind, byte[] file, string message)
+    {
+        var ex = Assert.Throws<RecordingException>(() => Read(file));
+
+        Assert.True(ex.Message.Contains(message, StringComparison.Ordinal), $"{kind}: '{ex.Message}'");
+    }
+
+    public static TheoryData<string, byte[], string> DamagedFiles()
+    {
+        byte[] good = Write(Header, SampleFrames(), null);
+        int versionAt = "HOLDOUT-REC\n".Length;
+
+        byte[] otherFormat = (byte[])good.Clone();
+        otherFormat[versionAt] = 9;
+
+        byte[] otherGame = Write(Header with { GameVersion = "0.9" }, SampleFrames(), null);
+
+        byte[] badCount = (byte[])good.Clone();
+        badCount[^8] = 99;
+
+        byte[] badTag = (byte[])good.Clone();
+        int firstFrame = Array.LastIndexOf(good, (byte)'F', good.Length - 10);
+        badTag[firstFrame] = 0x00;
+
+        return new TheoryData<string, byte[], string>
+        {
+            { "text file", "settings = 1\n"u8.ToArray(), "not a Holdout recording" },
+            { "empty", [], "not a Holdout recording" },
+            { "other format version", otherFormat, "format version 9" },
+            { "other game version", otherGame, "game version 0.9, this is version 1.2.3" },
+            { "end count differs", badCount, "end says 99 frames" },
+            { "frame record damaged", badTag, "is damaged" },
+        };
+    }
+
+    private static DeviceFrame[] SampleFrames()
+    {
+        var moved = new DeviceFrame { Pointer = new Vector2(640, 360) };
+        moved.AddKeyChange(Key.W, true);
+
+        var tapped = new DeviceFrame { Pointer = new Vector2(650, 355), Scroll = -1.5f };
+        tapped.AddKeyChange(Key.Escape, true);
+        tapped.AddKeyChange(Key.Escape, false);
+        tapped.SetPointerButton(PointerButton.Left, true);
+
+        var locked = new DeviceFrame { PointerIsMotion = true, Pointer = new Vector2(-3.5f, 2f) };
+        locked.SetPointerButton(PointerButton.Left, true);
+        locked.SetPointerButton(PointerButton.Right, true);
+        locked.Gamepad = new GamepadState(true, new Vector2(0.5f, -1f), new Vector2(0.25f, 0.1f), 0f, 0.9f, GamepadButtons.FaceDown | GamepadButtons.Start);
+
+        var unfocused = new DeviceFrame { Focused = false };
+
+        var back = new DeviceFrame { Pointer = new Vector2(10, 20) };
+        back.AddKeyChange(Key.F11, true);
+        return [moved, tapped, locked, unfocused, back];
+    }
+
+    private static byte[] Write(RecordingHeader header, DeviceFrame[] frames, float[]? deltas)
+    {
+        var stream = new MemoryStream();
+        using (var writer = new RecordingWriter(stream, header))
+        {
+            for (int i = 0; i < frames.Length; i++)
+            {
+                writer.WriteFrame(deltas?[i] ?? 1f / 60f, frames[i]);
+            }
+        }
+
+        return stream.ToArray();
+    }
+
+    private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Version);
+
+    private static void AssertSameInput(InputState expected, InputState actual, int frame)
+    {
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            Assert.True(expected.GetKey(key) == actual.GetKey(key), $"frame {frame}: {key} held");
+            Assert.True(expected.GetKeyDown(key) == actual.GetKeyDown(key), $"frame {frame}: {key} pressed");
+            Assert.True(expected.GetKeyUp(key) == actual.GetKeyUp(key), $"frame {frame}: {key} released");
+        }
+
+        foreach (PointerButton button in Enum.GetValues<PointerButton>())
+        {
+            Assert.True(expected.GetPointer(button) == actual.GetPointer(button), $"frame {frame}: {button} held");
+            Assert.True(expected.GetPointerDown(button) == actual.GetPointerDown(button), $"frame {frame}: {button} pressed");
+        }
+
+        Assert.Equal(expected.PointerPosition, actual.PointerPosition);
+        Assert.Equal(expected.PointerDelta, actual.PointerDelta);
+        Assert.Equal(expected.ScrollDelta, actual.ScrollDelta);
+        Assert.Equal(expected.Gamepad, actual.Gamepad);
+        Assert.Equal(expected.Events, actual.Events);
+    }
+}
