@@ -26,7 +26,10 @@ public static class EnemyFigures
     public const string HitBodyName = "HitBody";
     public const string HitHeadName = "HitHead";
 
-    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true };
+    /// <summary>Parts closer to the eye than this thin out, so that a figure at the player's side does not wall off the screen.</summary>
+    private const float NearFade = 2.6f;
+
+    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true, FadeNear = NearFade };
     private static readonly Mesh Horn = Meshes.Cone(0.06f, 0.34f, 8);
     private static readonly Mesh CrownSpike = Meshes.Cone(0.045f, 0.2f, 6);
     private static readonly Mesh CrownBand = Meshes.Cylinder(0.215f, 0.07f, 16);
@@ -116,15 +119,13 @@ public static class EnemyFigures
         remains.Transform.LocalScale = ModelScale(figure);
         AddParts(remains, figure, look);
 
-        // A puff of the figure's colours and a flash, so that a death reads from across the arena.
-        GameObject puff = scene.Create("DeathPuff", new Vector3(0f, FigureParts.BodyAt.Y, 0f), remains.Transform);
-        puff.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        puff.AddComponent(new ParticleEmitter
+        // A puff in the figure's glow colour, so that a death reads from across the arena. On
+        // the root, so that its children stay the live figure's parts.
+        remains.AddComponent(new ParticleEmitter
         {
-            material = look.Chunk, maxParticles = 24, rate = 0f, burstCount = 18, lifetime = 0.8f, speed = 3f, spread = 90f,
-            startSize = 0.5f, endSize = 0.9f, startColor = figure.Glow.WithAlpha(0.9f), endColor = figure.Armour.WithAlpha(0f), gravity = -0.5f, drag = 0.6f,
+            material = look.Chunk, maxParticles = 24, rate = 0f, burstCount = 18, lifetime = 0.8f, speed = 3f, spread = 180f,
+            startSize = 0.5f, endSize = 0.9f, startColor = figure.Glow.WithAlpha(0.9f), endColor = figure.Armour.WithAlpha(0f), gravity = -1.5f, drag = 0.6f,
         });
-        puff.AddComponent(new Light { color = figure.Glow, intensity = 1.5f, range = 5f });
 
         // A loose ragdoll: every part falls on its own.
         foreach ((string name, Mesh mesh, _, _) in FigureParts.All)
@@ -236,16 +237,18 @@ public static class EnemyFigures
         public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.75f).WithAlpha(1f)))
         {
             Emission = (figure.Skin * 0.22f).WithAlpha(1f),
+            FadeNear = NearFade,
         };
 
         public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
         {
             Emission = (figure.Armour * 0.15f).WithAlpha(1f),
+            FadeNear = NearFade,
         };
 
-        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f));
+        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade };
 
-        public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true };
+        public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade };
 
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 
