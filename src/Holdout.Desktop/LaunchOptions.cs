@@ -1,3 +1,5 @@
+using Holdout.Platform.Replays;
+
 namespace Holdout.Desktop;
 
 /// <summary>What the command line asked for, checked and ready to run.</summary>
@@ -27,4 +29,10 @@ internal sealed record LaunchOptions
 
     /// <summary>No frame-rate cap, and the frame rate logged at the end: for measuring the window's speed.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Where to record the run's input; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of the devices; its header has set the scene, seed, clock and autoplay.</summary>
+    public Recording? Replay { get; init; }
 }

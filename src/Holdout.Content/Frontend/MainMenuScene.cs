@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Frontend;
+using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -26,10 +27,7 @@ public static class MainMenuScene
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
 
-    /// <summary>
-    /// What the Extras panel opens, in its order: caption and scene. The classic mode's "Mainmenu"
-    /// joins this list once its scene is in the build.
-    /// </summary>
+    /// <summary>What the Extras panel opens, in its order: caption and scene.</summary>
     public static readonly (string Caption, string Scene)[] Extras =
     [
         ("Ads test", SceneNames.AdsTest),
@@ -37,13 +35,14 @@ public static class MainMenuScene
         ("Decorations", SceneNames.Decorations),
         ("Showcase", SceneNames.Showcase),
         ("Kit showcase", SceneNames.KitShowcase),
+        ("Classic mode", SceneNames.Mainmenu),
     ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>
     public const float VolumeMin = 0f;
     public const float VolumeMax = 1f;
-    public const float SensitivityMin = 0.02f;
-    public const float SensitivityMax = 0.5f;
+    public const float SensitivityMin = LevelSettings.MinSensitivity;
+    public const float SensitivityMax = LevelSettings.MaxSensitivity;
 
     public static void Build(Scene scene)
     {

@@ -8,24 +8,22 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Content.Levels;
 
 /// <summary>
-/// A walled square yard: a ground (the terrain the spawn points drop enemies onto), walls with
-/// buttresses, a ring of low stones, braziers at the corners, a sun and a sky, all in the level's look.
-/// Everything solid has a collider; every prop has a shadow.
+/// Builds an arena from its sheet: a ground (the terrain the spawn points drop enemies onto), four walls
+/// with buttresses, the props, a sun, the ambient light and the sky. Everything solid has a collider,
+/// every prop a soft shadow on the ground.
 /// </summary>
 public static class Arena
 {
     public const string GroundName = "Ground";
 
     private static readonly Material Marker = new("SpawnMarker", new Color(0.3f, 0.8f, 1f, 0.4f)) { Transparent = true };
-    private static readonly Dictionary<LevelLook, Palette> Palettes = new(ReferenceEqualityComparer.Instance);
-    private static readonly Lock PalettesLock = new();
 
-    public static GameObject Build(Scene scene, LevelDesign design)
+    public static GameObject Build(Scene scene, ArenaDesign design)
     {
-        float half = design.ArenaHalfSize;
-        Palette palette = PaletteOf(design.Look);
+        var look = new Materials(design.Palette);
+        float half = design.HalfSize;
         GameObject ground = scene.Create(GroundName);
-        ground.AddComponent(new MeshRenderer { mesh = Meshes.Plane(half * 2f, half * 2f, half / 4f), material = palette.Ground });
+        ground.AddComponent(new MeshRenderer { mesh = Meshes.Plane(half * 2f, half * 2f, half / 4f), material = look.Ground });
         ground.AddComponent(new BoxCollider { Size = new Vector3(half * 2f + 20f, 2f, half * 2f + 20f), Center = new Vector3(0f, -1f, 0f) });
         ground.AddComponent<Terrain>();
 
@@ -33,78 +31,81 @@ public static class Arena
         float height = design.WallHeight;
         var alongX = new Vector3(half * 2f + thickness * 2f, height, thickness);
         var alongZ = new Vector3(thickness, height, half * 2f);
-        Block(scene, "WallNorth", alongX, palette.Wall, new Vector3(0f, height / 2f, half + thickness / 2f));
-        Block(scene, "WallSouth", alongX, palette.Wall, new Vector3(0f, height / 2f, -half - thickness / 2f));
-        Block(scene, "WallEast", alongZ, palette.Wall, new Vector3(half + thickness / 2f, height / 2f, 0f));
-        Block(scene, "WallWest", alongZ, palette.Wall, new Vector3(-half - thickness / 2f, height / 2f, 0f));
+        Block(scene, "WallNorth", alongX, look.Wall, new Vector3(0f, height / 2f, half + thickness / 2f));
+        Block(scene, "WallSouth", alongX, look.Wall, new Vector3(0f, height / 2f, -half - thickness / 2f));
+        Block(scene, "WallEast", alongZ, look.Wall, new Vector3(half + thickness / 2f, height / 2f, 0f));
+        Block(scene, "WallWest", alongZ, look.Wall, new Vector3(-half - thickness / 2f, height / 2f, 0f));
 
         // Buttresses along the walls break up the long faces.
-        for (float at = -half + 10f; at < half; at += 10f)
+        if (design.ButtressSpacing > 0f)
         {
             var buttress = new Vector3(2f, height + 1f, 2f);
-            Block(scene, "Buttress", buttress, palette.Trim, new Vector3(at, (height + 1f) / 2f, half));
-            Block(scene, "Buttress", buttress, palette.Trim, new Vector3(at, (height + 1f) / 2f, -half));
-            Block(scene, "Buttress", buttress, palette.Trim, new Vector3(half, (height + 1f) / 2f, at));
-            Block(scene, "Buttress", buttress, palette.Trim, new Vector3(-half, (height + 1f) / 2f, at));
+            for (float at = -half + design.ButtressSpacing; at < half; at += design.ButtressSpacing)
+            {
+                Block(scene, "Buttress", buttress, look.Trim, new Vector3(at, (height + 1f) / 2f, half));
+                Block(scene, "Buttress", buttress, look.Trim, new Vector3(at, (height + 1f) / 2f, -half));
+                Block(scene, "Buttress", buttress, look.Trim, new Vector3(half, (height + 1f) / 2f, at));
+                Block(scene, "Buttress", buttress, look.Trim, new Vector3(-half, (height + 1f) / 2f, at));
+            }
         }
 
-        // A ring of low stones around the player's post.
-        for (int i = 0; i < 8; i++)
+        foreach (Prop prop in design.Props)
         {
-            float angle = i * MathF.PI / 4f + MathF.PI / 8f;
-            GameObject stone = Block(scene, "Stone", new Vector3(1.2f, 0.8f, 0.9f), palette.Wall, new Vector3(MathF.Sin(angle) * 6f, 0.4f, MathF.Cos(angle) * 6f));
-            stone.Transform.EulerAngles = new Vector3(0f, i * 45f + 22.5f, 0f);
-            BlobShadow.Place(scene, stone.Transform.Position with { Y = 0f }, 1.1f);
+            Place(scene, prop, look, design.Palette.Flame);
         }
 
-        foreach (Vector3 corner in (ReadOnlySpan<Vector3>)[new(1f, 0f, 1f), new(-1f, 0f, 1f), new(1f, 0f, -1f), new(-1f, 0f, -1f)])
-        {
-            Brazier(scene, corner * (half - 4f), palette, design.Look.Fire);
-        }
-
-        BuildSky(scene, design.Look);
+        BuildSky(scene, design.Sky);
         return ground;
     }
 
     /// <summary>A translucent disc that shows where a spawn point is while editing; the spawner hides it in play.</summary>
     public static MeshRenderer SpawnMarker() => new() { mesh = Meshes.Cylinder(1.2f, 0.05f, 20), material = Marker };
 
-    private static void BuildSky(Scene scene, LevelLook look)
+    private static void Place(Scene scene, Prop prop, Materials look, Color flame)
     {
-        GameObject sun = scene.Create("Sun");
-        sun.Transform.EulerAngles = new Vector3(look.SunAngles.X, look.SunAngles.Y, 0f);
-        sun.AddComponent(new Light { type = LightType.Directional, color = look.SunColor, intensity = look.SunIntensity });
-        GameObject sky = scene.Create("Sky");
-        sky.AddComponent(new AmbientLight { color = look.Ambient });
-        sky.AddComponent(new Sky { zenith = look.SkyZenith, nadir = look.SkyNadir });
+        GameObject placed = prop.Kind switch
+        {
+            PropKind.Block => Block(scene, "Block", prop.Size, look.Wall, prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f)),
+            PropKind.Crate => Block(scene, "Crate", prop.Size, look.Crate, prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f)),
+            PropKind.Pillar => Pillar(scene, prop, look.Wall),
+            PropKind.Brazier => Brazier(scene, prop.Foot, look.Trim, flame),
+            _ => throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "Unknown prop kind."),
+        };
+        placed.Transform.EulerAngles = new Vector3(0f, prop.Yaw, 0f);
+        float footprint = prop.Kind == PropKind.Brazier ? 1.2f : MathF.Max(prop.Size.X, prop.Size.Z);
+        BlobShadow.Place(scene, prop.Foot, footprint * 0.85f);
     }
 
-    private static void Brazier(Scene scene, Vector3 position, Palette palette, Color fire)
+    private static void BuildSky(Scene scene, ArenaSky sky)
     {
-        Block(scene, "Brazier", new Vector3(1.2f, 1.2f, 1.2f), palette.Trim, position + new Vector3(0f, 0.6f, 0f));
-        BlobShadow.Place(scene, position, 1.2f);
-        GameObject flames = scene.Create("Flames", position + new Vector3(0f, 1.25f, 0f));
+        GameObject sun = scene.Create("Sun");
+        sun.Transform.EulerAngles = new Vector3(sky.SunAngles.X, sky.SunAngles.Y, 0f);
+        sun.AddComponent(new Light { type = LightType.Directional, color = sky.SunColour, intensity = sky.SunIntensity });
+        GameObject air = scene.Create("Sky");
+        air.AddComponent(new AmbientLight { color = sky.Ambient });
+        air.AddComponent(new Sky { zenith = sky.ZenithOrDefault, nadir = sky.NadirOrDefault });
+    }
+
+    private static GameObject Pillar(Scene scene, Prop prop, Material material)
+    {
+        GameObject pillar = scene.Create("Pillar", prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f));
+        pillar.AddComponent(new MeshRenderer { mesh = Meshes.Cylinder(prop.Size.X / 2f, prop.Size.Y, 14), material = material });
+        pillar.AddComponent(new BoxCollider { Size = new Vector3(prop.Size.X * 0.8f, prop.Size.Y, prop.Size.X * 0.8f) });
+        return pillar;
+    }
+
+    private static GameObject Brazier(Scene scene, Vector3 foot, Material bowl, Color flame)
+    {
+        GameObject brazier = Block(scene, "Brazier", new Vector3(1.2f, 1.2f, 1.2f), bowl, foot + new Vector3(0f, 0.6f, 0f));
+        GameObject flames = scene.Create("Flames", foot + new Vector3(0f, 1.25f, 0f));
         flames.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
         flames.AddComponent(new ParticleEmitter
         {
-            material = palette.Fire, maxParticles = 90, rate = 50f, lifetime = 0.9f, speed = 1.8f, spread = 18f,
-            startSize = 0.7f, endSize = 0.15f, startColor = new Color(1f, 0.8f, 0.3f), endColor = new Color(0.8f, 0.1f, 0f, 0f), gravity = -0.5f,
+            material = Materials.Fire(flame), maxParticles = 90, rate = 50f, lifetime = 0.9f, speed = 1.8f, spread = 18f,
+            startSize = 0.7f, endSize = 0.15f, startColor = Color.Lerp(flame, Color.White, 0.4f), endColor = (flame * 0.6f).WithAlpha(0f), gravity = -0.5f,
         });
-        flames.AddComponent(new Light { color = fire, intensity = 2f, range = 12f });
-    }
-
-    private static Palette PaletteOf(LevelLook look)
-    {
-        lock (PalettesLock)
-        {
-            if (!Palettes.TryGetValue(look, out Palette? palette))
-            {
-                palette = new Palette(look);
-                Palettes.Add(look, palette);
-            }
-
-            return palette;
-        }
+        flames.AddComponent(new Light { color = flame, intensity = 2.2f, range = 12f });
+        return brazier;
     }
 
     private static GameObject Block(Scene scene, string name, Vector3 size, Material material, Vector3 position)
@@ -115,15 +116,17 @@ public static class Arena
         return block;
     }
 
-    /// <summary>The arena's materials in one look, made once per look so that reloading a level reuses them.</summary>
-    private sealed class Palette(LevelLook look)
+    /// <summary>The arena's materials, made from its palette.</summary>
+    private sealed class Materials(ArenaPalette palette)
     {
-        public Material Ground { get; } = new("Ground", Color.White, GeneratedTextures.Noise(256, 21, 24, look.GroundLight, look.GroundDark));
+        public Material Ground { get; } = new("Ground", Color.White, GeneratedTextures.Noise(256, palette.GroundSeed, palette.GroundFeatures, palette.GroundLight, palette.GroundDark));
 
-        public Material Wall { get; } = new("Wall", Color.White, GeneratedTextures.Noise(128, 5, 9, look.WallLight, look.WallDark));
+        public Material Wall { get; } = new("Wall", Color.White, GeneratedTextures.Noise(128, 5, 9, palette.WallLight, palette.WallDark));
 
-        public Material Trim { get; } = new("Trim", Color.White, GeneratedTextures.Checker(64, 4, look.TrimLight, look.TrimDark));
+        public Material Trim { get; } = new("Trim", Color.White, GeneratedTextures.Checker(64, 4, palette.TrimLight, palette.TrimDark));
 
-        public Material Fire { get; } = new("Fire", Color.White, GeneratedTextures.Glow(64, look.Fire)) { Additive = true };
+        public Material Crate { get; } = new("Crate", Color.White, GeneratedTextures.Checker(64, 2, palette.TrimLight, palette.TrimDark));
+
+        public static Material Fire(Color flame) => new("Fire", Color.White, GeneratedTextures.Glow(64, Color.Lerp(flame, Color.White, 0.3f))) { Additive = true };
     }
 }

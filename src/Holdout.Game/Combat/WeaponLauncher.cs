@@ -52,6 +52,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public bool DrawNavTarget;
 
     private readonly List<GameObject> _candidates = [];
+    private readonly ShownNumber _shownRange = new("Target ", "m.");
 
     /// <summary>Fires one shot if the gun is ready and the game is running.</summary>
     public void Shoot()
@@ -276,7 +277,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         if (label)
         {
             int metres = (int)MathF.Floor(Vector3.Distance(Transform.Position, aim.Position));
-            string text = "Target " + metres.ToString(CultureInfo.InvariantCulture) + "m.";
+            string text = _shownRange.For(metres);
 
             // A dark plate behind the text keeps it legible on the bright sky and sand.
             Vector2 size = gui.CalcSize(text, gui.Skin.Label);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Holdout.Platform.Core;
 
 namespace Holdout.Platform.Input;
 
@@ -27,6 +28,9 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>False while the window has no focus: the devices are let go and read nothing.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The first gamepad as read this frame; not connected when there is none.</summary>
     public GamepadState Gamepad { get; set; }
 
@@ -36,9 +40,9 @@ public sealed class InputState
     /// <summary>Whether the pointer is locked to the window for mouse look.</summary>
     public bool PointerLocked { get; set; }
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public ListView<Touch> Touches => new(_touches);
 
-    public IReadOnlyList<InputEvent> Events => _events;
+    public ListView<InputEvent> Events => new(_events);
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out float value) ? value : 0f;
 

@@ -2,16 +2,17 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
 /// <summary>The playing screen's texts stay legible whatever the sky or the ground behind them.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class HudContrastTests
 {
     private const double Legible = 4.5;
 
-    public HudContrastTests() => LevelStatics.Reset();
+    public HudContrastTests() => SharedStaticsCollection.Reset();
 
     [Theory]
     [InlineData(1f)]
@@ -19,7 +20,7 @@ public sealed class HudContrastTests
     [InlineData(0f)]
     public void Every_text_of_the_playing_screen_stands_out_from_its_plate_over_any_background(float background)
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject playing = run.Get(SceneObjectNames.PlayingCanvas);
         var behind = new Color(background, background, background);
         List<Text> texts = playing.GetComponentsInChildren<Text>(includeInactive: true);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
-using Holdout.Game.Tests.Level;
+using Holdout.Testing;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Rendering;
 
@@ -18,7 +18,7 @@ public sealed class HitFlashTests
     [Fact]
     public void A_hit_wears_the_flash_material_for_the_flash_time_then_the_own_one_again()
     {
-        (SceneFixture game, Status status, HitFlash flash, MeshRenderer[] parts, HitMarker marker) = Spawn();
+        (TestGame game, Status status, HitFlash flash, MeshRenderer[] parts, HitMarker marker) = Spawn();
 
         status.ApplyDamage(10f, Vector3.Zero);
         game.RunFrames(1);
@@ -27,7 +27,7 @@ public sealed class HitFlashTests
         Assert.All(parts, p => Assert.Same(Flash, p.material));
         Assert.True(marker.IsShowing);
 
-        Assert.True(game.RunUntil(() => !flash.IsFlashing, 60));
+        game.Until("the flash ends", () => !flash.IsFlashing, 60);
         float lasted = game.Time - litAt;
         Assert.InRange(lasted, HitFlash.Duration, HitFlash.Duration + 1f / 60f + 1e-4f);
         Assert.All(parts, p => Assert.Same(Own, p.material));
@@ -39,7 +39,7 @@ public sealed class HitFlashTests
     [Fact]
     public void No_harm_no_flash_and_a_second_hit_while_lit_starts_the_time_again()
     {
-        (SceneFixture game, Status status, HitFlash flash, MeshRenderer[] parts, _) = Spawn();
+        (TestGame game, Status status, HitFlash flash, MeshRenderer[] parts, _) = Spawn();
         game.RunSeconds(0.5f);
         Assert.False(flash.IsFlashing);
         Assert.All(parts, p => Assert.Same(Own, p.material));
@@ -54,13 +54,13 @@ public sealed class HitFlashTests
         Assert.All(parts, p => Assert.Same(Flash, p.material));
     }
 
-    private static (SceneFixture, Status, HitFlash, MeshRenderer[], HitMarker) Spawn()
+    private static (TestGame, Status, HitFlash, MeshRenderer[], HitMarker) Spawn()
     {
         Status? status = null;
         HitFlash? flash = null;
         MeshRenderer[] parts = [];
         HitMarker? marker = null;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(scene =>
         {
             marker = scene.Create("Player").AddComponent(new HitMarker());
             var figure = scene.Create("Figure");
