@@ -15,6 +15,9 @@ public class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--frames 3 --screenshot /no/such/folder/shot.png", "the folder does not exist")]
     [InlineData("--frames 3 --screenshot shot.bmp", "must end in .png")]
+    [InlineData("--window 1920", "--window must be a size such as 1920x1080")]
+    [InlineData("--window 1920x-5", "--window must be a size such as 1920x1080")]
+    [InlineData("--window 10x10", "--window must be a size such as 1920x1080")]
     [InlineData("--no-such-option", "Unrecognized command or argument")]
     [InlineData("--tour /no/such/folder", "Cannot write the tour to '/no/such/folder': no such folder")]
     [InlineData("--tour . --scene Level1.1", "--tour opens a window and visits every scene itself; leave out --scene")]
@@ -54,7 +57,7 @@ public class CommandLineTests
         int code = Program.Execute(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--tour" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--window", "--tour" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }
