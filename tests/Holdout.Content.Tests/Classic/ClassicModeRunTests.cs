@@ -1,7 +1,6 @@
 using System.Globalization;
 using Holdout.Content.Classic;
 using Holdout.Content.Player;
-using Holdout.Content.Tests.Levels;
 using Holdout.Game.Classic;
 using Holdout.Game.Shared;
 
