@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
@@ -31,7 +33,8 @@ internal static class DesktopHost
             ? "Anti-aliasing on (4x multisampling)."
             : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Holdout");
+        (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Holdout");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("holdout: could not open a window on this display.");
@@ -39,7 +42,7 @@ internal static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
         // The scene renderer compiles its shaders: it needs the window's GL context.
         var world = new SceneRenderer();
@@ -50,7 +53,9 @@ internal static class DesktopHost
         {
             renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
-            for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
+            for (; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
                 {
@@ -77,6 +82,12 @@ internal static class DesktopHost
                     firstSceneFrameShown = true;
                     session.Log.Write(StartupTime.FirstFrameLine(shown.Name));
                 }
+            }
+
+            if (options.Uncapped && frame > 0)
+            {
+                double seconds = clock.Elapsed.TotalSeconds;
+                session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
             }
 
             session.WriteDigest();
