@@ -11,6 +11,26 @@ public static class Program
             return Rendering.ArenaWindowBenchmark.Run(rest);
         }
 
+        if (args is ["startup", .. var startup])
+        {
+            return Startup.StartupBenchmark.Run(startup);
+        }
+
+        if (args is ["bare-window"])
+        {
+            return Startup.StartupBenchmark.BareWindow();
+        }
+
+        if (args is ["levelload", .. var levelload])
+        {
+            return Game.LevelLoadRun.Run(levelload);
+        }
+
+        if (args is ["levelload-once"])
+        {
+            return Game.LevelLoadRun.Once();
+        }
+
         if (args is ["alloc", .. var alloc])
         {
             return Game.AllocationRun.Run(alloc);
