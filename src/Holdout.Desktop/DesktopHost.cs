@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
@@ -21,8 +23,18 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, Stream? recordTo = null)
     {
         RaylibLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Holdout");
+        Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
+        var renderer = new DesktopRenderer();
+
+        // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
+        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
+        bool antiAliasing = WindowSettings.AntiAliasing(session.Engine.Settings);
+        session.Log.Write(antiAliasing
+            ? "Anti-aliasing on (4x multisampling)."
+            : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
+        (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Holdout");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("holdout: could not open a window on this display.");
@@ -30,18 +42,20 @@ internal static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
-        var renderer = new DesktopRenderer();
+        // The scene renderer compiles its shaders: it needs the window's GL context.
         var world = new SceneRenderer();
         renderer.SceneDrawer = world;
         int exitCode = 0;
+        bool firstSceneFrameShown = false;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
-            renderer.Screen.Fonts = new FontSet(session.Log);
+            renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
-            for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
+            for (; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
                 {
@@ -63,6 +77,17 @@ internal static class DesktopHost
                 {
                     renderer.EndFrame();
                 }
+                else if (!firstSceneFrameShown && session.Engine.Scene is { } shown)
+                {
+                    firstSceneFrameShown = true;
+                    session.Log.Write(StartupTime.FirstFrameLine(shown.Name));
+                }
+            }
+
+            if (options.Uncapped && frame > 0)
+            {
+                double seconds = clock.Elapsed.TotalSeconds;
+                session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
             }
 
             session.WriteDigest();
