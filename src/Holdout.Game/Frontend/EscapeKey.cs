@@ -17,7 +17,7 @@ public sealed class EscapeKey : Component, IFrameStep
 
     public void Frame()
     {
-        if (!Input.GetKeyDown(Key.Escape) || AdService.For(Engine).IsShowing)
+        if (!Input.GetKeyDown(Key.Escape) || Ads.IsShowing)
         {
             return;
         }
