@@ -135,8 +135,8 @@ public static class Level1_8
         {
             Template = "Overlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 4300,
-            AttackDamage = 10,
+            HitPoints = 4500,
+            AttackDamage = 9,
             AttackTime = 1.7f,
             AttackDistance = 4.8f,
             WalkSpeed = 3.5f,
