@@ -133,7 +133,7 @@ public static class Level1_5
             Template = "MireQueen",
             Tag = Tags.EpicBoss,
             HitPoints = 3700,
-            AttackDamage = 8,
+            AttackDamage = 7,
             AttackTime = 1.8f,
             AttackDistance = 4.5f,
             WalkSpeed = 3.1f,
