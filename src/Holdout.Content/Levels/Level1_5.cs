@@ -68,7 +68,7 @@ public static class Level1_5
         EpicBossSpawnPoint = new(0f, 0f, 40f),
 
         //         wave:   1   2   3   4   5   6
-        WaveQuotas = [0, 14, 18, 22, 26, 28, 30],
+        WaveQuotas = [0, 12, 16, 20, 24, 26, 28],
         EnemyCap = 6,
         SpawnInterval = 2.8f,
         SpawnAreaSize = 3,
@@ -106,7 +106,7 @@ public static class Level1_5
                 Template = "Spitter",
                 Tag = Tags.Enemy,
                 HitPoints = 180,
-                AttackDamage = 3,
+                AttackDamage = 2,
                 AttackTime = 1.1f,
                 AttackDistance = 2.6f,
                 WalkSpeed = 5f,
@@ -119,7 +119,7 @@ public static class Level1_5
         {
             Template = "Bogbeast",
             Tag = Tags.Boss,
-            HitPoints = 1800,
+            HitPoints = 1700,
             AttackDamage = 6,
             AttackTime = 1.6f,
             AttackDistance = 3.6f,
@@ -132,7 +132,7 @@ public static class Level1_5
         {
             Template = "MireQueen",
             Tag = Tags.EpicBoss,
-            HitPoints = 3700,
+            HitPoints = 3400,
             AttackDamage = 7,
             AttackTime = 1.8f,
             AttackDistance = 4.5f,
