@@ -69,7 +69,7 @@ public static class Level1_5
 
         //         wave:   1   2   3   4   5   6
         WaveQuotas = [0, 12, 16, 20, 24, 26, 28],
-        EnemyCap = 6,
+        EnemyCap = 5,
         SpawnInterval = 2.8f,
         SpawnAreaSize = 3,
 
