@@ -136,7 +136,7 @@ public static class Level1_7
             Template = "NightKing",
             Tag = Tags.EpicBoss,
             HitPoints = 4200,
-            AttackDamage = 9,
+            AttackDamage = 10,
             AttackTime = 1.7f,
             AttackDistance = 4.7f,
             WalkSpeed = 3f,
