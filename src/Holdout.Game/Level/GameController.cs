@@ -100,7 +100,7 @@ public sealed class GameController : Component
         HidePlayingScreen();
         if (!deathAds)
         {
-            Interstitial.Offer(AdService.For(Engine));
+            Interstitial.Offer(Ads);
             deathAds = true;
         }
     }
@@ -227,7 +227,7 @@ public sealed class GameController : Component
             SetCanvas(SceneObjectNames.LevelClearCanvas, true);
             DisableGun(SceneObjectNames.LeftGun);
             DisableGun(SceneObjectNames.RightGun);
-            Interstitial.Offer(AdService.For(Engine));
+            Interstitial.Offer(Ads);
             levelClear = true;
         }
     }
@@ -263,7 +263,7 @@ public sealed class GameController : Component
     // the offer says so instead of showing a button that would only vanish.
     private void WithdrawVideoThatCannotCome()
     {
-        if (AdService.For(Engine).IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
+        if (Ads.IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
         {
             return;
         }
