@@ -11,7 +11,6 @@ namespace Holdout.Game.Frontend;
 /// </summary>
 public sealed class AdsTesting : Component
 {
-    private AdService Ads => AdService.For(Engine);
 
     public void SetUserConsent()
     {
@@ -31,13 +30,7 @@ public sealed class AdsTesting : Component
 
     public void HideBanner() => Ads.HideBanner();
 
-    public void ShowInterstitialAds()
-    {
-        if (Ads.IsInterstitialAvailable())
-        {
-            Ads.ShowInterstitial();
-        }
-    }
+    public void ShowInterstitialAds() => Shared.Interstitial.Offer(Ads);
 
     public void ShowRewardedVideAds()
     {
