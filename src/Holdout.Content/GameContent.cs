@@ -1,3 +1,4 @@
+using Holdout.Content.Classic;
 using Holdout.Content.Levels;
 using Holdout.Content.Frontend;
 using Holdout.Content.Player;
@@ -21,6 +22,9 @@ public static class GameContent
         new SceneDefinition(Extras.AdsTestScene.Name, Extras.AdsTestScene.Build),
         new SceneDefinition(Extras.OldMenuScene.Name, Extras.OldMenuScene.Build),
         new SceneDefinition(Extras.WalkScene.Name, Extras.WalkScene.Build),
+        new SceneDefinition(MainmenuScene.Name, MainmenuScene.Build),
+        new SceneDefinition(DemoScene.Name, DemoScene.Build),
+        new SceneDefinition(EndScene.Name, EndScene.Build),
     ]);
 
     public static void RegisterTemplates(TemplateRegistry templates)
@@ -28,5 +32,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(templates);
         LevelCatalog.RegisterTemplates(templates);
         PlayerArms.RegisterTemplates(templates);
+        DemoScene.RegisterTemplates(templates);
     }
 }

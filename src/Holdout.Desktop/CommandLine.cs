@@ -137,17 +137,26 @@ internal sealed class CommandLine
             return $"The screenshot file must end in .png, got '{path}'.";
         }
 
+        if (Directory.Exists(full))
+        {
+            return $"Cannot write the screenshot to '{path}': it is a folder.";
+        }
+
         string? folder = Path.GetDirectoryName(full);
         if (folder is null || !Directory.Exists(folder))
         {
             return $"Cannot write the screenshot to '{path}': the folder does not exist.";
         }
 
-        // Probe with a file of our own so that an existing screenshot is not touched.
-        string probe = Path.Combine(folder, $".holdout-write-check-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        // Probe with a new file of our own, so that an existing screenshot is not touched; CreateNew
+        // refuses a name that exists, a link planted there included, so nothing is written through one.
+        string probe = Path.Combine(folder, $".holdout-write-check-{Guid.NewGuid():N}");
         try
         {
-            File.WriteAllBytes(probe, []);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+            }
+
             File.Delete(probe);
             return null;
         }

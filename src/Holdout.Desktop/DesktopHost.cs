@@ -1,6 +1,7 @@
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
+using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
 using Raylib_cs;
 
@@ -15,13 +16,9 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     public static int Run(LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Holdout");
         if (!Raylib.IsWindowReady())
@@ -39,7 +36,7 @@ internal static class DesktopHost
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open);
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open, RaylibLog.Attach);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)

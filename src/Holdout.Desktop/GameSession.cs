@@ -15,7 +15,8 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IInputSource? device = null, Func<Log, IAudioBackend>? openAudio = null)
+    /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IInputSource? device = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -28,6 +29,8 @@ internal sealed class GameSession : IDisposable
         {
             Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
         }
+
+        attachLog?.Invoke(Log);
 
         Engine = new Engine(new EngineOptions
         {
@@ -46,6 +49,13 @@ internal sealed class GameSession : IDisposable
         {
             Engine.AddInputSource(device);
         }
+
+        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
+        _owned.Add(new ExitSignals(signal =>
+        {
+            Log.Write($"{signal} received: saving the settings and quitting.");
+            Engine.App.Quit();
+        }));
 
         if (options.Autoplay)
         {

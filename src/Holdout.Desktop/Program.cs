@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Holdout.Content;
+using Holdout.Desktop.Startup;
 
 namespace Holdout.Desktop;
 
@@ -46,9 +47,9 @@ internal static class Program
             return HeadlessRunner.Run(options);
         }
 
-        if (!DesktopHost.HasDisplay())
+        if (DisplayCheck.Problem() is string noWindow)
         {
-            error.WriteLine("holdout: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it in a desktop session, under Xvfb, or with --headless.");
+            error.WriteLine($"holdout: {noWindow}");
             return CommandLine.UsageError;
         }
 

@@ -34,13 +34,19 @@ public static class EnemyFigures
     {
         var look = new Look(figure);
         templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
+        RegisterRemains(templates, figure, look);
+    }
+
+    /// <summary>The dead body and the burst of a figure, for figures whose live template is built elsewhere.</summary>
+    internal static void RegisterRemains(TemplateRegistry templates, FigureDesign figure, Look look)
+    {
         templates.Register(figure.Template + RemainsSuffix, scene => BuildRemains(scene, figure, look));
         templates.Register(figure.Template + BurstSuffix, scene => BuildBurst(scene, figure, look));
     }
 
     public static void RegisterSpawnEffect(TemplateRegistry templates) => templates.Register(SpawnEffect, BuildSpawnEffect);
 
-    private static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
+    internal static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
 
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
@@ -139,7 +145,7 @@ public static class EnemyFigures
         return flash;
     }
 
-    private static void AddParts(GameObject parent, Look look)
+    internal static void AddParts(GameObject parent, Look look)
     {
         foreach ((string name, Mesh mesh, Vector3 at, bool skin) in FigureParts.All)
         {
@@ -153,7 +159,7 @@ public static class EnemyFigures
     }
 
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
-    private sealed class Look(FigureDesign figure)
+    internal sealed class Look(FigureDesign figure)
     {
         public Material Skin { get; } = new(figure.Template + "Skin", Color.White, Textures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.6f).WithAlpha(1f)));
 

@@ -1,4 +1,5 @@
 using Holdout.Platform.Audio;
+using Holdout.Desktop.Startup;
 using Holdout.Platform.Diagnostics;
 using Raylib = Raylib_cs.Raylib;
 using RlSound = Raylib_cs.Sound;
@@ -21,16 +22,23 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     }
 
     /// <summary>
-    /// Opens the sound device; without one (no sound card) it says so in one log line and returns a
-    /// silent backend, and the game goes on.
+    /// Opens the sound device; without one (no sound card) it says so in one log line, with what raylib
+    /// reported, and returns a silent backend, and the game goes on. The sound system's own lines about
+    /// each device it tried are kept out of the terminal.
     /// </summary>
     public static IAudioBackend Open(Log log)
     {
-        Raylib.InitAudioDevice();
+        List<string> said = RaylibLog.Capture(() => QuietStandardError.Run(Raylib.InitAudioDevice));
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Write("Audio: no sound device is ready; the game plays without sound.");
+            string why = said.Count > 0 ? $" ({string.Join("; ", said)})" : string.Empty;
+            log.Write($"Audio: no sound device is ready{why}; the game plays without sound.");
             return new SilentAudioBackend();
+        }
+
+        foreach (string line in said)
+        {
+            log.Write($"raylib: {line}");
         }
 
         return new RaylibAudioBackend();

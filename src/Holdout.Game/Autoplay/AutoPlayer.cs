@@ -11,7 +11,8 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Game.Autoplay;
 
 /// <summary>
-/// The built-in player. It plays through the same inputs as a person, the look axes and "Fire1":
+/// The built-in player, for the levels and the classic mode alike. It plays through the same inputs
+/// as a person, the look axes and "Fire1":
 /// it turns toward the nearest enemy, boss or epic boss it can see on screen (not hidden behind
 /// something), fires while the aim is on it, and looks around when nothing is in view. Its hand is
 /// not perfect: it reacts after a moment and its aim trembles, drawn from the engine's seeded
@@ -140,10 +141,10 @@ public sealed class AutoPlayer : Component, IInputSource
             || (hit.Collider is Collider seen && seen.Transform.IsChildOf(target.Transform));
     }
 
-    /// <summary>The middle of the target's body: its first hittable part, else a point above its feet.</summary>
+    /// <summary>The middle of the target's body: its first hittable part (main or classic), else a point above its feet.</summary>
     private Vector3 AimPoint(GameObject target)
     {
-        DamageManager? body = target.GetComponentInChildren<DamageManager>();
+        Component? body = (Component?)target.GetComponentInChildren<DamageManager>() ?? target.GetComponentInChildren<Classic.DamageManager>();
         return body is not null ? body.Transform.Position : target.Transform.Position + Vector3.UnitY * aimHeight;
     }
 

@@ -14,9 +14,12 @@ public sealed class AppControl
         _urlOpener = urlOpener;
     }
 
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by game code or, on SIGTERM and SIGINT, from another thread; the host ends the run.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>
     public bool OpenUrl(string address)

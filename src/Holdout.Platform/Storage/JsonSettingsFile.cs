@@ -7,13 +7,23 @@ namespace Holdout.Platform.Storage;
 
 /// <summary>
 /// The settings as one JSON object in a file: ints as JSON numbers, strings as JSON strings.
-/// A damaged file is set aside under a time-stamped name and the game starts from defaults; a value
-/// of another type is left out and the other keys are kept. Saves go to one background writer (the
-/// latest snapshot wins) that writes a temp file in the same folder, flushes it to disk and renames it
-/// over the old file, so a crash mid-write leaves the previous file whole.
+/// Only a regular file of at most <see cref="MaxFileBytes"/> is read. A file that cannot be used as a
+/// whole (unreadable, not JSON, a pipe, too large) is set aside under a time-stamped name and the game
+/// starts from defaults; a file with some unusable values keeps its good keys and is copied aside once
+/// before it is first written over, so nothing the player stored is lost. Saves go to one background
+/// writer (the latest snapshot wins) that writes a temp file in the same folder, flushes it to disk and
+/// renames it over the old file, so a crash mid-write leaves the previous file whole.
 /// </summary>
 public sealed class JsonSettingsFile : ISettingsFile
 {
+    /// <summary>Largest settings file read; a real one is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Unusable keys named one a line; the rest are counted in one more line.</summary>
+    public const int BadKeysLogged = 5;
+
+    private const int KeyCharsLogged = 60;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -27,6 +37,12 @@ public sealed class JsonSettingsFile : ISettingsFile
     private bool _writerRunning;
     private bool _failureReported;
 
+    // The file on disk holds values that were left out: copy it aside before the first write over it.
+    private bool _copyBeforeWriting;
+
+    // The file could not be read nor moved aside: never write over it in this run.
+    private bool _mayNotWrite;
+
     public JsonSettingsFile(string path, Log log, TimeProvider? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -39,30 +55,30 @@ public sealed class JsonSettingsFile : ISettingsFile
     public IReadOnlyDictionary<string, SettingValue> Load()
     {
         var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
+        FileRead read = RegularFile.Read(Path, MaxFileBytes);
+        switch (read.Status)
         {
-            if (!File.Exists(Path))
-            {
+            case FileReadStatus.Missing:
                 return values;
-            }
-
-            bytes = File.ReadAllBytes(Path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log.Write($"Settings: cannot read {Path} ({ex.Message}); starting from defaults.");
-            return values;
+            case FileReadStatus.Unreadable:
+                SetAsideUnreadable(read.Detail);
+                return values;
+            case FileReadStatus.NotRegular:
+                SetAside("damaged", $"it is {read.Detail}, not a regular file");
+                return values;
+            case FileReadStatus.TooLarge:
+                SetAside("damaged", $"it is larger than {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+                return values;
         }
 
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
+            document = JsonDocument.Parse(WithoutByteOrderMark(read.Bytes));
         }
         catch (JsonException ex)
         {
-            SetAside($"not JSON: {ex.Message}");
+            SetAside("damaged", $"not JSON: {ex.Message}");
             return values;
         }
 
@@ -70,22 +86,11 @@ public sealed class JsonSettingsFile : ISettingsFile
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                SetAside($"it holds a JSON {KindName(document.RootElement)} where an object belongs");
+                SetAside("damaged", $"it holds a JSON {KindName(document.RootElement)} where an object belongs");
                 return values;
             }
 
-            foreach (JsonProperty property in document.RootElement.EnumerateObject())
-            {
-                if (Read(property.Value) is SettingValue value)
-                {
-                    values[property.Name] = value;
-                }
-                else
-                {
-                    values.Remove(property.Name);
-                    _log.Write($"Settings: '{property.Name}' in {Path} holds {Describe(property.Value)}; only whole numbers and strings are kept, so it is left out.");
-                }
-            }
+            ReadKeys(document.RootElement, values);
         }
 
         return values;
@@ -118,12 +123,76 @@ public sealed class JsonSettingsFile : ISettingsFile
         }
     }
 
-    private static SettingValue? Read(JsonElement element) => element.ValueKind switch
+    /// <summary>Keeps every usable key; names the first few unusable ones and counts the rest.</summary>
+    private void ReadKeys(JsonElement root, Dictionary<string, SettingValue> values)
     {
-        JsonValueKind.String => SettingValue.Of(element.GetString()!),
-        JsonValueKind.Number when element.TryGetInt32(out int number) => SettingValue.Of(number),
-        _ => null,
-    };
+        int leftOut = 0;
+        int position = 0;
+        foreach (JsonProperty property in root.EnumerateObject())
+        {
+            position++;
+            string? problem = TryRead(property, out string? key, out SettingValue value);
+            if (problem is null)
+            {
+                values[key!] = value;
+                continue;
+            }
+
+            if (key is not null)
+            {
+                values.Remove(key);
+            }
+
+            if (++leftOut <= BadKeysLogged)
+            {
+                string which = key is null ? $"The key at position {position.ToString(CultureInfo.InvariantCulture)}" : $"'{Shorten(key)}'";
+                _log.Write($"Settings: {which} in {Path} {problem}; only whole numbers and strings are kept, so it is left out.");
+            }
+        }
+
+        if (leftOut > 0)
+        {
+            _copyBeforeWriting = true;
+            string more = leftOut > BadKeysLogged ? $" ({(leftOut - BadKeysLogged).ToString(CultureInfo.InvariantCulture)} more not named)" : string.Empty;
+            _log.Write($"Settings: {leftOut.ToString(CultureInfo.InvariantCulture)} keys of {Path} left out{more}; the file is copied aside before it is next written.");
+        }
+    }
+
+    /// <summary>Null with the key and value, or what is wrong (the key too when it is readable).</summary>
+    private static string? TryRead(JsonProperty property, out string? key, out SettingValue value)
+    {
+        value = default;
+        key = null;
+        try
+        {
+            key = property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return "is not valid text";
+        }
+
+        JsonElement element = property.Value;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                try
+                {
+                    value = SettingValue.Of(element.GetString()!);
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return "holds text that is not valid UTF-8 or has a lone surrogate";
+                }
+
+            case JsonValueKind.Number when element.TryGetInt32(out int number):
+                value = SettingValue.Of(number);
+                return null;
+            default:
+                return $"holds {Describe(element)}";
+        }
+    }
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
@@ -141,27 +210,77 @@ public sealed class JsonSettingsFile : ISettingsFile
         JsonValueKind kind => kind.ToString().ToLowerInvariant(),
     };
 
+    /// <summary>A key as the log shows it: long keys cut short (the log escapes control characters).</summary>
+    private static string Shorten(string key)
+    {
+        if (key.Length <= KeyCharsLogged)
+        {
+            return key;
+        }
+
+        int cut = char.IsHighSurrogate(key[KeyCharsLogged - 1]) ? KeyCharsLogged - 1 : KeyCharsLogged;
+        return $"{key[..cut]}... ({key.Length.ToString(CultureInfo.InvariantCulture)} characters)";
+    }
+
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
-    /// <summary>Moves a damaged file out of the way so the player's data is never lost silently.</summary>
-    private void SetAside(string reason)
+    /// <summary>A free name beside the settings file: "settings.json.LABEL-STAMP", then "-2", "-3" in the same second.</summary>
+    private string AsideName(string path, string label)
     {
         string stamp = _clock.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{Path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
+        string aside = $"{path}.{label}-{stamp}";
+        for (int n = 2; System.IO.Path.Exists(aside) || IsLink(aside); n++)
         {
-            aside = $"{Path}.damaged-{stamp}-{n}";
+            aside = $"{path}.{label}-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
         }
 
+        return aside;
+    }
+
+    /// <summary>Moves a damaged file out of the way so the player's data is never lost silently.</summary>
+    private void SetAside(string label, string reason)
+    {
+        string aside = AsideName(Path, label);
         try
         {
-            File.Move(Path, aside);
+            Move(Path, aside);
             _log.Write($"Settings: {Path} is damaged ({reason}); moved it to {aside} and starting from defaults.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Settings: {Path} is damaged ({reason}) and could not be moved aside ({ex.Message}); starting from defaults.");
+            _mayNotWrite = true;
+            _log.Write($"Settings: {Path} is damaged ({reason}) and could not be moved aside ({ex.Message}); starting from defaults and not saving, so as not to write over it.");
+        }
+    }
+
+    private void SetAsideUnreadable(string reason)
+    {
+        string aside = AsideName(Path, "unreadable");
+        try
+        {
+            Move(Path, aside);
+            _log.Write($"Settings: cannot read {Path} ({reason}); moved it to {aside} and starting from defaults.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _mayNotWrite = true;
+            _log.Write($"Settings: cannot read {Path} ({reason}) nor move it aside ({ex.Message}); starting from defaults and not saving, so as not to write over it.");
+        }
+    }
+
+    private static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>Renames a file, a link (not what it points to) or a folder.</summary>
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from) && !IsLink(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to);
         }
     }
 
@@ -182,17 +301,33 @@ public sealed class JsonSettingsFile : ISettingsFile
                 }
             }
 
-            WriteAtomically(snapshot);
+            try
+            {
+                WriteAtomically(snapshot);
+            }
+            catch (Exception ex)
+            {
+                // Whatever goes wrong here must not end the game: it keeps its values in memory.
+                ReportFailure(ex.ToString());
+            }
         }
     }
 
     private void WriteAtomically(IReadOnlyDictionary<string, SettingValue> snapshot)
     {
+        if (_mayNotWrite)
+        {
+            return;
+        }
+
         string temp = Path + ".tmp";
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            ClearTheWay(temp);
+
+            // CreateNew refuses to follow a link: the temp file is always a new file of our own.
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                 {
@@ -202,17 +337,59 @@ public sealed class JsonSettingsFile : ISettingsFile
                 stream.Flush(flushToDisk: true);
             }
 
+            if (_copyBeforeWriting)
+            {
+                CopyAside();
+            }
+
             File.Move(temp, Path, overwrite: true);
             _failureReported = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            if (!_failureReported)
+            ReportFailure(ex.Message);
+        }
+    }
+
+    /// <summary>Removes what a crash or a stranger left under the temp file's name; a folder is moved aside, not deleted.</summary>
+    private void ClearTheWay(string temp)
+    {
+        if (Directory.Exists(temp) && !IsLink(temp))
+        {
+            string aside = AsideName(temp, "in-the-way");
+            Move(temp, aside);
+            _log.Write($"Settings: a folder stood where the settings are written ({temp}); moved it to {aside}.");
+            return;
+        }
+
+        File.Delete(temp);
+    }
+
+    /// <summary>Keeps the file whose unusable values were left out, once, before it is replaced; flushed before the replace.</summary>
+    private void CopyAside()
+    {
+        if (File.Exists(Path))
+        {
+            string aside = AsideName(Path, "damaged");
+            File.Copy(Path, aside);
+            using (var copy = new FileStream(aside, FileMode.Open, FileAccess.ReadWrite))
             {
-                _failureReported = true;
-                _log.Write($"Settings: cannot write {Path} ({ex.Message}); keeping the values in memory.");
+                copy.Flush(flushToDisk: true);
             }
+
+            _log.Write($"Settings: copied {Path} to {aside} before writing over the keys left out.");
+        }
+
+        _copyBeforeWriting = false;
+    }
+
+    private void ReportFailure(string reason)
+    {
+        if (!_failureReported)
+        {
+            _failureReported = true;
+            _log.Write($"Settings: cannot write {Path} ({reason}); keeping the values in memory.");
         }
     }
 

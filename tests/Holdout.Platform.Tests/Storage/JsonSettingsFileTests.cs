@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text;
 using System.Text.Json;
@@ -27,6 +28,7 @@ public sealed class JsonSettingsFileTests : IDisposable
         { "empty", [] },
         { "binary", [0x00, 0xFF, 0xFE, 0x7B, 0x01, 0x80, 0xC3, 0x28] },
         { "two objects", Encoding.UTF8.GetBytes("{\"a\": 1} {\"b\": 2}") },
+        { "larger than 1 MB", Encoding.UTF8.GetBytes("{\"levels\": 7, \"pad\": \"" + new string('x', 1024 * 1024) + "\"}") },
     };
 
     [Fact]
@@ -95,7 +97,7 @@ public sealed class JsonSettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void Each_value_of_another_type_is_left_out_with_one_line_and_the_other_keys_are_kept()
+    public void Values_of_another_type_are_left_out_and_named_a_few_at_a_time_and_the_other_keys_are_kept()
     {
         string path = _folder.File("settings.json");
         File.WriteAllText(path, """
@@ -115,13 +117,35 @@ public sealed class JsonSettingsFileTests : IDisposable
                 ["negative"] = SettingValue.Of(-4),
             },
             values);
-        Assert.Equal(6, _lines.Lines.Count);
-        foreach (string key in new[] { "list", "nested", "fraction", "tooBig", "flag", "nothing" })
+        foreach (string key in new[] { "list", "nested", "fraction", "tooBig", "flag" })
         {
             Assert.Single(_lines.Lines, line => line.Contains($"'{key}'", StringComparison.Ordinal));
         }
 
+        Assert.DoesNotContain(_lines.Lines, line => line.Contains("'nothing'", StringComparison.Ordinal));
+        Assert.Equal(6, _lines.Lines.Count);
+        Assert.Contains("6 keys of", _lines.Lines[^1], StringComparison.Ordinal);
+        Assert.Contains("1 more not named", _lines.Lines[^1], StringComparison.Ordinal);
         Assert.Equal(["settings.json"], _folder.FileNames());
+    }
+
+    [Fact]
+    public void A_megabyte_of_bad_keys_gives_six_lines_not_one_per_key()
+    {
+        string path = _folder.File("settings.json");
+        var json = new StringBuilder("{\"levels\": 3");
+        for (int i = 0; json.Length < JsonSettingsFile.MaxFileBytes - 100; i++)
+        {
+            json.Append(CultureInfo.InvariantCulture, $", \"bad{i}\": true");
+        }
+
+        File.WriteAllText(path, json.Append('}').ToString());
+
+        IReadOnlyDictionary<string, SettingValue> values = NewFile(path).Load();
+
+        Assert.Equal(SettingValue.Of(3), Assert.Single(values).Value);
+        Assert.Equal(6, _lines.Lines.Count);
+        Assert.Matches("^Settings: [0-9]{5,} keys of .* left out \\([0-9]{5,} more not named\\)", _lines.Lines[^1]);
     }
 
     [Fact]
@@ -145,7 +169,7 @@ public sealed class JsonSettingsFileTests : IDisposable
     {
         get
         {
-            var cases = new TheoryData<string> { "the folder's parent is a file", "the settings path is a folder" };
+            var cases = new TheoryData<string> { "the folder's parent is a file" };
             if (ReadOnlyFoldersBind())
             {
                 cases.Add("the folder is read-only");
@@ -165,9 +189,6 @@ public sealed class JsonSettingsFileTests : IDisposable
             case "the folder's parent is a file":
                 File.WriteAllText(_folder.File("blocker"), "");
                 path = Path.Combine(_folder.File("blocker"), "holdout", "settings.json");
-                break;
-            case "the settings path is a folder":
-                Directory.CreateDirectory(path);
                 break;
             default:
                 File.SetUnixFileMode(_folder.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);

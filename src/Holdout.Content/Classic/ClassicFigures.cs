@@ -1,0 +1,70 @@
+using System.Numerics;
+using Holdout.Content.Levels;
+using Holdout.Game.Classic;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Core;
+using Holdout.Platform.Physics;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Content.Classic;
+
+/// <summary>
+/// The classic enemy templates: the same figures as the levels' (a root that walks, a "Model" child
+/// with the parts and the clips, a body and a head to hit, a dead body and a burst), run by the
+/// classic enemy, hit intake and health.
+/// </summary>
+public static class ClassicFigures
+{
+    public static void Register(TemplateRegistry templates, FigureDesign figure)
+    {
+        var look = new EnemyFigures.Look(figure);
+        templates.Register(figure.Template, scene => Build(scene, figure, look));
+        EnemyFigures.RegisterRemains(templates, figure, look);
+    }
+
+    private static GameObject Build(Scene scene, FigureDesign figure, EnemyFigures.Look look)
+    {
+        float scale = EnemyFigures.Scale(figure);
+        GameObject root = scene.Create(figure.Template);
+        root.Tag = figure.Tag;
+        GameObject model = scene.Create(EnemyFigures.ModelName, root.Transform);
+        model.Transform.LocalScale = new Vector3(scale);
+        EnemyFigures.AddParts(model, look);
+        ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
+        clips.AddClip(FigureClips.Run);
+        clips.AddClip(FigureClips.Attack);
+        clips.AddClip(FigureClips.Idle);
+        clips.Play(FigureClips.Idle.Name);
+
+        // The walking capsule stays out of ray casts so that shots reach the hittable parts inside it.
+        root.Layer = Layers.IgnoreRaycast;
+        root.AddComponent(new CharacterController { Height = figure.Height, Radius = 0.36f * scale, Center = new Vector3(0f, figure.Height / 2f, 0f) });
+        root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
+
+        GameObject body = scene.Create(EnemyFigures.HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
+        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.6f, 0.45f) * scale });
+        body.AddComponent(new DamageManager { body = body, DamageMult = 1 });
+        GameObject head = scene.Create(EnemyFigures.HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
+        head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
+        head.AddComponent(new DamageManager { body = body, DamageMult = 2 });
+        body.AddComponent(new Status
+        {
+            Hp = figure.HitPoints,
+            Hpmax = figure.HitPoints,
+            Deadbody = figure.Template + EnemyFigures.RemainsSuffix,
+            DeadbodyExplosion = figure.Template + EnemyFigures.BurstSuffix,
+            Oldbody = model,
+            RootBody = root,
+            Hitsound = [Sounds.Growl(look.Voice), Sounds.Growl(look.Voice + 1)],
+        });
+        root.AddComponent(new Enemys
+        {
+            Model = model,
+            AttackDamage = figure.AttackDamage,
+            AttackTime = figure.AttackTime,
+            AttackDistance = figure.AttackDistance,
+        });
+        return root;
+    }
+}

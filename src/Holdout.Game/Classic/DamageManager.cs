@@ -1,0 +1,22 @@
+using System.Numerics;
+using Holdout.Platform.Core;
+
+namespace Holdout.Game.Classic;
+
+/// <summary>
+/// Classic hit intake of one hittable part: forwards each hit to the classic health of its character,
+/// with the damage and the hit velocity scaled by the part's multiplier.
+/// </summary>
+public sealed class DamageManager : Component
+{
+    public GameObject? body;
+    public int DamageMult = 1;
+
+    public void ApplyDamage(float damage, Vector3 velosity)
+    {
+        if (body.Exists() && body.GetComponent<Status>() is Status status)
+        {
+            status.ApplyDamage(DamageMult * damage, velosity * DamageMult);
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
+
+namespace Holdout.Game.Classic;
+
+/// <summary>
+/// A message line in the middle of the screen: it fades in while its message is current and fades
+/// out afterwards, easing a hundredth of the way on every interface pass. An expired message stays
+/// in <see cref="textcenter"/>, invisible, until the next one replaces it.
+/// </summary>
+public sealed class LabelText : Component, IInterfacePass
+{
+    public const float Easing = 100f;
+    public const float FontSize = 25f;
+
+    public string textcenter = string.Empty;
+    public float textalpha;
+
+    /// <summary>Game time in seconds until which the message is current.</summary>
+    public float texttime;
+
+    public GuiSkin? skin;
+
+    /// <summary>Shows <paramref name="text"/> for <paramref name="time"/> seconds of game time from now.</summary>
+    public void DrawTextCenterScreen(string text, float time)
+    {
+        textcenter = text;
+        texttime = Time.Time + time;
+    }
+
+    public void OnInterface(Gui gui)
+    {
+        if (skin is not null)
+        {
+            gui.Skin = skin;
+            skin.Label.Alignment = TextAnchor.MiddleCenter;
+            skin.Label.FontSize = FontSize;
+        }
+
+        float target = Time.Time < texttime ? 1f : 0f;
+        textalpha += (target - textalpha) / Easing;
+        gui.Color = new Color(1f, 1f, 1f, textalpha);
+        if (textcenter.Length > 0)
+        {
+            int w = (int)gui.ScreenWidth;
+            int h = (int)gui.ScreenHeight;
+            gui.Label(new RectF(0, h / 2 - 50, w, 50), textcenter);
+        }
+    }
+}

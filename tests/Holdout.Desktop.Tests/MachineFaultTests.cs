@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Holdout.Desktop.Tests;
+
+/// <summary>
+/// The game as a child process on a hostile machine: a display that is set but dead, standard output on
+/// a full device, a folder where the screenshot goes, SIGTERM and SIGINT while it runs.
+/// </summary>
+public sealed class MachineFaultTests : IDisposable
+{
+    private const int SigInt = 2;
+    private const int SigTerm = 15;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-machine-" + Guid.NewGuid().ToString("N"));
+
+    public MachineFaultTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public async Task A_display_that_is_set_but_dead_gives_one_line_and_exit_code_2_before_any_window()
+    {
+        using var game = GameProcess.Start(_folder, ["--frames", "2"], new Dictionary<string, string?> { ["DISPLAY"] = DeadDisplay(), ["WAYLAND_DISPLAY"] = null });
+
+        (int code, string output, string error) = await game.Finish(Patience);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, output);
+        Assert.Contains("cannot open the X display", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Standard_output_on_a_full_device_does_not_stop_the_game_and_the_log_file_has_every_line()
+    {
+        using var game = GameProcess.Start(_folder, ["--headless", "--frames", "30"], shellRedirect: ">/dev/full");
+
+        (int code, _, string error) = await game.Finish(Patience);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains("Run digest after 30 frames", File.ReadAllText(game.LogPath), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(SigTerm, "SIGTERM")]
+    [InlineData(SigInt, "SIGINT")]
+    public async Task A_signal_while_the_game_runs_saves_the_settings_and_exits_with_code_0(int signal, string name)
+    {
+        using var game = GameProcess.Start(_folder, ["--headless"]);
+        await game.WaitForLine("Scene start: MainMenu", Patience);
+
+        game.Signal(signal);
+        (int code, string output, string error) = await game.Finish(Patience);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains($"{name} received", output, StringComparison.Ordinal);
+        Assert.Contains("Run digest", output, StringComparison.Ordinal);
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllBytes(game.SettingsPath));
+        Assert.Equal("0.1", settings.RootElement.GetProperty("SliderSensitivity").GetString());
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_is_a_folder_is_refused_before_the_window_with_exit_code_2()
+    {
+        string folder = Path.Combine(_folder, "shots.png");
+        Directory.CreateDirectory(folder);
+        var error = new StringWriter();
+
+        int code = Program.Execute(["--frames", "3", "--screenshot", folder], new StringWriter(), error);
+
+        Assert.Equal(2, code);
+        Assert.Contains("it is a folder", Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal(["shots.png"], Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    /// <summary>A display number with no X server: no socket and no lock file for it.</summary>
+    private static string DeadDisplay()
+    {
+        for (int n = 59; ; n++)
+        {
+            string number = n.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists($"/tmp/.X11-unix/X{number}") && !File.Exists($"/tmp/.X{number}-lock"))
+            {
+                return ":" + number;
+            }
+        }
+    }
+}
