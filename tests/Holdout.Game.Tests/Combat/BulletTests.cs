@@ -11,6 +11,8 @@ public class BulletTests
 {
     private readonly SceneFixture _fixture;
     private float _damage = 100f;
+    private int _forceHit = 1000;
+    private float _ownSpeed;
 
     public BulletTests()
     {
@@ -21,7 +23,12 @@ public class BulletTests
             {
                 GameObject shot = scene.Create("Shot");
                 shot.Tag = "Bullet";
-                shot.AddComponent(new Bullet { Damage = _damage, ParticleHit = ["Spark", "Blood"], HitTagLists = ["Wall", "Enemy"] });
+                if (_ownSpeed > 0f)
+                {
+                    shot.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(0f, 0f, _ownSpeed) });
+                }
+
+                shot.AddComponent(new Bullet { Damage = _damage, ForceHit = _forceHit, ParticleHit = ["Spark", "Blood"], HitTagLists = ["Wall", "Enemy"] });
                 return shot;
             });
             templates.Register("Spark", scene => scene.Create("Spark"));
@@ -102,19 +109,24 @@ public class BulletTests
         Assert.DoesNotContain(_fixture.Scene.Objects, o => o.Name is "Spark" or "Blood");
     }
 
-    [Fact]
-    public void A_hit_pushes_the_target_along_the_bullet_and_hits_only_once()
+    [Theory]
+    [InlineData(1000, 0f)]
+    [InlineData(500, 300f)]
+    public void A_hit_pushes_the_target_along_the_bullet_by_its_force_plus_its_own_speed_and_hits_only_once(int forceHit, float ownSpeed)
     {
         GameObject crate = Target("Wall", new Vector3(0f, 0f, 10f));
         RigidBody body = crate.AddComponent(new RigidBody { UseGravity = false, Mass = 10f });
         crate.AddComponent(new DamageManager { body = crate });
         Status health = crate.AddComponent(new Status { Hp = 1000 });
+        _forceHit = forceHit;
+        _ownSpeed = ownSpeed;
 
         Fire(Vector3.Zero, damage: 10f);
         _fixture.RunFrames(3);
 
+        // A force for one 0.02 s step on 10 kg, through the crate's centre line, so it only moves it.
         Assert.Equal(990, health.Hp);
-        Assert.True(body.Velocity.Z > 0f);
+        AssertClose(new Vector3(0f, 0f, (forceHit + ownSpeed) * 0.02f / 10f), body.Velocity);
         Assert.Single(_fixture.Scene.Objects, o => o.Name == "Spark");
     }
 
@@ -147,4 +159,7 @@ public class BulletTests
         part.AddComponent(new DamageManager { body = root });
         return health;
     }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

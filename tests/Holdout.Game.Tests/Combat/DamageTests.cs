@@ -74,9 +74,20 @@ public class DamageTests
         Assert.All(enemies, e => Assert.Equal(80, e.Hp));
         Assert.Equal(100, far.Hp);
         Assert.Equal(100, shellHealth.Hp);
-        Assert.All(bodies, b => Assert.NotEqual(Vector3.Zero, b.Velocity));
-        Assert.True(shellBody.Velocity.Z < 0f);
-        Assert.True(shellBody.Velocity.Y > 0f);
+        // Each enemy is thrown away from the blast and lifted.
+        foreach (RigidBody body in bodies)
+        {
+            Vector3 away = Vector3.Normalize(body.Transform.Position with { Y = 0f });
+            Vector3 thrown = body.Velocity;
+            Assert.True(Vector3.Dot(Vector3.Normalize(thrown with { Y = 0f }), away) > 0.999f, $"thrown {thrown}");
+            Assert.True(thrown.Y > 0f, $"thrown {thrown}");
+        }
+
+        // The shell's nearest point (0, 0, -1.7) is 1.7 from the blast: 1000 × (1 - 1.7 / 10) = 830, along
+        // the line from 3 units below the blast through that point, for one 0.02 s step on 1 kg.
+        Vector3 lifted = Vector3.Normalize(new Vector3(0f, 0f, -1.7f) - new Vector3(0f, -3f, 0f));
+        Vector3 expected = lifted * 830f * 0.02f;
+        Assert.True(Vector3.Distance(expected, shellBody.Velocity) < 0.01f, $"expected {expected}, got {shellBody.Velocity}");
     }
 
     [Fact]
@@ -113,13 +124,20 @@ public class DamageTests
     [Fact]
     public void A_projectile_never_collides_with_its_owner()
     {
-        Status owner = Enemy(new Vector3(0f, 0f, 0f));
+        // The owner stands in the flight path, so only the ignored pair keeps the two apart; the
+        // wall behind shows the projectile still hits everything else.
+        Status owner = Enemy(new Vector3(0f, 0f, 2f));
+        Status wall = Enemy(new Vector3(0f, 0f, 6f));
         GameObject missile = Scene.Construct(scene => Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f)));
         missile.GetComponent<Damage>()!.Owner = owner.GameObject;
-        _fixture.RunSeconds(0.3f);
 
+        _fixture.RunSeconds(0.15f);
         Assert.False(missile.IsRemovalPending);
+        Assert.True(missile.Transform.Position.Z > 2.5f, $"the projectile is at {missile.Transform.Position}");
+
+        _fixture.RunSeconds(0.3f);
         Assert.Equal(100, owner.Hp);
+        Assert.Equal(80, wall.Hp);
     }
 
     private GameObject Projectile(Vector3 at, Vector3 velocity, bool explosive = false)

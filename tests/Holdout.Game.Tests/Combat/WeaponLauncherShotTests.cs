@@ -70,6 +70,31 @@ public class WeaponLauncherShotTests
     }
 
     [Fact]
+    public void A_shell_is_thrown_out_of_its_ejection_point_by_a_force_of_100_and_removed_a_second_later()
+    {
+        SceneFixture fixture = Fixture(withCamera: true);
+        GameObject ejection = fixture.Scene.Create("ShellOut", new Vector3(0.3f, 0f, 0f));
+        ejection.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        _gun.ShellOutPosition = ejection;
+        _gun.Shell = "Shot";
+        _gun.missile = null;
+        _gun.NumBullet = 1;
+        _gun.Shoot();
+        GameObject shell = Assert.Single(fixture.Scene.Objects, o => o.Name == "Shot");
+        fixture.RunFrames(2);
+
+        // Along the ejection point's forward (+X here) for one 0.02 s step on 1 kg.
+        Vector3 expected = new Vector3(1f, 0f, 0f) * 100f * 0.02f;
+        Vector3 thrown = shell.GetComponent<RigidBody>()!.Velocity;
+        Assert.True(Vector3.Distance(expected, thrown) < 1e-3f, $"expected {expected}, got {thrown}");
+
+        fixture.RunSeconds(0.9f);
+        Assert.False(shell.IsRemoved);
+        fixture.RunSeconds(0.1f);
+        Assert.True(shell.IsRemoved);
+    }
+
+    [Fact]
     public void A_shot_kicks_the_view_restarts_the_clip_shows_the_flash_for_two_frames_and_sounds()
     {
         SceneFixture fixture = Fixture(withCamera: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Holdout.Game.Decorations;
 using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
@@ -161,5 +162,16 @@ public class ScorTests
             figure.AddComponent<scor>();
         });
         return (fixture, anim!);
+    }
+
+    [Theory]
+    [InlineData(nameof(scor.walkState), "Base Layer.walk")]
+    [InlineData(nameof(scor.idleState), "Base Layer.idle1")]
+    public void The_shared_state_hashes_hash_the_full_state_paths(string field, string path)
+    {
+        FieldInfo shared = typeof(scor).GetField(field, BindingFlags.Static | BindingFlags.Public)!;
+
+        Assert.Equal(typeof(int), shared.FieldType);
+        Assert.Equal(Animator.StringToHash(path), shared.GetValue(null));
     }
 }

@@ -71,6 +71,7 @@ public sealed class EnemysFightTests
         crate.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 0.5f, 0.5f) });
         RigidBody body = crate.AddComponent(new RigidBody { Mass = 1f, UseGravity = false });
 
+        Vector3 facing = arena.Enemy.Transform.Forward;
         arena.Enemy.MeleeDamage();
         arena.Game.RunFrames(2);
 
@@ -78,7 +79,10 @@ public sealed class EnemysFightTests
         Assert.Equal(93, ally.Hp);
         Assert.Equal(100, behind.Hp);
         Assert.Equal(100, wide.Hp);
-        Assert.True(Vector3.Dot(body.Velocity, Vector3.UnitZ) > 0.1f);
+
+        // A force of 500 along the enemy's facing for one 0.02 s step on 1 kg.
+        Vector3 expected = facing * 500f * 0.02f;
+        Assert.True(Vector3.Distance(expected, body.Velocity) < 0.01f, $"expected {expected}, got {body.Velocity}");
     }
 
     [Fact]

@@ -138,13 +138,15 @@ public sealed class GameControllerTests
         Assert.True(arena.CanvasOn(SceneObjectNames.ReviveOfferCanvas));
     }
 
-    [Fact]
-    public void The_level_clears_once_after_the_epic_boss_is_out_and_no_boss_is_active()
+    [Theory]
+    [InlineData(Tags.Boss)]
+    [InlineData(Tags.EpicBoss)]
+    public void The_level_clears_once_after_the_epic_boss_is_out_and_no_boss_is_active(string blocker)
     {
         var arena = new ControllerArena();
         AdService.For(arena.Game.Host.Engine).Initialize();
         Platform.Core.GameObject boss = arena.Game.Scene.Create("Brute");
-        boss.Tag = Tags.Boss;
+        boss.Tag = blocker;
         arena.Game.RunFrames(2);
         SharedStatics.finalBoss = true;
         arena.Game.RunFrames(2);

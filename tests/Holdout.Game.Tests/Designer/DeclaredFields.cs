@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Holdout.Game.Tests;
+namespace Holdout.Game.Tests.Designer;
 
 /// <summary>The instance fields a component declares itself, in the order of its source.</summary>
 internal static class DeclaredFields
