@@ -20,8 +20,8 @@ internal static class FigureArena
     public const int DefaultFigures = 200;
     private const int Columns = 20;
 
-    private static readonly Material Floor = new("ArenaFloor", Color.White, Textures.Checker(256, 8, new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.3f, 0.32f)));
-    private static readonly Material Sparks = new("ArenaSparks", Color.White, Textures.Glow(32, new Color(1f, 0.7f, 0.3f))) { Additive = true };
+    private static readonly Material Floor = new("ArenaFloor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.5f, 0.5f, 0.52f), new Color(0.3f, 0.3f, 0.32f)));
+    private static readonly Material Sparks = new("ArenaSparks", Color.White, GeneratedTextures.Glow(32, new Color(1f, 0.7f, 0.3f))) { Additive = true };
 
     public static TestGame Start(IRenderer renderer, int figures = DefaultFigures, bool particles = false)
     {

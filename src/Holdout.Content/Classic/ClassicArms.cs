@@ -29,9 +29,9 @@ public static class ClassicArms
 
     private static readonly Material Olive = new("Classic olive", new Color(0.28f, 0.31f, 0.2f));
     private static readonly Material Steel = new("Classic steel", new Color(0.16f, 0.17f, 0.18f));
-    private static readonly Material Tracer = new("Classic tracer", new Color(1f, 0.85f, 0.4f), Textures.Glow(32, Color.White)) { Additive = true, Unlit = true };
+    private static readonly Material Tracer = new("Classic tracer", new Color(1f, 0.85f, 0.4f), GeneratedTextures.Glow(32, Color.White)) { Additive = true, Unlit = true };
     private static readonly Material RocketBody = new("Classic rocket", new Color(0.75f, 0.72f, 0.62f)) { Emission = new Color(0.25f, 0.08f, 0f) };
-    private static readonly Material Glow = new("Classic flash", new Color(1f, 0.8f, 0.45f), Textures.Star(64, 5, Color.White)) { Additive = true, Unlit = true };
+    private static readonly Material Glow = new("Classic flash", new Color(1f, 0.8f, 0.45f), GeneratedTextures.Star(64, 5, Color.White)) { Additive = true, Unlit = true };
 
     /// <summary>Hangs both guns under <paramref name="camera"/>, firing for <paramref name="owner"/>; returns them right first.</summary>
     public static GameObject[] Attach(GameObject camera, GameObject owner)

@@ -20,7 +20,7 @@ public static class ClassicLook
     public static SoundClip MenuSound => Sounds.Click(1);
 
     /// <summary>Opaque black: the end of a game fades to it and the game-over screen fades in from it.</summary>
-    public static Texture FadeCover => Textures.Gradient(4, 4, Color.Black, Color.Black);
+    public static Texture FadeCover => GeneratedTextures.Gradient(4, 4, Color.Black, Color.Black);
 
     /// <summary>A fresh skin per scene, so the style changes of one run do not leak into the next.</summary>
     public static GuiSkin Skin() => new()

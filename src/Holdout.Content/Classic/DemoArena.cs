@@ -20,9 +20,9 @@ public static class DemoArena
     /// <summary>The gaps in the ring of columns, one per spawn point, as compass angles in degrees.</summary>
     public static readonly float[] Gates = [20f, 110f, 200f, 290f];
 
-    private static readonly Material Paving = new("Paving", Color.White, Textures.Checker(256, 16, new Color(0.42f, 0.4f, 0.44f), new Color(0.34f, 0.33f, 0.37f)));
-    private static readonly Material Column = new("Column", Color.White, Textures.Noise(128, 31, 7, new Color(0.7f, 0.66f, 0.6f), new Color(0.48f, 0.45f, 0.42f)));
-    private static readonly Material Crate = new("Crate", Color.White, Textures.Noise(64, 12, 4, new Color(0.5f, 0.36f, 0.2f), new Color(0.34f, 0.24f, 0.13f)));
+    private static readonly Material Paving = new("Paving", Color.White, GeneratedTextures.Checker(256, 16, new Color(0.42f, 0.4f, 0.44f), new Color(0.34f, 0.33f, 0.37f)));
+    private static readonly Material Column = new("Column", Color.White, GeneratedTextures.Noise(128, 31, 7, new Color(0.7f, 0.66f, 0.6f), new Color(0.48f, 0.45f, 0.42f)));
+    private static readonly Material Crate = new("Crate", Color.White, GeneratedTextures.Noise(64, 12, 4, new Color(0.5f, 0.36f, 0.2f), new Color(0.34f, 0.24f, 0.13f)));
     private static readonly Material Lamp = new("Lamp", new Color(1f, 0.85f, 0.55f)) { Emission = new Color(1f, 0.75f, 0.4f), Unlit = true };
     private static readonly Material Post = new("Post", new Color(0.12f, 0.12f, 0.13f));
 

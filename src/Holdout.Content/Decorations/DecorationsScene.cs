@@ -21,7 +21,7 @@ public static class DecorationsScene
 
     public const string Hint = "0 material   1 2 4-9 moves   3 walk   mouse orbits   arrows fly the drone   Alt frees the pointer   Esc back";
 
-    private static readonly Material Floor = new("Floor", Color.White, Textures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
+    private static readonly Material Floor = new("Floor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
     private static readonly Material Plain = new("Plain", new Color(0.7f, 0.7f, 0.7f));
     private static readonly Material Ribbon = new("Ribbon", Color.White) { Transparent = true };
 
@@ -30,7 +30,7 @@ public static class DecorationsScene
     private static readonly Material[] CubeMaterials =
     [
         new("Ruby", new Color(0.8f, 0.15f, 0.15f)),
-        new("Checker", Color.White, Textures.Checker(64, 4, new Color(0.2f, 0.7f, 0.3f), new Color(0.1f, 0.3f, 0.15f))),
+        new("Checker", Color.White, GeneratedTextures.Checker(64, 4, new Color(0.2f, 0.7f, 0.3f), new Color(0.1f, 0.3f, 0.15f))),
         new("Glow", new Color(0.3f, 0.6f, 1f)) { Emission = new Color(0.2f, 0.45f, 1f), Unlit = true },
     ];
 

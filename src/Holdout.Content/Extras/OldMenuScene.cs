@@ -20,8 +20,8 @@ public static class OldMenuScene
     public const string ControlsText =
         "CONTROLS\n\nW A S D or the arrows   walk\nmouse   look around\nSpace   jump\nAlt (held)   free the pointer\nEsc   back to this menu";
 
-    private static readonly Texture MainPage = Textures.Gradient(4, 256, new Color(0.16f, 0.2f, 0.3f), new Color(0.04f, 0.05f, 0.08f));
-    private static readonly Texture ControlsPage = Textures.Gradient(4, 256, new Color(0.22f, 0.16f, 0.12f), new Color(0.05f, 0.04f, 0.04f));
+    private static readonly Texture MainPage = GeneratedTextures.Gradient(4, 256, new Color(0.16f, 0.2f, 0.3f), new Color(0.04f, 0.05f, 0.08f));
+    private static readonly Texture ControlsPage = GeneratedTextures.Gradient(4, 256, new Color(0.22f, 0.16f, 0.12f), new Color(0.05f, 0.04f, 0.04f));
 
     public static GuiSkin Skin() => new GuiSkin
     {

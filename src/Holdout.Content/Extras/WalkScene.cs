@@ -25,9 +25,9 @@ public static class WalkScene
 
     private const float Half = 14f;
 
-    private static readonly Material Grass = new("Yard", Color.White, Textures.Checker(256, 16, new Color(0.36f, 0.5f, 0.3f), new Color(0.3f, 0.43f, 0.25f)));
-    private static readonly Material Wall = new("YardWall", Color.White, Textures.Noise(128, 3, 9, new Color(0.62f, 0.58f, 0.52f), new Color(0.4f, 0.37f, 0.33f)));
-    private static readonly Material Crate = new("Crate", Color.White, Textures.Checker(64, 2, new Color(0.6f, 0.42f, 0.22f), new Color(0.5f, 0.34f, 0.18f)));
+    private static readonly Material Grass = new("Yard", Color.White, GeneratedTextures.Checker(256, 16, new Color(0.36f, 0.5f, 0.3f), new Color(0.3f, 0.43f, 0.25f)));
+    private static readonly Material Wall = new("YardWall", Color.White, GeneratedTextures.Noise(128, 3, 9, new Color(0.62f, 0.58f, 0.52f), new Color(0.4f, 0.37f, 0.33f)));
+    private static readonly Material Crate = new("Crate", Color.White, GeneratedTextures.Checker(64, 2, new Color(0.6f, 0.42f, 0.22f), new Color(0.5f, 0.34f, 0.18f)));
     private static readonly Material Pillar = new("Pillar", new Color(0.3f, 0.45f, 0.8f));
     private static readonly Material Lamp = new("Lamp", new Color(1f, 0.8f, 0.4f)) { Emission = new Color(1f, 0.7f, 0.3f), Unlit = true };
 

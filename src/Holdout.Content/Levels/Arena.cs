@@ -15,10 +15,10 @@ public static class Arena
 {
     public const string GroundName = "Ground";
 
-    private static readonly Material Sand = new("Sand", Color.White, Textures.Noise(256, 21, 24, new Color(0.62f, 0.55f, 0.42f), new Color(0.45f, 0.39f, 0.3f)));
-    private static readonly Material Stone = new("Stone", Color.White, Textures.Noise(128, 5, 9, new Color(0.55f, 0.53f, 0.5f), new Color(0.32f, 0.31f, 0.3f)));
-    private static readonly Material DarkStone = new("DarkStone", Color.White, Textures.Checker(64, 4, new Color(0.36f, 0.34f, 0.33f), new Color(0.28f, 0.27f, 0.26f)));
-    private static readonly Material Fire = new("Fire", Color.White, Textures.Glow(64, new Color(1f, 0.6f, 0.2f))) { Additive = true };
+    private static readonly Material Sand = new("Sand", Color.White, GeneratedTextures.Noise(256, 21, 24, new Color(0.62f, 0.55f, 0.42f), new Color(0.45f, 0.39f, 0.3f)));
+    private static readonly Material Stone = new("Stone", Color.White, GeneratedTextures.Noise(128, 5, 9, new Color(0.55f, 0.53f, 0.5f), new Color(0.32f, 0.31f, 0.3f)));
+    private static readonly Material DarkStone = new("DarkStone", Color.White, GeneratedTextures.Checker(64, 4, new Color(0.36f, 0.34f, 0.33f), new Color(0.28f, 0.27f, 0.26f)));
+    private static readonly Material Fire = new("Fire", Color.White, GeneratedTextures.Glow(64, new Color(1f, 0.6f, 0.2f))) { Additive = true };
     private static readonly Material Marker = new("SpawnMarker", new Color(0.3f, 0.8f, 1f, 0.4f)) { Transparent = true };
 
     public static GameObject Build(Scene scene, LevelDesign design)

@@ -27,8 +27,8 @@ public static class EnemyFigures
     public const string HitHeadName = "HitHead";
 
     private static readonly Material EyeGlow = new("EyeGlow", new Color(1f, 0.35f, 0.1f)) { Emission = new Color(1f, 0.3f, 0.05f), Unlit = true };
-    private static readonly Material Spark = new("Spark", Color.White, Textures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
-    private static readonly Material Mist = new("Mist", Color.White, Textures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
+    private static readonly Material Spark = new("Spark", Color.White, GeneratedTextures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
+    private static readonly Material Mist = new("Mist", Color.White, GeneratedTextures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
 
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
@@ -161,11 +161,11 @@ public static class EnemyFigures
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
     internal sealed class Look(FigureDesign figure)
     {
-        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, Textures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.6f).WithAlpha(1f)));
+        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.6f).WithAlpha(1f)));
 
-        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, Textures.Checker(64, 4, figure.Armour, (figure.Armour * 0.7f).WithAlpha(1f)));
+        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Checker(64, 4, figure.Armour, (figure.Armour * 0.7f).WithAlpha(1f)));
 
-        public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, Textures.Glow(32, Color.White)) { Transparent = true };
+        public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 
         public int Voice { get; } = figure.Template.Length;
     }

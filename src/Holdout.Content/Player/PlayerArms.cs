@@ -33,7 +33,7 @@ public static class PlayerArms
     private static readonly Material GunTrim = new("Gun trim", new Color(0.85f, 0.45f, 0.12f));
     private static readonly Material ShellBrass = new("Shell brass", new Color(0.85f, 0.68f, 0.25f));
     private static readonly Material MissileBody = new("Missile body", new Color(0.8f, 0.82f, 0.85f)) { Emission = new Color(0.2f, 0.05f, 0f) };
-    private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), Textures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
+    private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), GeneratedTextures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
 
     /// <summary>
     /// Arms the player rig: <paramref name="player"/> carries the health (and gets the hit flash and the

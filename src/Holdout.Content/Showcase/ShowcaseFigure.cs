@@ -21,8 +21,8 @@ public static class ShowcaseFigure
     private static readonly Mesh Limb = Meshes.Box(new Vector3(0.18f, 0.7f, 0.18f), new Vector3(0f, -0.35f, 0f));
     private static readonly Mesh Eye = Meshes.Box(new Vector3(0.08f, 0.05f, 0.04f));
 
-    public static readonly Material Skin = new("Skin", Color.White, Textures.Noise(64, 11, 4, new Color(0.45f, 0.6f, 0.3f), new Color(0.25f, 0.4f, 0.2f)));
-    public static readonly Material Cloth = new("Cloth", Color.White, Textures.Checker(64, 8, new Color(0.55f, 0.25f, 0.2f), new Color(0.35f, 0.15f, 0.12f)));
+    public static readonly Material Skin = new("Skin", Color.White, GeneratedTextures.Noise(64, 11, 4, new Color(0.45f, 0.6f, 0.3f), new Color(0.25f, 0.4f, 0.2f)));
+    public static readonly Material Cloth = new("Cloth", Color.White, GeneratedTextures.Checker(64, 8, new Color(0.55f, 0.25f, 0.2f), new Color(0.35f, 0.15f, 0.12f)));
     public static readonly Material Glow = new("EyeGlow", new Color(1f, 0.3f, 0.1f)) { Emission = new Color(1f, 0.3f, 0.05f), Unlit = true };
 
     public static readonly AnimationClip RunClip = MakeRun();

@@ -16,14 +16,14 @@ public static class ShowcaseScene
 {
     public const string Name = "Showcase";
 
-    private static readonly Material Floor = new("Floor", Color.White, Textures.Checker(256, 8, new Color(0.55f, 0.55f, 0.58f), new Color(0.3f, 0.3f, 0.33f)));
-    private static readonly Material Stone = new("Stone", Color.White, Textures.Noise(128, 3, 6, new Color(0.6f, 0.55f, 0.5f), new Color(0.35f, 0.32f, 0.3f)));
-    private static readonly Material Wood = new("Wood", Color.White, Textures.Gradient(8, 64, new Color(0.6f, 0.4f, 0.2f), new Color(0.35f, 0.2f, 0.1f)));
+    private static readonly Material Floor = new("Floor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.55f, 0.55f, 0.58f), new Color(0.3f, 0.3f, 0.33f)));
+    private static readonly Material Stone = new("Stone", Color.White, GeneratedTextures.Noise(128, 3, 6, new Color(0.6f, 0.55f, 0.5f), new Color(0.35f, 0.32f, 0.3f)));
+    private static readonly Material Wood = new("Wood", Color.White, GeneratedTextures.Gradient(8, 64, new Color(0.6f, 0.4f, 0.2f), new Color(0.35f, 0.2f, 0.1f)));
     private static readonly Material Glass = new("Glass", new Color(0.5f, 0.8f, 1f, 0.4f)) { Transparent = true };
     private static readonly Material Lamp = new("Lamp", new Color(1f, 0.9f, 0.6f)) { Emission = new Color(1f, 0.85f, 0.5f), Unlit = true };
-    private static readonly Material Fire = new("Fire", Color.White, Textures.Glow(64, new Color(1f, 0.6f, 0.2f))) { Additive = true };
-    private static readonly Material Flash = new("Flash", Color.White, Textures.Star(64, 6, new Color(1f, 0.9f, 0.5f))) { Additive = true };
-    private static readonly Material Scorch = new("Scorch", Color.White, Textures.Scorch(64, 5, new Color(0.05f, 0.04f, 0.03f, 0.9f))) { Transparent = true };
+    private static readonly Material Fire = new("Fire", Color.White, GeneratedTextures.Glow(64, new Color(1f, 0.6f, 0.2f))) { Additive = true };
+    private static readonly Material Flash = new("Flash", Color.White, GeneratedTextures.Star(64, 6, new Color(1f, 0.9f, 0.5f))) { Additive = true };
+    private static readonly Material Scorch = new("Scorch", Color.White, GeneratedTextures.Scorch(64, 5, new Color(0.05f, 0.04f, 0.03f, 0.9f))) { Transparent = true };
     private static readonly Material Ribbon = new("Ribbon", Color.White) { Transparent = true };
 
     public static void Build(Scene scene)

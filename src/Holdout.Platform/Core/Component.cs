@@ -3,6 +3,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
 
 namespace Holdout.Platform.Core;

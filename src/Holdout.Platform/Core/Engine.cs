@@ -6,6 +6,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
 using Holdout.Platform.RetainedUi;
 

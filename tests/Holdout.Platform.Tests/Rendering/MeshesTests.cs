@@ -53,8 +53,8 @@ public class MeshesTests
     {
         Assert.Same(Meshes.Box(Vector3.One), Meshes.Cube);
         Assert.NotSame(Meshes.Box(Vector3.One), Meshes.Box(new Vector3(2f, 1f, 1f)));
-        Assert.Same(Textures.Noise(16, 3, 4, Color.Black, Color.White), Textures.Noise(16, 3, 4, Color.Black, Color.White));
-        Assert.NotEqual(Textures.Noise(16, 3, 4, Color.Black, Color.White).Pixels, Textures.Noise(16, 4, 4, Color.Black, Color.White).Pixels);
+        Assert.Same(GeneratedTextures.Noise(16, 3, 4, Color.Black, Color.White), GeneratedTextures.Noise(16, 3, 4, Color.Black, Color.White));
+        Assert.NotEqual(GeneratedTextures.Noise(16, 3, 4, Color.Black, Color.White).Pixels, GeneratedTextures.Noise(16, 4, 4, Color.Black, Color.White).Pixels);
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public class MeshesTests
     [Fact]
     public void A_checker_alternates_its_two_colours_by_cell()
     {
-        Texture t = Textures.Checker(8, 2, Color.Black, Color.White);
+        Texture t = GeneratedTextures.Checker(8, 2, Color.Black, Color.White);
         Assert.Equal(Color.Black, t.GetPixel(0, 0));
         Assert.Equal(Color.White, t.GetPixel(4, 0));
         Assert.Equal(Color.Black, t.GetPixel(4, 4));

@@ -12,8 +12,8 @@ public class RecordingRendererTests
 {
     private static readonly Material Stone = new("Stone", Color.Grey);
     private static readonly Material Glass = new("Glass", Color.White.WithAlpha(0.5f)) { Transparent = true };
-    private static readonly Material Flash = new("Flash", Color.Yellow, Textures.Star(32, 6, Color.White)) { Additive = true };
-    private static readonly Material Smoke = new("Smoke", Color.Grey, Textures.Glow(16, Color.White)) { Transparent = true };
+    private static readonly Material Flash = new("Flash", Color.Yellow, GeneratedTextures.Star(32, 6, Color.White)) { Additive = true };
+    private static readonly Material Smoke = new("Smoke", Color.Grey, GeneratedTextures.Glow(16, Color.White)) { Transparent = true };
 
     private static (TestGame Host, RecordingRenderer Renderer) Draw(Action<Scene> build)
     {

@@ -1,6 +1,7 @@
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
 
-namespace Holdout.Platform.Tests.Timing;
+namespace Holdout.Platform.Tests.Mathematics;
 
 public class EngineRandomTests
 {

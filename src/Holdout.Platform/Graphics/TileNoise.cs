@@ -1,4 +1,4 @@
-namespace Holdout.Platform.Rendering;
+namespace Holdout.Platform.Graphics;
 
 /// <summary>Value noise on a wrapping lattice, so textures made from it tile without seams.</summary>
 internal sealed class TileNoise

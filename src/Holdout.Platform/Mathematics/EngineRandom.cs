@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Holdout.Platform.Timing;
+namespace Holdout.Platform.Mathematics;
 
 /// <summary>
 /// The engine's one seedable generator (xoshiro128**), so a seed and an input recording replay a run.

@@ -1,12 +1,10 @@
-using Holdout.Platform.Graphics;
-
-namespace Holdout.Platform.Rendering;
+namespace Holdout.Platform.Graphics;
 
 /// <summary>
 /// Pictures made in code: checkers, noise, gradients and the soft decals that effects use. Each is
 /// made once per set of arguments and shared; noise is the same for the same seed on every run.
 /// </summary>
-public static class Textures
+public static class GeneratedTextures
 {
     private static readonly Dictionary<TextureKey, Texture> Cache = [];
     private static readonly Lock CacheLock = new();
