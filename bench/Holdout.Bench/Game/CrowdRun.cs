@@ -6,7 +6,7 @@ namespace Holdout.Bench.Game;
 
 /// <summary>
 /// The crowd benchmark's frames without BenchmarkDotNet, for a profiler to attach to:
-/// <c>crowd ENEMIES FRAMES</c> fills the field, then prints the mean frame time and bytes allocated.
+/// <c>crowd ENEMIES FRAMES</c> fills the field, then prints the mean frame time (wall clock and processor time, which a busy machine disturbs less) and bytes allocated.
 /// </summary>
 public static class CrowdRun
 {
@@ -16,12 +16,14 @@ public static class CrowdRun
         int frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600;
         HeadlessHost host = CrowdBenchmarks.StartCrowd(enemies);
         long allocated = GC.GetAllocatedBytesForCurrentThread();
+        TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         host.RunFrames(frames);
         clock.Stop();
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{enemies} enemies: {clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame, {allocated / frames} B per frame over {frames} frames"));
+            $"{enemies} enemies: {clock.Elapsed.TotalMilliseconds / frames:F3} ms per frame ({cpu.TotalMilliseconds / frames:F3} ms of processor time), {allocated / frames} B per frame over {frames} frames"));
         return 0;
     }
 }

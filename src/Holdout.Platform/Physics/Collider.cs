@@ -66,6 +66,13 @@ public abstract class Collider : Component
     /// <summary>The object scale the shapes were last built for.</summary>
     internal Vector3 BuiltScale { get; set; } = Vector3.One;
 
+    /// <summary>
+    /// Set for a collider that hangs under a character controller's object without a rigid body (a hit
+    /// box inside a walking capsule): other characters' moves meet that character's capsule only.
+    /// Read when the collider joins the world.
+    /// </summary>
+    internal bool InsideCharacter { get; set; }
+
     /// <summary>Marks this collider as already seen by the running query.</summary>
     internal int QueryStamp { get; set; }
 

@@ -9,6 +9,8 @@ namespace Holdout.Platform.Physics;
 // The queries behind a character controller's move.
 public sealed partial class PhysicsWorld
 {
+    private CrowdSweep _crowdSweep;
+
     /// <summary>
     /// The sweep behind a character controller's move: skips its own body and the colliders under it.
     /// A shape it already touches blocks it only when the move goes into that shape, so a character
@@ -21,9 +23,43 @@ public sealed partial class PhysicsWorld
         _skipRoot = character.Transform;
         _pairWith = character;
         _sweepDirection = dir;
-        bool found = SweepCapsule(center, Quaternion.Identity, radius, halfLength, dir, distance, _blockInward, out hit);
+        _crowdSweep = new CrowdSweep(center, radius, halfLength, dir, distance);
+        bool found = SweepCapsule(center, Quaternion.Identity, radius, halfLength, dir, distance, _acceptCharacterSweep, _blockInward, out hit);
+        if (_crowdSweep.Hit.Collider is not null && (!found || _crowdSweep.Hit.Distance < hit.Distance))
+        {
+            hit = _crowdSweep.Hit;
+            found = true;
+        }
+
         EndQuery();
         return found;
+    }
+
+    /// <summary>
+    /// The character sweep's filter: other standing characters are swept against here, in closed form,
+    /// and kept from the general sweep; everything else goes on to it.
+    /// </summary>
+    private bool AcceptCharacterSweep(IDynamicTreeProxy proxy)
+    {
+        if (!Accept(proxy))
+        {
+            return false;
+        }
+
+        var shape = (RigidBodyShape)proxy;
+        if (ColliderOf(shape) is not CharacterController other || !UprightCapsules.TryMeasure(other, shape.RigidBody, out Vector3 otherCenter, out float otherRadius, out float otherHalf))
+        {
+            return true;
+        }
+
+        ref CrowdSweep sweep = ref _crowdSweep;
+        if (UprightCapsules.Sweep(sweep.Center, sweep.Radius, sweep.HalfLength, sweep.Direction, sweep.MaxDistance, otherCenter, otherRadius, otherHalf, out float distance, out Vector3 normal, out Vector3 point)
+            && (sweep.Hit.Collider is null || distance < sweep.Hit.Distance))
+        {
+            sweep.Hit = new RaycastHit(point, normal, distance, other);
+        }
+
+        return false;
     }
 
     /// <summary>The surface straight below a point, skipping the character and what hangs under it.</summary>
@@ -112,4 +148,15 @@ public sealed partial class PhysicsWorld
 
         return center;
     }
+}
+
+/// <summary>The capsule a character sweep moves, and the nearest other character it met.</summary>
+internal struct CrowdSweep(Vector3 center, float radius, float halfLength, Vector3 direction, float maxDistance)
+{
+    public readonly Vector3 Center = center;
+    public readonly float Radius = radius;
+    public readonly float HalfLength = halfLength;
+    public readonly Vector3 Direction = direction;
+    public readonly float MaxDistance = maxDistance;
+    public RaycastHit Hit;
 }

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPost _rejectInside = null!;
     private DynamicTree.RayCastFilterPost _collectAll = null!;
     private DynamicTree.SweepCastFilterPre _acceptSweep = null!;
+    private DynamicTree.SweepCastFilterPre _acceptCharacterSweep = null!;
     private DynamicTree.SweepCastFilterPost _rejectStartOverlap = null!;
     private DynamicTree.SweepCastFilterPost _blockInward = null!;
     private Vector3 _sweepDirection;
@@ -164,7 +165,7 @@ public sealed partial class PhysicsWorld
         float halfLength = axis.Length() * 0.5f;
         bool found = halfLength < 1e-6f
             ? SweepSphere(point1, radius, dir, maxDistance, out hit)
-            : SweepCapsule((point1 + point2) * 0.5f, RotationFromUp(axis / (2f * halfLength)), radius, halfLength, dir, maxDistance, _rejectStartOverlap, out hit);
+            : SweepCapsule((point1 + point2) * 0.5f, RotationFromUp(axis / (2f * halfLength)), radius, halfLength, dir, maxDistance, _acceptSweep, _rejectStartOverlap, out hit);
         EndQuery();
         return found;
     }
@@ -190,6 +191,7 @@ public sealed partial class PhysicsWorld
     {
         _acceptRay = AcceptRay;
         _acceptSweep = Accept;
+        _acceptCharacterSweep = AcceptCharacterSweep;
         _rejectInside = static result => result.Normal != JVector.Zero;
         _collectAll = CollectHit;
         _rejectStartOverlap = static result => result.Lambda > 0f;
@@ -277,6 +279,11 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        if (collider.InsideCharacter && _pairWith is CharacterController)
+        {
+            return false;
+        }
+
         return _pairWith is null || !IsIgnored(_pairWith, collider);
     }
 
@@ -304,12 +311,12 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    private bool SweepCapsule(Vector3 center, Quaternion orientation, float radius, float halfLength, Vector3 dir, float maxDistance, DynamicTree.SweepCastFilterPost post, out RaycastHit hit)
+    private bool SweepCapsule(Vector3 center, Quaternion orientation, float radius, float halfLength, Vector3 dir, float maxDistance, DynamicTree.SweepCastFilterPre pre, DynamicTree.SweepCastFilterPost post, out RaycastHit hit)
     {
         JVector position = center;
         JVector direction = dir;
         JQuaternion rotation = orientation;
-        if (maxDistance > 0f && _world.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, position, direction, maxDistance, _acceptSweep, post,
+        if (maxDistance > 0f && _world.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, position, direction, maxDistance, pre, post,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
         {
             return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);

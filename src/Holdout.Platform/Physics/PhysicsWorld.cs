@@ -452,6 +452,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             collider.PoseRotation = Quaternion.Normalize(inverse * own.Rotation);
         }
 
+        collider.InsideCharacter = collider is not CharacterController && body.Owner is null
+            && collider.GameObject.GetComponentInParent<CharacterController>() is not null;
         collider.BuiltScale = UsableScale(own.LossyScale);
         collider.BuildShapes(collider.BuiltScale, _shapeScratch);
         foreach (RigidBodyShape shape in _shapeScratch)

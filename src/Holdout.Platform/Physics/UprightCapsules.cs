@@ -59,4 +59,83 @@ internal static class UprightCapsules
         penetration = radiusA + radiusB - distance;
         return true;
     }
+
+    /// <summary>
+    /// Sweeps capsule A from <paramref name="a"/> along the unit <paramref name="dir"/> for up to
+    /// <paramref name="maxDistance"/> against capsule B. A start in contact counts (at distance 0) only
+    /// when the move goes into B. The normal points out of B; the point lies on B's surface.
+    /// </summary>
+    public static bool Sweep(Vector3 a, float radiusA, float halfA, Vector3 dir, float maxDistance, Vector3 b, float radiusB, float halfB, out float distance, out Vector3 normal, out Vector3 point)
+    {
+        // A's centre as a ray against B's segment grown by A's: a capsule of half-length H and radius R at the origin.
+        float h = halfA + halfB;
+        float r = radiusA + radiusB;
+        Vector3 q = a - b;
+        distance = float.PositiveInfinity;
+        Vector3 start = q - new Vector3(0f, Math.Clamp(q.Y, -h, h), 0f);
+        if (start.LengthSquared() <= r * r)
+        {
+            // Already touching: it blocks a move into it, not one out of it.
+            float length = start.Length();
+            if (length < 1e-6f || Vector3.Dot(start / length, dir) >= -1e-4f)
+            {
+                normal = point = Vector3.Zero;
+                return false;
+            }
+
+            distance = 0f;
+        }
+        else
+        {
+            float horizontal = (dir.X * dir.X) + (dir.Z * dir.Z);
+            if (horizontal > 1e-12f)
+            {
+                float bh = (q.X * dir.X) + (q.Z * dir.Z);
+                float ch = (q.X * q.X) + (q.Z * q.Z) - (r * r);
+                float disc = (bh * bh) - (horizontal * ch);
+                if (disc >= 0f)
+                {
+                    float t = (-bh - MathF.Sqrt(disc)) / horizontal;
+                    float y = q.Y + (t * dir.Y);
+                    if (t >= 0f && y >= -h && y <= h)
+                    {
+                        distance = t;
+                    }
+                }
+            }
+
+            distance = MathF.Min(distance, SphereEntry(q - new Vector3(0f, h, 0f), dir, r));
+            distance = MathF.Min(distance, SphereEntry(q + new Vector3(0f, h, 0f), dir, r));
+        }
+
+        if (!(distance < maxDistance))
+        {
+            normal = point = Vector3.Zero;
+            return false;
+        }
+
+        Vector3 at = q + (dir * distance);
+        Vector3 outward = at - new Vector3(0f, Math.Clamp(at.Y, -h, h), 0f);
+        normal = Vector3.Normalize(outward);
+        // The nearest point of B's own axis to A's axis there, then out to B's surface.
+        float ay = b.Y + at.Y;
+        float nearest = Math.Clamp(Math.Clamp(b.Y, ay - halfA, ay + halfA), b.Y - halfB, b.Y + halfB);
+        point = new Vector3(b.X, nearest, b.Z) + (normal * radiusB);
+        return true;
+    }
+
+    /// <summary>Where a ray from <paramref name="m"/> (relative to a sphere's centre) enters the sphere; infinity if it does not.</summary>
+    private static float SphereEntry(Vector3 m, Vector3 dir, float radius)
+    {
+        float b = Vector3.Dot(m, dir);
+        float c = Vector3.Dot(m, m) - (radius * radius);
+        float disc = (b * b) - c;
+        if (disc < 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        float t = -b - MathF.Sqrt(disc);
+        return t >= 0f ? t : float.PositiveInfinity;
+    }
 }

@@ -5,8 +5,9 @@ using Holdout.Platform.Physics;
 namespace Holdout.Platform.Tests.Physics;
 
 /// <summary>
-/// A character pushed out of another character (the closed-form test between upright capsules) ends
-/// where it ends when pushed out of a plain capsule collider of the same size (the general test).
+/// A character pushed out of, or walking into, another character (the closed-form tests between
+/// upright capsules) ends where it ends against a plain capsule collider of the same size (the
+/// general tests).
 /// </summary>
 public class UprightCapsuleTests
 {
@@ -36,11 +37,63 @@ public class UprightCapsuleTests
         Assert.True(Vector3.Distance(offset, PushedOut(otherIsCharacter: true, offset)) < 1e-4f, placement);
     }
 
-    /// <summary>Where a character placed at <paramref name="offset"/> from the other ends after a move of nothing, relative to the other.</summary>
-    private static Vector3 PushedOut(bool otherIsCharacter, Vector3 offset)
+    [Theory]
+    [InlineData(-2f, 0f, 0f, 3f, 0f, 0f, "straight at it")]
+    [InlineData(-2f, 0f, 0.5f, 3f, 0f, 0f, "glancing off its side")]
+    [InlineData(-1.5f, 0f, -1.5f, 2.5f, 0f, 2.5f, "diagonally")]
+    [InlineData(0.3f, 3f, 0f, 0f, -2f, 0f, "falling onto its head")]
+    [InlineData(0.2f, -3f, 0.1f, 0f, 2f, 0f, "rising into it from below")]
+    [InlineData(-2f, 0f, 2f, 3f, 0f, 0f, "passing clear of it")]
+    public void A_character_walks_into_another_as_into_a_capsule(float x, float y, float z, float mx, float my, float mz, string path)
+    {
+        var start = new Vector3(x, y, z);
+        var motion = new Vector3(mx, my, mz);
+        (Vector3 viaCharacter, CollisionFlags flagsA) = Walked(otherIsCharacter: true, start, motion);
+        (Vector3 viaCapsule, CollisionFlags flagsB) = Walked(otherIsCharacter: false, start, motion);
+
+        Assert.True(flagsB == flagsA, path);
+        Assert.Equal(viaCapsule.X, viaCharacter.X, 2e-3f);
+        Assert.Equal(viaCapsule.Y, viaCharacter.Y, 2e-3f);
+        Assert.Equal(viaCapsule.Z, viaCharacter.Z, 2e-3f);
+    }
+
+    [Fact]
+    public void A_character_meets_another_by_its_capsule_though_its_hit_box_sticks_out()
     {
         var f = new PhysicsFixture();
         var at = new Vector3(3f, 5f, -2f);
+        GameObject other = f.Scene.Create("Other", at);
+        other.Layer = Layers.IgnoreRaycast;
+        other.AddComponent(new CharacterController { Height = 2f, Radius = 0.4f, Center = new Vector3(0f, 1f, 0f) });
+        GameObject hitBox = f.Scene.Create("HitBox", new Vector3(0f, 1f, 0f), other.Transform);
+        hitBox.Layer = 0;
+        hitBox.AddComponent(new BoxCollider { Size = new Vector3(1.4f, 1f, 1.4f) });
+        GameObject mover = f.Character(at + new Vector3(-2f, 0f, 0f));
+        var controller = mover.GetComponent<CharacterController>()!;
+        controller.StepOffset = 0f;
+
+        controller.Move(new Vector3(3f, 0f, 0f));
+
+        // Stopped a skin width short of the capsules touching, inside the box's reach; shots still hit the box.
+        Assert.Equal(-0.8f - controller.SkinWidth, mover.Transform.Position.X - at.X, 5e-3f);
+        Assert.True(f.World.Raycast(at + new Vector3(0f, 1f, -5f), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal("HitBox", hit.Collider!.GameObject.Name);
+    }
+
+    private static (Vector3 End, CollisionFlags Flags) Walked(bool otherIsCharacter, Vector3 start, Vector3 motion)
+    {
+        var f = new PhysicsFixture();
+        var at = new Vector3(3f, 5f, -2f);
+        AddOther(f, at, otherIsCharacter);
+        GameObject mover = f.Character(at + start);
+        var controller = mover.GetComponent<CharacterController>()!;
+        controller.StepOffset = 0f;
+        CollisionFlags flags = controller.Move(motion);
+        return (mover.Transform.Position - at, flags);
+    }
+
+    private static void AddOther(PhysicsFixture f, Vector3 at, bool otherIsCharacter)
+    {
         GameObject other = f.Scene.Create("Other", at);
         if (otherIsCharacter)
         {
@@ -50,7 +103,14 @@ public class UprightCapsuleTests
         {
             other.AddComponent(new CapsuleCollider { Height = 2f, Radius = 0.4f, Center = new Vector3(0f, 1f, 0f) });
         }
+    }
 
+    /// <summary>Where a character placed at <paramref name="offset"/> from the other ends after a move of nothing, relative to the other.</summary>
+    private static Vector3 PushedOut(bool otherIsCharacter, Vector3 offset)
+    {
+        var f = new PhysicsFixture();
+        var at = new Vector3(3f, 5f, -2f);
+        AddOther(f, at, otherIsCharacter);
         // Up in the air, so that only the other one is near; no step-up attempt.
         GameObject mover = f.Character(at + offset);
         var controller = mover.GetComponent<CharacterController>()!;
