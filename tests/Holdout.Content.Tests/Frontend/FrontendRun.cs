@@ -45,6 +45,25 @@ internal sealed class FrontendRun
 
     public bool CanvasOn(string name) => Get<Canvas>(name).Enabled;
 
+    /// <summary>A key kept down through the clicks and presses that follow (Alt to free the pointer in mouse look).</summary>
+    public Key? HeldKey { get; set; }
+
+    /// <summary>Clicks the middle of an element found by the test (where several share a name).</summary>
+    public void Click(GameObject element) => ClickScreen(ScreenPoint(element, 0.5f));
+
+    /// <summary>Moves the pointer onto the middle of a named element and runs a frame.</summary>
+    public void MovePointerTo(string name)
+    {
+        Vector2 at = ScreenPoint(Get(name), 0.5f);
+        Host.Script().EveryFrame = input =>
+        {
+            Hold(input);
+            input.MovePointer(at);
+        };
+        Host.RunFrame();
+        Host.Script().EveryFrame = null;
+    }
+
     /// <summary>Presses and releases the pointer on the middle of a named element, one frame each, then runs one more frame.</summary>
     public void Click(string name) => ClickAt(name, 0.5f);
 
@@ -56,25 +75,46 @@ internal sealed class FrontendRun
     {
         Host.Script().EveryFrame = input =>
         {
+            Hold(input);
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         Host.RunFrame();
-        Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        Host.Script().EveryFrame = input =>
+        {
+            Hold(input);
+            input.SetPointerButton(PointerButton.Left, false);
+        };
         Host.RunFrame();
-        Host.Script().EveryFrame = null;
+        Host.Script().EveryFrame = Hold;
         Host.RunFrame();
     }
 
     /// <summary>Presses and releases a key, one frame each, then runs one more frame.</summary>
     public void Press(Key key)
     {
-        Host.Script().EveryFrame = input => input.SetKey(key, true);
+        Host.Script().EveryFrame = input =>
+        {
+            Hold(input);
+            input.SetKey(key, true);
+        };
         Host.RunFrame();
-        Host.Script().EveryFrame = input => input.SetKey(key, false);
+        Host.Script().EveryFrame = input =>
+        {
+            Hold(input);
+            input.SetKey(key, false);
+        };
         Host.RunFrame();
-        Host.Script().EveryFrame = null;
+        Host.Script().EveryFrame = Hold;
         Host.RunFrame();
+    }
+
+    private void Hold(InputState input)
+    {
+        if (HeldKey is Key key)
+        {
+            input.SetKey(key, true);
+        }
     }
 
     public bool RunUntilScene(string name, int maxFrames = 30) => Host.RunUntil(() => SceneName == name, maxFrames);
