@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Holdout.Platform.Replays;
 using Holdout.Platform.Scenes;
 
 namespace Holdout.Desktop;
@@ -22,13 +23,15 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
     private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
+    private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
+    private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back (its scene, seed and built-in player come from the file).", HelpName = "FILE" };
 
     public CommandLine(SceneCatalog scenes)
     {
         _scenes = scenes;
         Root = new RootCommand("Holdout: hold the arena against waves of enemies.")
         {
-            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay,
+            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay,
         };
     }
 
@@ -81,6 +84,12 @@ internal sealed class CommandLine
             }
         }
 
+        string? record = parsed.GetValue(_record);
+        if (record is not null && CheckRecordPath(record) is string recordProblem)
+        {
+            return (null, false, recordProblem);
+        }
+
         var options = new LaunchOptions
         {
             Scene = scene,
@@ -90,8 +99,79 @@ internal sealed class CommandLine
             Seed = parsed.GetValue(_seed) ?? 0,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             Autoplay = parsed.GetValue(_autoplay),
+            RecordPath = record is null ? null : Path.GetFullPath(record),
         };
+
+        string? replay = parsed.GetValue(_replay);
+        if (replay is not null)
+        {
+            (options, string? replayProblem) = WithReplay(options, replay, parsed);
+            if (replayProblem is not null)
+            {
+                return (null, false, replayProblem);
+            }
+        }
+
         return (options, parsed.GetValue(_listScenes), null);
+    }
+
+    /// <summary>Takes the scene, seed, clock and built-in player from the recording; the options that would contradict it are refused.</summary>
+    private (LaunchOptions Options, string? Error) WithReplay(LaunchOptions options, string path, ParseResult parsed)
+    {
+        foreach (Option option in (Option[])[_scene, _seed, _autoplay, _fixedDt, _record])
+        {
+            if (parsed.GetResult(option) is { Implicit: false })
+            {
+                return (options, $"--replay takes the scene, seed, clock and built-in player from the recording; leave out {option.Name}.");
+            }
+        }
+
+        Recording recording;
+        try
+        {
+            recording = RecordingFile.Read(path, GameVersion.Current);
+        }
+        catch (RecordingException ex)
+        {
+            return (options, $"Cannot replay '{path}': {ex.Message}.");
+        }
+
+        RecordingHeader header = recording.Header;
+        if (header.Scene is not null && !_scenes.Contains(header.Scene))
+        {
+            return (options, $"Cannot replay '{path}': it starts in scene '{header.Scene}', which this game does not have.");
+        }
+
+        int recorded = recording.Frames.Count;
+        return (options with
+        {
+            Scene = header.Scene,
+            Seed = header.Seed,
+            Autoplay = header.Autoplay,
+            FixedDelta = null,
+            Frames = options.Frames is int frames ? Math.Min(frames, recorded) : recorded,
+            Replay = recording,
+        }, recorded == 0 ? $"Cannot replay '{path}': it holds no frames." : null);
+    }
+
+    private static string? CheckRecordPath(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"Cannot record to '{path}': {ex.Message}";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"Cannot record to '{path}': it is a folder.";
+        }
+
+        return Directory.Exists(Path.GetDirectoryName(full)) ? null : $"Cannot record to '{path}': the folder does not exist.";
     }
 
     private static int? ParseWhole(ArgumentResult result)

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
+using Holdout.Platform.Replays;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -16,7 +18,7 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, Stream? recordTo = null)
     {
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -36,7 +38,7 @@ internal static class DesktopHost
         int exitCode = 0;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), RaylibAudioBackend.Open, RaylibLog.Attach);
+            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
@@ -53,7 +55,7 @@ internal static class DesktopHost
                 }
 
                 long presented = renderer.PresentedFrames;
-                session.Engine.RunFrame(options.FixedDelta ?? Raylib.GetFrameTime());
+                session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -63,6 +65,7 @@ internal static class DesktopHost
                 }
             }
 
+            session.WriteDigest();
             if (options.ScreenshotPath is not null)
             {
                 if (!renderer.ScreenshotTaken)
@@ -89,5 +92,15 @@ internal static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>
+    private static void ResizeTo(DesktopRenderer renderer, Vector2 size)
+    {
+        renderer.ReplayedSize = size;
+        if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize((int)size.X, (int)size.Y);
+        }
     }
 }

@@ -23,7 +23,10 @@ internal sealed class DesktopRenderer : IRenderer
 
     public ScreenRenderer Screen => _screen;
 
-    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public Vector2 ScreenSize => ReplayedSize ?? new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The screen size a replayed frame was recorded at: the game sees it even on the frame the window is still resizing to it.</summary>
+    public Vector2? ReplayedSize { get; set; }
 
     /// <summary>Saves the next presented frame as a PNG.</summary>
     public void CaptureNextFrame(string path) => _screenshotPath = path;

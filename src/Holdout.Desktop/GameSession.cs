@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Holdout.Content;
 using Holdout.Game.Autoplay;
 using Holdout.Platform.Application;
@@ -6,6 +8,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
+using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Desktop;
@@ -15,8 +18,11 @@ internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
 
+    /// <param name="devices">The devices' reader: the window's, or none for a headless run.</param>
+    /// <param name="recordTo">Where the run is recorded, opened before the window; the session closes it.</param>
+    /// <param name="resizeScreen">Gives the screen a replayed frame's recorded size.</param>
     /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IInputSource? device = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -37,17 +43,32 @@ internal sealed class GameSession : IDisposable
             Scenes = GameContent.CreateSceneCatalog(),
             Templates = GameContent.RegisterTemplates,
             Log = Log,
-            Settings = new SettingsStore(new JsonSettingsFile(UserFolders.SettingsPath, Log)),
+            // A replay starts from the settings the run was recorded with and leaves the player's own alone.
+            Settings = new SettingsStore(options.Replay is { } replayed
+                ? new ReplaySettingsFile(replayed.Header.Settings)
+                : new JsonSettingsFile(UserFolders.SettingsPath, Log)),
             Renderer = renderer,
             UrlOpener = urlOpener,
             AudioBackend = openAudio?.Invoke(Log),
             Seed = options.Seed,
         });
 
-        // The device is read first, so the touch zones and the built-in player see this frame's keys and pointer.
-        if (device is not null)
+        // The devices are read first, so the touch zones and the built-in player see this frame's keys
+        // and pointer. A replay stands in for them; a recording reads them and writes each frame.
+        if (options.Replay is { } recording)
         {
-            Engine.AddInputSource(device);
+            Replay = new ReplayInputSource(recording, resizeScreen);
+            Engine.AddInputSource(Replay);
+        }
+        else if (recordTo is not null)
+        {
+            var recorder = new RecordingWriter(recordTo, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
+            _owned.Add(recorder);
+            Engine.AddInputSource(new RecordingInputSource(devices, recorder, Engine));
+        }
+        else
+        {
+            Engine.AddInputSource(devices);
         }
 
         // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
@@ -75,6 +96,21 @@ internal sealed class GameSession : IDisposable
     public Log Log { get; }
 
     public Engine Engine { get; }
+
+    /// <summary>The recorded run being played back, if any; its frames give the frame times.</summary>
+    public ReplayInputSource? Replay { get; }
+
+    /// <summary>The seconds the next frame runs for: the recorded time in a replay, else the fixed step, else the measured one.</summary>
+    public float NextDelta(float? fixedDelta, Func<float> measured) => Replay?.NextDelta ?? fixedDelta ?? measured();
+
+    /// <summary>Logs the fingerprint of the scene as the run ends: the same seed and input, or a replay, give the same line.</summary>
+    public void WriteDigest()
+    {
+        if (Engine.Scene is { } scene)
+        {
+            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
+        }
+    }
 
     public void Dispose()
     {

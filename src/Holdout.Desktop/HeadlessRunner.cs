@@ -1,23 +1,25 @@
-using System.Globalization;
 using Holdout.Platform.Application;
 using Holdout.Platform.Hosting;
+using Holdout.Platform.Input;
+using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
 
-/// <summary>Runs the game with no window on the headless host: a fixed clock, no device input, drawing and sound discarded.</summary>
+/// <summary>Runs the game with no window on the headless host: a fixed clock (or a replay's), no device input, drawing and sound discarded.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, Stream? recordTo = null)
     {
-        using var session = new GameSession(options, new NullRenderer(), new RecordingUrlOpener());
+        var renderer = new NullRenderer();
+        using var session = new GameSession(options, renderer, new RecordingUrlOpener(), new NoDevices(), recordTo, size => renderer.ScreenSize = size);
         var host = new HeadlessHost(session.Engine, options.FixedDelta ?? LaunchOptions.DefaultFixedDelta);
-        host.RunUntilQuit(options.Frames);
-        if (session.Engine.Scene is { } scene)
+        if (session.Replay is { } replay)
         {
-            // Same seed, same input, same digest: a quick check that a run replays exactly.
-            session.Log.Write($"Run digest after {session.Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
+            host.Clock = () => replay.NextDelta;
         }
 
+        host.RunUntilQuit(options.Frames);
+        session.WriteDigest();
         return 0;
     }
 }

@@ -1,3 +1,5 @@
+using Holdout.Platform.Replays;
+
 namespace Holdout.Desktop;
 
 /// <summary>What the command line asked for, checked and ready to run.</summary>
@@ -21,4 +23,10 @@ internal sealed record LaunchOptions
     public string? ScreenshotPath { get; init; }
 
     public bool Autoplay { get; init; }
+
+    /// <summary>Where to record the run's input; null records nothing.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recorded run to play back instead of the devices; its header has set the scene, seed, clock and autoplay.</summary>
+    public Recording? Replay { get; init; }
 }

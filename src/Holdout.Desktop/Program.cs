@@ -42,17 +42,26 @@ internal static class Program
             return 0;
         }
 
-        if (options.Headless)
-        {
-            return HeadlessRunner.Run(options);
-        }
-
-        if (DisplayCheck.Problem() is string noWindow)
+        if (!options.Headless && DisplayCheck.Problem() is string noWindow)
         {
             error.WriteLine($"holdout: {noWindow}");
             return CommandLine.UsageError;
         }
 
-        return DesktopHost.Run(options);
+        FileStream? recordTo = null;
+        if (options.RecordPath is { } recordPath)
+        {
+            try
+            {
+                recordTo = RecordingFile.Create(recordPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"holdout: Cannot record to '{recordPath}': {ex.Message}");
+                return CommandLine.UsageError;
+            }
+        }
+
+        return options.Headless ? HeadlessRunner.Run(options, recordTo) : DesktopHost.Run(options, recordTo);
     }
 }

@@ -1,11 +1,14 @@
-using System.Numerics;
 using Holdout.Platform.Input;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
 
-/// <summary>The window's keyboard and mouse: the engine's first input source, read once per frame; it also applies pointer lock.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// The window's keyboard, mouse and gamepad: the engine's first input source, read once per frame into
+/// a <see cref="DeviceFrame"/> that is then applied to the input (and can be recorded). It also applies
+/// pointer lock.
+/// </summary>
+internal sealed class RaylibInput : IDeviceInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, Key> KeysByCode = KeyMap.ToDictionary(k => k.Raylib, k => k.Key);
@@ -17,51 +20,61 @@ internal sealed class RaylibInput : IInputSource
     private bool _locked;
     private int _framesToDrop;
 
+    /// <summary>What the devices reported this frame, as applied to the input.</summary>
+    public DeviceFrame LastFrame { get; } = new();
+
     public void Feed(InputState input)
     {
         ApplyPointerLock(input.PointerLocked);
+        Read(LastFrame);
+        LastFrame.ApplyTo(input);
+    }
+
+    private void Read(DeviceFrame frame)
+    {
+        frame.Clear();
+        frame.Gamepad = RaylibGamepad.Read();
         if (!Raylib.IsWindowFocused())
         {
-            input.ReleaseAll();
+            frame.Focused = false;
             return;
         }
 
-        // A tap shorter than a frame is up again before this read; raylib's queue of pressed keys
-        // still has it, so it is reported as a press followed by the release below.
+        // A tap shorter than a frame is up again before this read; raylib's queue of pressed keys still has it.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if (KeysByCode.TryGetValue((KeyboardKey)code, out Key tapped))
             {
-                input.SetKey(tapped, true);
+                frame.AddTap(tapped);
             }
         }
 
         foreach ((Key key, KeyboardKey raylibKey) in KeyMap)
         {
-            input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+            frame.SetHeld(key, Raylib.IsKeyDown(raylibKey));
         }
 
         if (_locked)
         {
-            Vector2 delta = Raylib.GetMouseDelta();
+            frame.PointerIsMotion = true;
             if (_framesToDrop > 0)
             {
                 _framesToDrop--;
             }
             else
             {
-                input.AddPointerDelta(delta);
+                frame.Pointer = Raylib.GetMouseDelta();
             }
         }
         else
         {
-            input.MovePointer(Raylib.GetMousePosition());
+            frame.Pointer = Raylib.GetMousePosition();
         }
 
-        input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
-        input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
-        input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.Scroll(Raylib.GetMouseWheelMove());
+        frame.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
+        frame.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        frame.Scroll = Raylib.GetMouseWheelMove();
     }
 
     private void ApplyPointerLock(bool wanted)

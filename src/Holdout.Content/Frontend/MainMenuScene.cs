@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Frontend;
+using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -43,8 +44,8 @@ public static class MainMenuScene
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>
     public const float VolumeMin = 0f;
     public const float VolumeMax = 1f;
-    public const float SensitivityMin = 0.02f;
-    public const float SensitivityMax = 0.5f;
+    public const float SensitivityMin = LevelSettings.MinSensitivity;
+    public const float SensitivityMax = LevelSettings.MaxSensitivity;
 
     public static void Build(Scene scene)
     {

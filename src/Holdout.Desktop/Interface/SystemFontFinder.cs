@@ -2,12 +2,17 @@ using System.Diagnostics;
 
 namespace Holdout.Desktop.Interface;
 
-/// <summary>Asks fontconfig for the file of a font family; null when fc-match is missing or names no readable file.</summary>
+/// <summary>
+/// Asks fontconfig for the file of a font family; null when fc-match is missing, names no readable
+/// file or does not answer in time (a hung font query is killed rather than waited for).
+/// </summary>
 internal static class SystemFontFinder
 {
-    public static string? Find(string pattern)
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(2);
+
+    public static string? Find(string pattern, string program = "fc-match", TimeSpan? timeout = null)
     {
-        var start = new ProcessStartInfo("fc-match")
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -24,8 +29,16 @@ internal static class SystemFontFinder
                 return null;
             }
 
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
+            // Both outputs are read while the process runs, so neither can fill up and stall it.
+            Task<string> output = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout ?? DefaultTimeout))
+            {
+                process.Kill(entireProcessTree: true);
+                return null;
+            }
+
+            string path = output.GetAwaiter().GetResult().Trim();
             return path.Length > 0 && File.Exists(path) ? path : null;
         }
         catch (System.ComponentModel.Win32Exception)

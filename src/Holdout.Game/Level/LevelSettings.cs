@@ -14,6 +14,10 @@ public static class LevelSettings
     public const float DefaultSensitivity = 0.1f;
     public const string DefaultSensitivityText = "0.1";
 
+    /// <summary>The sensitivity slider's range; a stored value outside it (an edited "1e30") is clamped wherever it is read.</summary>
+    public const float MinSensitivity = 0.02f;
+    public const float MaxSensitivity = 0.5f;
+
     public static float ReadSfxVolume(SettingsStore settings, Log log)
     {
         string stored = settings.GetString(SettingsKeys.SfxVolume);
@@ -31,7 +35,7 @@ public static class LevelSettings
         return DefaultVolume;
     }
 
-    /// <summary>Reads the sensitivity; when there is none (or it is not a number) writes the default back.</summary>
+    /// <summary>Reads the sensitivity, clamped to the slider's range; when there is none (or it is not a number) writes the default back.</summary>
     public static float ReadSensitivity(SettingsStore settings, Log log)
     {
         string stored = settings.GetString(SettingsKeys.Sensitivity);
@@ -39,7 +43,7 @@ public static class LevelSettings
         {
             if (StoredNumber.TryParse(stored, out float sensitivity))
             {
-                return sensitivity;
+                return Math.Clamp(sensitivity, MinSensitivity, MaxSensitivity);
             }
 
             log.Write($"\"{SettingsKeys.Sensitivity}\" holds \"{stored}\", which is not a number; the sensitivity is {DefaultSensitivityText}.");

@@ -31,6 +31,9 @@ public sealed class HeadlessHost
 
     public float FrameDelta { get; }
 
+    /// <summary>Seconds of each frame when they vary from frame to frame (a replay); null runs every frame at <see cref="FrameDelta"/>.</summary>
+    public Func<float>? Clock { get; set; }
+
     /// <summary>Loads the first scene: the named one, or the first of the list. It starts on the next frame.</summary>
     public HeadlessHost Start(string? sceneName = null)
     {
@@ -46,7 +49,7 @@ public sealed class HeadlessHost
         return this;
     }
 
-    public void RunFrame() => Engine.RunFrame(FrameDelta);
+    public void RunFrame() => Engine.RunFrame(Clock?.Invoke() ?? FrameDelta);
 
     public void RunFrames(int count)
     {

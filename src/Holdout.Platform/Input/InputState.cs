@@ -27,6 +27,9 @@ public sealed class InputState
 
     public float ScrollDelta { get; private set; }
 
+    /// <summary>False while the window has no focus: the devices are let go and read nothing.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>The first gamepad as read this frame; not connected when there is none.</summary>
     public GamepadState Gamepad { get; set; }
 

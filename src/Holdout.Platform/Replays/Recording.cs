@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Holdout.Platform.Input;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
@@ -45,13 +46,40 @@ public sealed class Recording
             string? scene = reader.ReadBoolean() ? reader.ReadString() : null;
             float fixedDelta = reader.ReadSingle();
             bool autoplay = reader.ReadBoolean();
-            var header = new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay);
+            var header = new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay, ReadSettings(reader));
             return new Recording(header, ReadFrames(reader));
         }
         catch (EndOfStreamException ex)
         {
             throw new RecordingException("it is cut short", ex);
         }
+        catch (FormatException ex)
+        {
+            throw new RecordingException("its header is damaged", ex);
+        }
+    }
+
+    private static Dictionary<string, SettingValue> ReadSettings(BinaryReader reader)
+    {
+        int count = reader.ReadInt32();
+        if (count < 0 || count > RecordingFormat.MaxSettings)
+        {
+            throw new RecordingException("its header is damaged");
+        }
+
+        var settings = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            string key = reader.ReadString();
+            settings[key] = reader.ReadByte() switch
+            {
+                0 => SettingValue.Of(reader.ReadInt32()),
+                1 => SettingValue.Of(reader.ReadString()),
+                _ => throw new RecordingException("its header is damaged"),
+            };
+        }
+
+        return settings;
     }
 
     private static List<RecordedFrame> ReadFrames(BinaryReader reader)
@@ -83,9 +111,15 @@ public sealed class Recording
     private static RecordedFrame ReadFrame(BinaryReader reader, int index)
     {
         float delta = reader.ReadSingle();
-        if (!(delta > 0f && delta <= 1f))
+        if (!(delta >= 0f && delta <= 1f))
         {
             throw new RecordingException($"frame {index} has an impossible frame time");
+        }
+
+        var screen = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        if (!(screen.X >= 1f && screen.Y >= 1f && screen.X <= 16384f && screen.Y <= 16384f))
+        {
+            throw new RecordingException($"frame {index} has an impossible screen size");
         }
 
         byte flags = reader.ReadByte();
@@ -94,17 +128,24 @@ public sealed class Recording
             Focused = (flags & RecordingFormat.FlagUnfocused) == 0,
             PointerIsMotion = (flags & RecordingFormat.FlagPointerMotion) != 0,
         };
-        int changes = reader.ReadByte();
-        int keyCount = Enum.GetValues<Key>().Length;
-        for (int i = 0; i < changes; i++)
+        ulong low = reader.ReadUInt64();
+        ulong high = reader.ReadUInt64();
+        devices.HeldKeys = new UInt128(high, low);
+        if (devices.HeldKeys >> DeviceFrame.KeyCount != UInt128.Zero)
+        {
+            throw new RecordingException($"frame {index} names an unknown key");
+        }
+
+        int taps = reader.ReadByte();
+        for (int i = 0; i < taps; i++)
         {
             ushort key = reader.ReadUInt16();
-            if (key >= keyCount)
+            if (key >= DeviceFrame.KeyCount)
             {
                 throw new RecordingException($"frame {index} names an unknown key");
             }
 
-            devices.AddKeyChange((Key)key, reader.ReadBoolean());
+            devices.AddTap((Key)key);
         }
 
         devices.Pointer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
@@ -124,6 +165,6 @@ public sealed class Recording
             devices.Gamepad = new GamepadState(true, left, right, leftTrigger, rightTrigger, buttons);
         }
 
-        return new RecordedFrame(delta, devices);
+        return new RecordedFrame(delta, screen, devices);
     }
 }

@@ -16,8 +16,11 @@ internal static class RecordingFormat
     public const byte FlagScroll = 1 << 2;
     public const byte FlagGamepad = 1 << 3;
 
-    /// <summary>A cap on the keys one frame can change, far above what a keyboard reports, to reject garbage early.</summary>
-    public const int MaxKeyChanges = 255;
+    /// <summary>The most taps one frame keeps, far above what a keyboard reports between two frames.</summary>
+    public const int MaxTaps = 255;
+
+    /// <summary>More settings than the game has keys by far; a larger count is damage.</summary>
+    public const int MaxSettings = 100_000;
 
     public static ReadOnlySpan<byte> Magic => "HOLDOUT-REC\n"u8;
 }

@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text;
 using Holdout.Platform.Input;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
@@ -25,11 +27,26 @@ public sealed class RecordingWriter : IDisposable
 
         _writer.Write(header.FixedDelta ?? 0f);
         _writer.Write(header.Autoplay);
+        _writer.Write(header.Settings.Count);
+        foreach ((string key, SettingValue value) in header.Settings.OrderBy(e => e.Key, StringComparer.Ordinal))
+        {
+            _writer.Write(key);
+            if (value.Number is int number)
+            {
+                _writer.Write((byte)0);
+                _writer.Write(number);
+            }
+            else
+            {
+                _writer.Write((byte)1);
+                _writer.Write(value.Text ?? string.Empty);
+            }
+        }
     }
 
     public long FramesWritten => _frames;
 
-    public void WriteFrame(float delta, DeviceFrame devices)
+    public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
     {
         ObjectDisposedException.ThrowIf(_ended, this);
         byte flags = 0;
@@ -53,16 +70,18 @@ public sealed class RecordingWriter : IDisposable
             flags |= RecordingFormat.FlagGamepad;
         }
 
-        int changes = Math.Min(devices.KeyChanges.Count, RecordingFormat.MaxKeyChanges);
+        int taps = Math.Min(devices.Taps.Count, RecordingFormat.MaxTaps);
         _writer.Write(RecordingFormat.FrameTag);
         _writer.Write(delta);
+        _writer.Write(screenSize.X);
+        _writer.Write(screenSize.Y);
         _writer.Write(flags);
-        _writer.Write((byte)changes);
-        for (int i = 0; i < changes; i++)
+        _writer.Write((ulong)devices.HeldKeys);
+        _writer.Write((ulong)(devices.HeldKeys >> 64));
+        _writer.Write((byte)taps);
+        for (int i = 0; i < taps; i++)
         {
-            (Key key, bool down) = devices.KeyChanges[i];
-            _writer.Write((ushort)key);
-            _writer.Write(down);
+            _writer.Write((ushort)devices.Taps[i]);
         }
 
         _writer.Write(devices.Pointer.X);

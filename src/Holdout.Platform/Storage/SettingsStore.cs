@@ -31,6 +31,9 @@ public sealed class SettingsStore
 
     public int Count => _values.Count;
 
+    /// <summary>A copy of every stored value, as a recording keeps them to start its replay from the same settings.</summary>
+    public Dictionary<string, SettingValue> Snapshot() => new(_values, StringComparer.Ordinal);
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>

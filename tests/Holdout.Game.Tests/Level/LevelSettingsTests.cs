@@ -31,11 +31,15 @@ public sealed class LevelSettingsTests
     [InlineData(null, 0.1f, "0.1", false)]
     [InlineData("", 0.1f, "0.1", false)]
     [InlineData("0.5", 0.5f, "0.5", false)]
-    [InlineData("1,25", 1.25f, "1,25", false)]
+    [InlineData("0,25", 0.25f, "0,25", false)]
+    [InlineData("1e30", 0.5f, "1e30", false)]
+    [InlineData("0.75", 0.5f, "0.75", false)]
+    [InlineData("0.001", 0.02f, "0.001", false)]
+    [InlineData("-3", 0.02f, "-3", false)]
     [InlineData("abc", 0.1f, "0.1", true)]
     [InlineData("1e99", 0.1f, "0.1", true)]
     [InlineData("NaN", 0.1f, "0.1", true)]
-    public void The_sensitivity_reads_decimal_text_and_writes_the_default_back_when_there_is_none(string? stored, float expected, string afterwards, bool logged)
+    public void The_sensitivity_reads_decimal_text_clamped_to_the_slider_and_writes_the_default_back_when_there_is_none(string? stored, float expected, string afterwards, bool logged)
     {
         (SettingsStore settings, Log log, MemoryLogSink lines) = Store(SettingsKeys.Sensitivity, stored);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Tests.Replays;
 
@@ -8,7 +9,13 @@ public class RecordingTests
 {
     private const string Version = "1.2.3";
 
-    private static readonly RecordingHeader Header = new(Version, Seed: 42, Scene: "Level1.1", FixedDelta: null, Autoplay: true);
+    private static readonly RecordingHeader Header = new(Version, Seed: 42, Scene: "Level1.1", FixedDelta: null, Autoplay: true, Settings: new Dictionary<string, SettingValue>
+    {
+        ["level1:2"] = SettingValue.Of(1),
+        ["SliderSensitivity"] = SettingValue.Of("0.25"),
+        ["Empty"] = SettingValue.Of(string.Empty),
+        ["caf\u00e9 \u2605"] = SettingValue.Of(-3),
+    });
 
     [Fact]
     public void A_replay_feeds_the_input_state_exactly_as_the_devices_did()
@@ -21,13 +28,14 @@ public class RecordingTests
         Recording recording = Read(Write(Header, frames, deltas));
         var source = new ReplayInputSource(recording);
 
-        Assert.Equal(Header, recording.Header);
+        AssertSameHeader(Header, recording.Header);
         for (int i = 0; i < frames.Length; i++)
         {
             live.NextFrame();
             frames[i].ApplyTo(live);
             replayed.NextFrame();
             Assert.Equal(deltas[i], source.NextDelta);
+            Assert.Equal(new Vector2(1280f, 720f + i), source.NextScreenSize);
             source.Feed(replayed);
             AssertSameInput(live, replayed, i);
         }
@@ -41,9 +49,9 @@ public class RecordingTests
     [InlineData("Level1.1", null, true)]
     public void The_header_comes_back_as_written(string? scene, float? fixedDelta, bool autoplay)
     {
-        var header = new RecordingHeader(Version, -7, scene, fixedDelta, autoplay);
+        var header = new RecordingHeader(Version, -7, scene, fixedDelta, autoplay, new Dictionary<string, SettingValue>());
 
-        Assert.Equal(header, Read(Write(header, SampleFrames(), null)).Header);
+        AssertSameHeader(header, Read(Write(header, SampleFrames(), null)).Header);
     }
 
     [Fact]
@@ -85,8 +93,13 @@ public class RecordingTests
         int firstFrame = Array.LastIndexOf(good, (byte)'F', good.Length - 10);
         badTag[firstFrame] = 0x00;
 
+        var unknownKey = new DeviceFrame();
+        unknownKey.SetHeld((Key)120, true);
+        byte[] badKey = Write(Header, [unknownKey], null);
+
         return new TheoryData<string, byte[], string>
         {
+            { "unknown key", badKey, "names an unknown key" },
             { "text file", "settings = 1\n"u8.ToArray(), "not a Holdout recording" },
             { "empty", [], "not a Holdout recording" },
             { "other format version", otherFormat, "format version 9" },
@@ -99,11 +112,12 @@ public class RecordingTests
     private static DeviceFrame[] SampleFrames()
     {
         var moved = new DeviceFrame { Pointer = new Vector2(640, 360) };
-        moved.AddKeyChange(Key.W, true);
+        moved.SetHeld(Key.W, true);
+        moved.SetHeld(Key.Period, true);
 
         var tapped = new DeviceFrame { Pointer = new Vector2(650, 355), Scroll = -1.5f };
-        tapped.AddKeyChange(Key.Escape, true);
-        tapped.AddKeyChange(Key.Escape, false);
+        tapped.SetHeld(Key.W, true);
+        tapped.AddTap(Key.Escape);
         tapped.SetPointerButton(PointerButton.Left, true);
 
         var locked = new DeviceFrame { PointerIsMotion = true, Pointer = new Vector2(-3.5f, 2f) };
@@ -114,7 +128,9 @@ public class RecordingTests
         var unfocused = new DeviceFrame { Focused = false };
 
         var back = new DeviceFrame { Pointer = new Vector2(10, 20) };
-        back.AddKeyChange(Key.F11, true);
+        back.SetHeld(Key.F11, true);
+        back.AddTap(Key.A);
+        back.AddTap(Key.F11);
         return [moved, tapped, locked, unfocused, back];
     }
 
@@ -125,7 +141,7 @@ public class RecordingTests
         {
             for (int i = 0; i < frames.Length; i++)
             {
-                writer.WriteFrame(deltas?[i] ?? 1f / 60f, frames[i]);
+                writer.WriteFrame(deltas?[i] ?? 1f / 60f, new Vector2(1280f, 720f + i), frames[i]);
             }
         }
 
@@ -133,6 +149,12 @@ public class RecordingTests
     }
 
     private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Version);
+
+    private static void AssertSameHeader(RecordingHeader expected, RecordingHeader actual)
+    {
+        Assert.Equal(expected with { Settings = actual.Settings }, actual);
+        Assert.Equal(expected.Settings.OrderBy(e => e.Key), actual.Settings.OrderBy(e => e.Key));
+    }
 
     private static void AssertSameInput(InputState expected, InputState actual, int frame)
     {
