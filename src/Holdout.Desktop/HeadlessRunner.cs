@@ -18,8 +18,14 @@ internal static class HeadlessRunner
             host.Clock = () => replay.NextDelta;
         }
 
-        host.RunUntilQuit(options.Frames);
+        var summary = new RunSummary();
+        host.RunUntilQuit(options.Frames, summary.Observe);
         session.WriteDigest();
+        if (session.Engine.Scene is { } scene)
+        {
+            session.Log.Write(summary.Line(scene.Name, options.Seed, session.Engine.Time.FrameCount));
+        }
+
         return 0;
     }
 }

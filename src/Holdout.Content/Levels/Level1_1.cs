@@ -15,8 +15,40 @@ public static class Level1_1
     {
         SceneName = SceneNames.Level(1, 1),
         NextScene = SceneNames.Level(1, 2),
-        ArenaHalfSize = 40f,
-        WallHeight = 6f,
+        Arena = new ArenaDesign
+        {
+            HalfSize = 40f,
+            WallHeight = 6f,
+            ButtressSpacing = 10f,
+            Palette = new ArenaPalette
+            {
+                GroundLight = new Color(0.62f, 0.55f, 0.42f),
+                GroundDark = new Color(0.45f, 0.39f, 0.3f),
+                GroundSeed = 21,
+                GroundFeatures = 24,
+                WallLight = new Color(0.55f, 0.53f, 0.5f),
+                WallDark = new Color(0.32f, 0.31f, 0.3f),
+                TrimLight = new Color(0.36f, 0.34f, 0.33f),
+                TrimDark = new Color(0.28f, 0.27f, 0.26f),
+                Flame = new Color(1f, 0.55f, 0.2f),
+            },
+            Sky = new ArenaSky
+            {
+                Horizon = new Color(0.55f, 0.66f, 0.8f),
+                FogDensity = 0.012f,
+                SunColour = new Color(1f, 0.93f, 0.8f),
+                SunIntensity = 0.95f,
+                SunAngles = new Vector2(55f, 35f),
+                Ambient = new Color(0.33f, 0.35f, 0.42f),
+            },
+
+            // A ring of low stones round the player's post, a fire in each corner.
+            Props =
+            [
+                .. Prop.Ring(PropKind.Block, 8, 6f, new Vector3(1.2f, 0.8f, 0.9f), startDegrees: 22.5f),
+                .. Prop.Mirrored(PropKind.Brazier, new Vector3(36f, 0f, 36f), Vector3.One),
+            ],
+        },
         PlayerEyes = new Vector3(0f, 1.7f, 0f),
         PlayerHitPoints = 100,
         PlayerRegeneration = 1,
@@ -38,19 +70,22 @@ public static class Level1_1
         SpawnInterval = 3.5f,
         SpawnAreaSize = 3,
 
-        Enemy = new FigureDesign
-        {
-            Template = "Grunt",
-            Tag = Tags.Enemy,
-            HitPoints = 150,
-            AttackDamage = 3,
-            AttackTime = 1.3f,
-            AttackDistance = 2.6f,
-            WalkSpeed = 4f,
-            Height = 1.9f,
-            Skin = new Color(0.45f, 0.62f, 0.38f),
-            Armour = new Color(0.35f, 0.30f, 0.26f),
-        },
+        Enemies =
+        [
+            new FigureDesign
+            {
+                Template = "Grunt",
+                Tag = Tags.Enemy,
+                HitPoints = 150,
+                AttackDamage = 3,
+                AttackTime = 1.3f,
+                AttackDistance = 2.6f,
+                WalkSpeed = 4f,
+                Height = 1.9f,
+                Skin = new Color(0.45f, 0.62f, 0.38f),
+                Armour = new Color(0.35f, 0.30f, 0.26f),
+            },
+        ],
         Boss = new FigureDesign
         {
             Template = "Brute",

@@ -6,7 +6,11 @@ namespace Holdout.Content.Levels;
 /// <summary>The level scenes in play order, and the templates their sheets name.</summary>
 public static class LevelCatalog
 {
-    public static IReadOnlyList<LevelDesign> All { get; } = [Level1_1.Design];
+    public static IReadOnlyList<LevelDesign> All { get; } =
+    [
+        Level1_1.Design, Level1_2.Design, Level1_3.Design, Level1_4.Design,
+        Level1_5.Design, Level1_6.Design, Level1_7.Design, Level1_8.Design,
+    ];
 
     public static IEnumerable<SceneDefinition> Scenes() => All.Select(d => new SceneDefinition(d.SceneName, LevelScene.Builder(d)));
 
@@ -15,7 +19,11 @@ public static class LevelCatalog
         EnemyFigures.RegisterSpawnEffect(templates);
         foreach (LevelDesign design in All)
         {
-            EnemyFigures.Register(templates, design.Enemy);
+            foreach (FigureDesign enemy in design.Enemies)
+            {
+                EnemyFigures.Register(templates, enemy);
+            }
+
             EnemyFigures.Register(templates, design.Boss);
             EnemyFigures.Register(templates, design.EpicBoss);
         }

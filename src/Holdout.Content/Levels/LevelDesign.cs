@@ -2,18 +2,18 @@ using System.Numerics;
 
 namespace Holdout.Content.Levels;
 
-/// <summary>The designer's sheet for one level: the arena, the spawn points, the waves and the figures.</summary>
+/// <summary>
+/// The designer's sheet for one level: the arena, the spawn points, the waves and the figures. A level
+/// is this sheet and the shared builders; nothing else differs from one level to the next.
+/// </summary>
 public sealed record LevelDesign
 {
     public required string SceneName { get; init; }
 
-    /// <summary>The scene the level-clear panel's "Next level" loads.</summary>
-    public required string NextScene { get; init; }
+    /// <summary>The scene the level-clear panel's "Next level" loads; null for the last level, whose panel has no "Next level".</summary>
+    public required string? NextScene { get; init; }
 
-    /// <summary>Half the side of the square arena, in units.</summary>
-    public required float ArenaHalfSize { get; init; }
-
-    public required float WallHeight { get; init; }
+    public required ArenaDesign Arena { get; init; }
 
     /// <summary>Where the player's eyes are.</summary>
     public required Vector3 PlayerEyes { get; init; }
@@ -42,7 +42,8 @@ public sealed record LevelDesign
     /// <summary>Half-width of the square around a spawn point in which enemies appear.</summary>
     public required int SpawnAreaSize { get; init; }
 
-    public required FigureDesign Enemy { get; init; }
+    /// <summary>The ordinary enemies: spawn point i releases kind i modulo the number of kinds.</summary>
+    public required FigureDesign[] Enemies { get; init; }
 
     public required FigureDesign Boss { get; init; }
 

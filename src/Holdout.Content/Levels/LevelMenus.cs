@@ -39,7 +39,16 @@ public static class LevelMenus
         Bind(gameOver, "MenuButton", () => menus.ReturnToMenu(MenuScene));
 
         Transform cleared = Canvas(scene, SceneObjectNames.LevelClearCanvas);
-        Bind(cleared, "NextLevelButton", () => menus.NextLevel(design.NextScene));
+        if (design.NextScene is { } next)
+        {
+            Bind(cleared, "NextLevelButton", () => menus.NextLevel(next));
+        }
+        else
+        {
+            // The last level: its panel offers the menu only.
+            cleared.FindDeep("NextLevelButton")!.GameObject.SetActive(false);
+        }
+
         Bind(cleared, "MenuButton", () => menus.ReturnToMenu(MenuScene));
 
         scene.Create(nameof(LevelResults)).AddComponent(new LevelResults

@@ -22,7 +22,7 @@ public static class LevelScene
 
     public static void Build(Scene scene, LevelDesign design)
     {
-        Arena.Build(scene, design);
+        Arena.Build(scene, design.Arena);
         scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
         BuildWaves(scene, design);
         LevelHud.Parts hud = LevelHud.Build(scene);
@@ -60,7 +60,7 @@ public static class LevelScene
 
         GameObject eye = scene.Create(CameraName, rig.Transform);
         eye.Tag = Camera.MainCameraTag;
-        eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = new Color(0.55f, 0.66f, 0.8f), fogDensity = 0.012f });
+        eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = design.Arena.Sky.Horizon, fogDensity = design.Arena.Sky.FogDensity });
         eye.AddComponent<AudioListener>();
         PlayerArms.Attach(rig, rig, eye);
     }
@@ -70,16 +70,17 @@ public static class LevelScene
         GameObject waves = scene.Create("WaveManager");
         waves.AddComponent(new WaveManager
         {
-            SpawnerList = SpawnPoints(scene, "SpawnPoint", design.SpawnPoints, design.Enemy, design.SpawnAreaSize),
-            SpawnerBossList = SpawnPoints(scene, "BossSpawnPoint", design.BossSpawnPoints, design.Boss, 0),
-            SpawnerEpicBossList = SpawnPoints(scene, "EpicBossSpawnPoint", [design.EpicBossSpawnPoint], design.EpicBoss, 0),
+            SpawnerList = SpawnPoints(scene, "SpawnPoint", design.SpawnPoints, design.Enemies, design.SpawnAreaSize),
+            SpawnerBossList = SpawnPoints(scene, "BossSpawnPoint", design.BossSpawnPoints, [design.Boss], 0),
+            SpawnerEpicBossList = SpawnPoints(scene, "EpicBossSpawnPoint", [design.EpicBossSpawnPoint], [design.EpicBoss], 0),
             NumEenemyWave = design.WaveQuotas,
             NumEnemyMaxInScene = design.EnemyCap,
             TimeSpawn = design.SpawnInterval,
         });
     }
 
-    private static GameObject[] SpawnPoints(Scene scene, string name, Vector3[] positions, FigureDesign figure, int areaSize)
+    /// <summary>One spawn point per position; they take the figures in turn.</summary>
+    private static GameObject[] SpawnPoints(Scene scene, string name, Vector3[] positions, FigureDesign[] figures, int areaSize)
     {
         var points = new GameObject[positions.Length];
         for (int i = 0; i < positions.Length; i++)
@@ -87,6 +88,7 @@ public static class LevelScene
             // Spawn points sit a little above the ground; enemies are dropped onto it.
             GameObject point = scene.Create(name + (i + 1).ToString(CultureInfo.InvariantCulture), positions[i] + new Vector3(0f, 2f, 0f));
             point.AddComponent(Arena.SpawnMarker());
+            FigureDesign figure = figures[i % figures.Length];
             point.AddComponent(new Spawner { ObjectSpawn = figure.Template, ParticleSpawn = EnemyFigures.SpawnEffect, SpawnAreaSize = areaSize });
             points[i] = point;
         }

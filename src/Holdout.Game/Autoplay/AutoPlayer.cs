@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
@@ -7,6 +8,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Autoplay;
 
@@ -16,7 +18,8 @@ namespace Holdout.Game.Autoplay;
 /// it turns toward the nearest enemy, boss or epic boss it can see on screen (not hidden behind
 /// something), fires while the aim is on it, and looks around when nothing is in view. Its hand is
 /// not perfect: it reacts after a moment and its aim trembles, drawn from the engine's seeded
-/// random, so a seed replays a run.
+/// random, so a seed replays a run. When it falls, it answers the revive offer from the keyboard:
+/// Tab to the first button (the revive when a video can be watched, else the decline), then Enter.
 /// </summary>
 public sealed class AutoPlayer : Component, IInputSource
 {
@@ -44,12 +47,28 @@ public sealed class AutoPlayer : Component, IInputSource
     /// <summary>Height aimed at above a target's feet when it shows no body to aim at.</summary>
     public float aimHeight = 1f;
 
+    /// <summary>Frames between two answers to the revive offer: Tab down, Tab up, Enter down, Enter up, then a pause.</summary>
+    private const int AnswerCycle = 20;
+
     private readonly List<GameObject> _seen = [];
+    private int _offerFrames;
     private GameObject? _target;
     private float _readyAt;
 
     public void Feed(InputState input)
     {
+        if (SharedStatics.playerHealth <= 0f)
+        {
+            input.SetButton(InputNames.Fire, false);
+            if (IsOfferOpen())
+            {
+                AnswerOffer(input);
+            }
+
+            return;
+        }
+
+        _offerFrames = 0;
         // Under a full-screen ad a person sees nothing to play; neither does the built-in player.
         Camera? camera = Camera.FindMain(Scene);
         if (camera is null || AdService.For(Engine).IsShowing)
@@ -82,6 +101,18 @@ public sealed class AutoPlayer : Component, IInputSource
         Look(input, yaw, pitch);
         float onTarget = MathF.Atan2(bodyRadius, toTarget.Length()) * MathX.Rad2Deg;
         input.SetButton(InputNames.Fire, Time.Time >= _readyAt && MathX.Angle(eye.Forward, toTarget) <= onTarget);
+    }
+
+    /// <summary>The revive offer is up and the game-over panel is not (once it is, the run is over: hands off).</summary>
+    private bool IsOfferOpen() =>
+        Scene.Find(SceneObjectNames.ReviveOfferCanvas)?.GetComponent<Canvas>() is { Enabled: true }
+        && Scene.FindComponent<GameController>()?.gameOverUI is not { ActiveSelf: true };
+
+    private void AnswerOffer(InputState input)
+    {
+        int step = _offerFrames++ % AnswerCycle;
+        input.SetKey(Key.Tab, step == 0);
+        input.SetKey(Key.Enter, step == 2);
     }
 
     protected override void OnEnabled() => Engine.AddInputSource(this);

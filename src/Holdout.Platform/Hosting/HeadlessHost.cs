@@ -59,12 +59,16 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Runs frames until the game asks to quit, or <paramref name="maxFrames"/> of them when given.</summary>
-    public void RunUntilQuit(long? maxFrames)
+    /// <summary>
+    /// Runs frames until the game asks to quit, or <paramref name="maxFrames"/> of them when given;
+    /// <paramref name="afterEachFrame"/> looks at the engine after every frame.
+    /// </summary>
+    public void RunUntilQuit(long? maxFrames, Action<Engine>? afterEachFrame = null)
     {
         for (long frame = 0; maxFrames is null || frame < maxFrames; frame++)
         {
             RunFrame();
+            afterEachFrame?.Invoke(Engine);
             if (Engine.App.QuitRequested)
             {
                 return;

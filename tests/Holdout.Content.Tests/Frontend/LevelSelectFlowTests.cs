@@ -60,7 +60,7 @@ public sealed class LevelSelectFlowTests
     }
 
     [Fact]
-    public void An_unlocked_level_opens_with_red_text_and_one_not_built_yet_keeps_the_player_on_the_level_select()
+    public void An_unlocked_level_opens_with_red_text_and_loads_behind_the_loading_screen()
     {
         FrontendRun run = AtLevelSelect(Unlocked(2));
         Button level2 = run.Get<Button>(SceneObjectNames.LevelButton(2));
@@ -70,16 +70,9 @@ public sealed class LevelSelectFlowTests
         Assert.False(run.Get<Button>(SceneObjectNames.LevelButton(3)).interactable);
 
         run.Click(SceneObjectNames.LevelButton(2));
-        run.Host.RunFrames(3);
 
-        Assert.Equal(LevelSelectScene.Name, run.SceneName);
-        Assert.False(run.CanvasOn(SceneObjectNames.LoadingCanvas));
-        Assert.Contains(run.LogLines.Lines, l => l.Contains("'Level1.2'", StringComparison.Ordinal));
-
-        // The interstitial offered on choosing covers the screen until the player closes it.
-        AdService.For(run.Host.Engine).CloseAd();
-        run.Click(LevelSelectScene.FirstLevelButton);
-        Assert.True(run.RunUntilScene(SceneNames.Level(1, 1), 120));
+        Assert.True(run.CanvasOn(SceneObjectNames.LoadingCanvas));
+        Assert.True(run.RunUntilScene(SceneNames.Level(1, 2), 120));
     }
 
     [Fact]
@@ -92,17 +85,20 @@ public sealed class LevelSelectFlowTests
         Assert.Equal(SceneNames.MainMenu, run.SceneName);
     }
 
-    [Fact]
-    public void Every_level_button_is_bound_to_its_own_level()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_level_button_leads_to_its_own_level(int level)
     {
         FrontendRun run = AtLevelSelect(Unlocked(2, 3, 4, 5, 6, 7, 8));
-        var select = run.Get<Game.Frontend.LevelSelectScript>(nameof(Game.Frontend.LevelSelectScript));
 
-        for (int level = 8; level >= 2; level--)
-        {
-            run.Get<Button>(SceneObjectNames.LevelButton(level)).Press();
-            Assert.Equal(SceneNames.Level(1, level), select.currentLevel);
-            run.Host.RunFrames(2);
-        }
+        run.Get<Button>(SceneObjectNames.LevelButton(level)).Press();
+
+        Assert.True(run.RunUntilScene(SceneNames.Level(1, level), 120));
     }
 }

@@ -93,7 +93,7 @@ public sealed class Level1_1ContentTests
 
     public static TheoryData<string, string> Figures => new()
     {
-        { Level1_1.Design.Enemy.Template, Tags.Enemy },
+        { Level1_1.Design.Enemies[0].Template, Tags.Enemy },
         { Level1_1.Design.Boss.Template, Tags.Boss },
         { Level1_1.Design.EpicBoss.Template, Tags.EpicBoss },
     };
@@ -126,7 +126,7 @@ public sealed class Level1_1ContentTests
         Assert.Equal(Tags.IsBoss(tag), status.display is not null);
     }
 
-    public static TheoryData<string> Templates => [Level1_1.Design.Enemy.Template, Level1_1.Design.Boss.Template, Level1_1.Design.EpicBoss.Template];
+    public static TheoryData<string> Templates => [Level1_1.Design.Enemies[0].Template, Level1_1.Design.Boss.Template, Level1_1.Design.EpicBoss.Template];
 
     [Theory]
     [MemberData(nameof(Templates))]

@@ -68,6 +68,7 @@ public sealed class Level1_1MenuTests
         { LevelHud.GameOverPanelName, "RestartButton", "Level1.1" },
         { LevelHud.GameOverPanelName, "MenuButton", LevelMenus.MenuScene },
         { SceneObjectNames.LevelClearCanvas, "MenuButton", LevelMenus.MenuScene },
+        { SceneObjectNames.LevelClearCanvas, "NextLevelButton", "Level1.2" },
     };
 
     [Theory]
@@ -80,20 +81,6 @@ public sealed class Level1_1MenuTests
 
         Assert.True(_run.Host.RunUntil(() => _run.Scene != level, 10));
         Assert.Equal(scene, _run.Scene.Name);
-    }
-
-    [Fact]
-    public void Next_level_with_no_such_scene_yet_leaves_the_player_on_the_level_clear_panel()
-    {
-        Scene level = _run.Scene;
-
-        Press(SceneObjectNames.LevelClearCanvas, "NextLevelButton");
-        _run.Host.RunFrames(3);
-
-        Assert.Same(level, _run.Scene);
-        Assert.True(CanvasOn(SceneObjectNames.LevelClearCanvas));
-        Assert.False(CanvasOn(SceneObjectNames.LoadingCanvas));
-        Assert.Single(_run.LogLines.Lines, l => l.Contains($"'{Level1_1.Design.NextScene}'", StringComparison.Ordinal));
     }
 
     [Fact]

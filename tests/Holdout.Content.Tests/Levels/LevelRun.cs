@@ -1,3 +1,4 @@
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
@@ -9,7 +10,8 @@ namespace Holdout.Content.Tests.Levels;
 /// <summary>The whole game run headless from a named level, with an in-memory settings store and log.</summary>
 internal sealed class LevelRun
 {
-    public LevelRun(string sceneName, int seed = 11)
+    /// <param name="autoplay">Let the built-in player play, as with --autoplay.</param>
+    public LevelRun(string sceneName, int seed = 11, bool autoplay = false)
     {
         Host = new HeadlessHost(new EngineOptions
         {
@@ -21,6 +23,11 @@ internal sealed class LevelRun
         });
         // The test script is read first, as the device would be.
         Host.Script();
+        if (autoplay)
+        {
+            Host.Engine.AddInputSource(new AutoPlayerAttacher(Host.Engine));
+        }
+
         Host.Start(sceneName);
         Host.RunFrame();
     }

@@ -8,18 +8,27 @@ namespace Holdout.Content.Tests.Templates;
 /// <summary>Every template is registered with the others, before any scene is built, with its tag declared.</summary>
 public sealed class TemplateRegistrationTests
 {
-    public static TheoryData<string, string> TaggedTemplates => new()
+    public static TheoryData<string, string> TaggedTemplates
     {
-        { Level1_1.Design.Enemy.Template, Tags.Enemy },
-        { Level1_1.Design.Boss.Template, Tags.Boss },
-        { Level1_1.Design.EpicBoss.Template, Tags.EpicBoss },
-        { PlayerArms.BulletTemplate, Tags.Bullet },
-        { PlayerArms.MissileTemplate, Tags.Bullet },
-        { PlayerArms.ShellTemplate, Tags.Particle },
-        { PlayerArms.SparkTemplate, Tags.Particle },
-        { PlayerArms.BloodTemplate, Tags.Particle },
-        { PlayerArms.BlastTemplate, Tags.Particle },
-    };
+        get
+        {
+            var data = new TheoryData<string, string>
+            {
+                { PlayerArms.BulletTemplate, Tags.Bullet },
+                { PlayerArms.MissileTemplate, Tags.Bullet },
+                { PlayerArms.ShellTemplate, Tags.Particle },
+                { PlayerArms.SparkTemplate, Tags.Particle },
+                { PlayerArms.BloodTemplate, Tags.Particle },
+                { PlayerArms.BlastTemplate, Tags.Particle },
+            };
+            foreach (FigureDesign figure in LevelCatalog.All.SelectMany(d => d.Enemies.Append(d.Boss).Append(d.EpicBoss)))
+            {
+                data.Add(figure.Template, figure.Tag);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(TaggedTemplates))]
