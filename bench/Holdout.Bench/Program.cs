@@ -11,6 +11,11 @@ public static class Program
             return Rendering.ArenaWindowBenchmark.Run(rest);
         }
 
+        if (args is ["alloc", .. var alloc])
+        {
+            return Game.AllocationRun.Run(alloc);
+        }
+
         if (args is ["crowd", .. var crowd])
         {
             return Game.CrowdRun.Run(crowd);

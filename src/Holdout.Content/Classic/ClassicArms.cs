@@ -37,7 +37,7 @@ public static class ClassicArms
     public static GameObject[] Attach(GameObject camera, GameObject owner)
     {
         RegisterTemplates(camera.Scene.Engine.Templates);
-        GameObject machineGun = Gun(camera, MachineGunName, new Vector3(0.22f, -0.2f, 0.55f), owner, launcher =>
+        GameObject machineGun = Gun(camera, MachineGunName, new Vector3(0.2f, -0.2f, 0.55f), owner, launcher =>
         {
             launcher.missile = RoundTemplate;
             launcher.NumBullet = 1;
@@ -47,7 +47,7 @@ public static class ClassicArms
             launcher.FlashSize = 40;
             launcher.Shell = PlayerArms.ShellTemplate;
         });
-        GameObject rocketPod = Gun(camera, RocketPodName, new Vector3(-0.22f, -0.2f, 0.55f), owner, launcher =>
+        GameObject rocketPod = Gun(camera, RocketPodName, new Vector3(-0.2f, -0.2f, 0.55f), owner, launcher =>
         {
             launcher.missile = RocketTemplate;
             launcher.NumBullet = 1;
@@ -86,9 +86,9 @@ public static class ClassicArms
         gun.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, ConvergeDistance) - at);
 
         GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
-        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.055f, 0.065f, 0.22f)), Olive, Vector3.Zero);
+        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.045f, 0.05f, 0.2f)), Olive, Vector3.Zero);
         Figure.AddPart(model, "Barrel", Meshes.Cylinder(0.014f, 0.2f), Steel, new Vector3(0f, 0.012f, 0.2f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Figure.AddPart(model, "Grip", Meshes.Box(new Vector3(0.035f, 0.07f, 0.045f)), Steel, new Vector3(0f, -0.06f, -0.05f));
+        Figure.AddPart(model, "Grip", Meshes.Box(new Vector3(0.03f, 0.055f, 0.04f)), Steel, new Vector3(0f, -0.05f, -0.05f));
 
         GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.012f, 0.31f));
         GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.06f, 0.02f));

@@ -65,10 +65,11 @@ public static class DemoScene
         DemoArena.Build(scene);
         BuildWaves(scene);
         Status player = BuildPlayer(scene);
+        // The message line first, so that the pause screen is drawn over it.
         GameObject hud = scene.Create(HudName);
         var skin = ClassicLook.Skin();
-        hud.AddComponent(new GameUI { skin = skin, menuSound = ClassicLook.MenuSound });
         hud.AddComponent(new LabelText { skin = skin });
+        hud.AddComponent(new GameUI { skin = skin, menuSound = ClassicLook.MenuSound });
         scene.Create(nameof(PointerLook)).AddComponent<PointerLook>();
 
         // Last, so that its fade covers everything else drawn on the screen.

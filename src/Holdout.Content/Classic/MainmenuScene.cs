@@ -1,3 +1,4 @@
+using Holdout.Content.Extras;
 using Holdout.Game.Classic;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
@@ -5,7 +6,7 @@ using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Classic;
 
-/// <summary>The classic main menu: logo, "START GAME", "WEBSITE" and the credit line; Escape goes back to the game's main menu.</summary>
+/// <summary>The classic main menu: logo, "START GAME", "WEBSITE" and the credit line; a "Main menu" button (and Escape) goes back to the game's main menu.</summary>
 public static class MainmenuScene
 {
     public const string Name = SceneNames.Mainmenu;
@@ -22,7 +23,7 @@ public static class MainmenuScene
             webSite = ClassicLook.WebSite,
             credit = ClassicLook.Credit,
         });
-        menu.AddComponent(new EscapeLoads { scene = SceneNames.MainMenu });
+        WayBack.Add(scene, SceneNames.MainMenu, "Main menu");
     }
 
     /// <summary>A plain dark backdrop behind the classic screens.</summary>

@@ -28,10 +28,7 @@ public static class MainMenuScene
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
 
-    /// <summary>
-    /// What the Extras panel opens, in its order: caption and scene. The classic mode's "Mainmenu"
-    /// joins this list once its scene is in the build.
-    /// </summary>
+    /// <summary>What the Extras panel opens, in its order: caption and scene.</summary>
     public static readonly (string Caption, string Scene)[] Extras =
     [
         ("Ads test", SceneNames.AdsTest),
@@ -39,6 +36,7 @@ public static class MainMenuScene
         ("Decorations", SceneNames.Decorations),
         ("Showcase", SceneNames.Showcase),
         ("Kit showcase", SceneNames.KitShowcase),
+        ("Classic mode", SceneNames.Mainmenu),
     ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>

@@ -40,11 +40,8 @@ internal sealed class ScreenRenderer
 
     public void Draw(ScreenDrawList list)
     {
-        // By index: a foreach over the read-only list would box its enumerator every frame.
-        IReadOnlyList<ScreenDrawCommand> commands = list.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        foreach (ScreenDrawCommand c in list.Commands)
         {
-            ScreenDrawCommand c = commands[i];
             switch (c.Kind)
             {
                 case ScreenDrawKind.FilledRect:

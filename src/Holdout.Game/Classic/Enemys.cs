@@ -48,6 +48,9 @@ public sealed class Enemys : Component, IFrameStep
     private Vector3 lastPos;
     private float distance;
 
+    // What a blow's sphere found, reused from blow to blow.
+    private readonly List<Collider> _blowTargets = [];
+
     public bool IsMoving;
     public float AttackDistance = 20f;
     public float AttackTime = 1f;
@@ -149,8 +152,10 @@ public sealed class Enemys : Component, IFrameStep
     {
         Vector3 position = Transform.Position;
         Vector3 forward = Transform.Forward;
-        foreach (Collider hit in Physics.OverlapSphere(position, AttackDistance))
+        Physics.OverlapSphere(position, AttackDistance, _blowTargets);
+        for (int i = 0; i < _blowTargets.Count; i++)
         {
+            Collider hit = _blowTargets[i];
             if (!hit.Exists())
             {
                 continue;

@@ -55,6 +55,9 @@ public sealed class Enemys : Component, IFrameStep
     private Vector3 lastPos;
     private float distance;
 
+    // What a blow's sphere found, reused from blow to blow.
+    private readonly List<Collider> _blowTargets = [];
+
     /// <summary>True during a frame in which the enemy chases.</summary>
     public bool IsMoving;
 
@@ -175,8 +178,10 @@ public sealed class Enemys : Component, IFrameStep
     {
         Vector3 position = Transform.Position;
         Vector3 forward = Transform.Forward;
-        foreach (Collider hit in Physics.OverlapSphere(position, AttackDistance))
+        Physics.OverlapSphere(position, AttackDistance, _blowTargets);
+        for (int i = 0; i < _blowTargets.Count; i++)
         {
+            Collider hit = _blowTargets[i];
             if (!hit.Exists())
             {
                 continue;

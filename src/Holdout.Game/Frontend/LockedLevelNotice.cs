@@ -31,7 +31,7 @@ public sealed class LockedLevelNotice : Component, IFrameStep
     {
         if (!Input.PointerLocked)
         {
-            IReadOnlyList<InputEvent> events = Input.Events;
+            ListView<InputEvent> events = Input.Events;
             for (int i = 0; i < events.Count; i++)
             {
                 if (events[i] is { Type: InputEventType.PointerDown, Button: PointerButton.Left } down && LockedUnder(down.Position) is int level)

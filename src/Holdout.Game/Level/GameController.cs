@@ -72,6 +72,10 @@ public sealed class GameController : Component
     /// <summary>The level unlocked by the last clear (the cleared one plus one).</summary>
     public int levelIndex;
 
+    private readonly ShownNumber _shownScore = new();
+    private readonly ShownNumber _shownWave = new();
+    private readonly ShownNumber _shownHealth = new(suffix: "%");
+
     /// <summary>Shows the wave banners once; two calls close together run side by side.</summary>
     public void WaveStart() => StartRoutine(WaveMessage());
 
@@ -173,8 +177,8 @@ public sealed class GameController : Component
 
         if (gameManager is not null)
         {
-            scoreCounterText?.text = Decimal(gameManager.Score);
-            waveCounterText?.text = Decimal(gameManager.Wave);
+            scoreCounterText?.text = _shownScore.For(gameManager.Score);
+            waveCounterText?.text = _shownWave.For(gameManager.Wave);
         }
 
         if (SharedStatics.playerHealth <= 0f)
@@ -197,7 +201,7 @@ public sealed class GameController : Component
             return;
         }
 
-        heathPercentageText?.text = Decimal(SharedStatics.playerHealth) + "%";
+        heathPercentageText?.text = _shownHealth.For(SharedStatics.playerHealth);
         if (SharedStatics.finalBoss
             && Scene.FindWithTag(Tags.Boss) is null
             && Scene.FindWithTag(Tags.EpicBoss) is null
@@ -212,11 +216,6 @@ public sealed class GameController : Component
             levelClear = true;
         }
     }
-
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    // The health is always whole; "F0" writes all its digits where the shortest form would turn to an exponent.
-    private static string Decimal(float value) => value.ToString("F0", CultureInfo.InvariantCulture);
 
     // A banner ends opaque white, whatever its text was tinted while it showed.
     private static void EndBanner(GameObject? banner)

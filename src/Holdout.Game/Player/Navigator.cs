@@ -96,14 +96,12 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
     }
 
     /// <summary>Draws the blips of one tag: only objects in range whose icon lies wholly inside the radar's circle.</summary>
-    public void DrawNav(Gui gui, IReadOnlyList<GameObject> enemylists, Texture navtexture)
+    public void DrawNav(Gui gui, List<GameObject> enemylists, Texture navtexture)
     {
         Vector3 here = Transform.Position;
         Vector2 centre = inposition + new Vector2(Size / 2f, Size / 2f);
-        // By index: a foreach over the read-only list would box its enumerator on every pass.
-        for (int i = 0; i < enemylists.Count; i++)
+        foreach (GameObject enemy in enemylists)
         {
-            GameObject enemy = enemylists[i];
             if (Vector3.Distance(here, enemy.Transform.Position) > Distance * Scale)
             {
                 continue;

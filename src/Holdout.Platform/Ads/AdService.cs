@@ -181,13 +181,14 @@ public sealed class AdService
         }
     }
 
+    // By index: a foreach through the list interface would box an enumerator, and screens ask every frame.
     private static AdAdapter? FirstWith(IReadOnlyList<AdvertiserEntry> list, Func<AdAdapter, bool> available)
     {
-        foreach (AdvertiserEntry entry in list)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (available(entry.Adapter))
+            if (available(list[i].Adapter))
             {
-                return entry.Adapter;
+                return list[i].Adapter;
             }
         }
 

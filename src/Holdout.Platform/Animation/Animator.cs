@@ -158,12 +158,8 @@ public sealed class Animator : Component, ILateFrameStep
     {
         ClipState? playing = _current is null ? null : _mixer?.Get(_current.Name);
 
-        // By index, here and in AllHold: this runs every frame, and a foreach over a read-only list
-        // boxes its enumerator.
-        IReadOnlyList<AnimatorTransition> transitions = controller!.Transitions;
-        for (int i = 0; i < transitions.Count; i++)
+        foreach (AnimatorTransition t in controller!.Transitions)
         {
-            AnimatorTransition t = transitions[i];
             if (t.From is null ? t.To == _current?.Name : t.From != _current?.Name)
             {
                 continue;
@@ -183,11 +179,10 @@ public sealed class Animator : Component, ILateFrameStep
         return null;
     }
 
-    private bool AllHold(IReadOnlyList<AnimatorCondition> conditions)
+    private bool AllHold(ListView<AnimatorCondition> conditions)
     {
-        for (int i = 0; i < conditions.Count; i++)
+        foreach (AnimatorCondition c in conditions)
         {
-            AnimatorCondition c = conditions[i];
             float v = Get(c.Parameter);
             bool holds = c.Mode switch
             {

@@ -1,3 +1,5 @@
+using Holdout.Platform.Core;
+
 namespace Holdout.Platform.Animation;
 
 /// <summary>
@@ -13,9 +15,9 @@ public sealed class AnimatorController
     private readonly List<AnimatorTransition> _transitions = [];
     private readonly Dictionary<string, (AnimatorParameterType Type, float Default)> _parameters = new(StringComparer.Ordinal);
 
-    public IReadOnlyList<AnimatorState> States => _states;
+    public ListView<AnimatorState> States => new(_states);
 
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ListView<AnimatorTransition> Transitions => new(_transitions);
 
     public IReadOnlyDictionary<string, (AnimatorParameterType Type, float Default)> Parameters => _parameters;
 

@@ -1,3 +1,5 @@
+using Holdout.Platform.Core;
+
 namespace Holdout.Platform.Animation;
 
 /// <summary>
@@ -6,12 +8,14 @@ namespace Holdout.Platform.Animation;
 /// </summary>
 public sealed class AnimatorTransition
 {
+    private readonly List<AnimatorCondition> _conditions;
+
     public AnimatorTransition(string? from, string to, float blendTime, IReadOnlyList<AnimatorCondition> conditions, float? exitTime)
     {
         From = from;
         To = to;
         BlendTime = blendTime;
-        Conditions = conditions;
+        _conditions = [.. conditions];
         ExitTime = exitTime;
     }
 
@@ -22,7 +26,7 @@ public sealed class AnimatorTransition
     /// <summary>Seconds the cross-fade into the next state takes.</summary>
     public float BlendTime { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public ListView<AnimatorCondition> Conditions => new(_conditions);
 
     /// <summary>Fraction of the state's clip that must have played (1 is its end); none when null.</summary>
     public float? ExitTime { get; }

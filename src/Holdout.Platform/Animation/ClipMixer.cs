@@ -22,7 +22,7 @@ public sealed class ClipMixer
         _root = root;
     }
 
-    public IReadOnlyList<ClipState> States => _states;
+    public ListView<ClipState> States => new(_states);
 
     public bool IsPlayingAny
     {

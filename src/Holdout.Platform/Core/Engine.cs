@@ -179,11 +179,8 @@ public sealed class Engine
         Gui.PointerCaptured = Canvases.HasModal;
         Gui.BeginPass(InterfacePassType.Layout, null);
         scene.RunInterfacePass(Gui);
-        // By index: a foreach over the read-only list would box its enumerator every frame.
-        IReadOnlyList<InputEvent> events = Input.Events;
-        for (int i = 0; i < events.Count; i++)
+        foreach (InputEvent e in Input.Events)
         {
-            InputEvent e = events[i];
             InterfacePassType? pass = e.Type switch
             {
                 InputEventType.PointerDown => InterfacePassType.PointerDown,

@@ -43,9 +43,7 @@ public sealed class GameObject
     /// <summary>Survives scene loads (only root objects are carried over).</summary>
     public bool IsKept { get; internal set; }
 
-    internal bool EverActivated { get; set; }
-
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public GameObject? Parent => Transform.Parent?.GameObject;
 
@@ -129,10 +127,9 @@ public sealed class GameObject
             return own;
         }
 
-        // By index: a foreach over the read-only child list would box its enumerator on every call.
-        for (int i = 0; i < Transform.ChildCount; i++)
+        foreach (Transform child in Transform.Children)
         {
-            T? found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;

@@ -93,7 +93,6 @@ public sealed partial class Scene
             }
 
             c.IsCreated = true;
-            c.GameObject.EverActivated = true;
             Register(c);
             try
             {

@@ -41,9 +41,9 @@ public sealed partial class Scene
     public bool IsRunning { get; private set; }
 
     /// <summary>Every object of the scene that has not been removed, active or not, in creation order.</summary>
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
 
-    public IReadOnlyList<ISceneSystem> Systems => _systems;
+    public ListView<ISceneSystem> Systems => new(_systems);
 
     public GameObject Create(string name, Transform? parent = null)
     {

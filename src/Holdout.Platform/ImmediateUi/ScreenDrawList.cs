@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 
 namespace Holdout.Platform.ImmediateUi;
@@ -10,7 +11,7 @@ public sealed class ScreenDrawList
 {
     private readonly List<ScreenDrawCommand> _commands = [];
 
-    public IReadOnlyList<ScreenDrawCommand> Commands => _commands;
+    public ListView<ScreenDrawCommand> Commands => new(_commands);
 
     public void Clear() => _commands.Clear();
 

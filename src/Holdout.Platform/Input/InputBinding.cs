@@ -1,3 +1,5 @@
+using Holdout.Platform.Core;
+
 namespace Holdout.Platform.Input;
 
 /// <summary>
@@ -62,7 +64,7 @@ public readonly record struct InputBinding
     /// <summary>The first key or pointer button pressed this frame, for a control being rebound; null when none was.</summary>
     public static InputBinding? FirstPressed(InputState input)
     {
-        IReadOnlyList<InputEvent> events = input.Events;
+        ListView<InputEvent> events = input.Events;
         for (int i = 0; i < events.Count; i++)
         {
             InputEvent e = events[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Holdout.Platform.Core;
 
 namespace Holdout.Platform.Input;
 
@@ -39,9 +40,9 @@ public sealed class InputState
     /// <summary>Whether the pointer is locked to the window for mouse look.</summary>
     public bool PointerLocked { get; set; }
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    public ListView<Touch> Touches => new(_touches);
 
-    public IReadOnlyList<InputEvent> Events => _events;
+    public ListView<InputEvent> Events => new(_events);
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out float value) ? value : 0f;
 

@@ -208,7 +208,11 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     private void GatherFingers(InputState input)
     {
         _fingers.Clear();
-        _fingers.AddRange(input.Touches);
+        foreach (Touch touch in input.Touches)
+        {
+            _fingers.Add(touch);
+        }
+
         bool down = input.GetPointer(PointerButton.Left);
         if (down || input.GetPointerUp(PointerButton.Left))
         {

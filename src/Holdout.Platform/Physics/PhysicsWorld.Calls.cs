@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
         where TCall : struct, IListenerCall
     {
         // Only the components there when the walk began: one that a call adds waits for the next step.
-        IReadOnlyList<Component> components = target.Components;
+        ListView<Component> components = target.Components;
         int count = components.Count;
         for (int i = 0; i < count && i < components.Count; i++)
         {

@@ -277,9 +277,9 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         JBody jb = body.Body;
         body.Kind = rb.Kind;
         jb.MotionType = rb.Kind == BodyKind.Dynamic ? MotionType.Dynamic : MotionType.Kinematic;
-        jb.AffectedByGravity = rb.UseGravityValue && rb.Kind == BodyKind.Dynamic;
+        jb.AffectedByGravity = rb.UseGravity && rb.Kind == BodyKind.Dynamic;
         float dt = _scene.Engine.Time.FixedDeltaTime;
-        jb.Damping = (Math.Clamp(rb.DragValue * dt, 0f, 1f), Math.Clamp(rb.AngularDragValue * dt, 0f, 1f));
+        jb.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
         if (jb.Shapes.Count > 0)
         {
             jb.SetMassInertia(rb.Mass);
@@ -289,8 +289,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             jb.SetMassInertia(JSymmetricMatrix.Identity, rb.Mass);
         }
 
-        jb.AllowedMotion = rb.FreezeRotationValue ? MotionAxes.Linear : MotionAxes.All;
-        if (rb.FreezeRotationValue)
+        jb.AllowedMotion = rb.FreezeRotation ? MotionAxes.Linear : MotionAxes.All;
+        if (rb.FreezeRotation)
         {
             jb.AngularVelocity = JVector.Zero;
         }

@@ -124,14 +124,6 @@ public sealed class RigidBody : Component
 
     internal BodyKind Kind => _isKinematic ? BodyKind.Kinematic : BodyKind.Dynamic;
 
-    internal float DragValue => _drag;
-
-    internal float AngularDragValue => _angularDrag;
-
-    internal bool UseGravityValue => _useGravity;
-
-    internal bool FreezeRotationValue => _freezeRotation;
-
     internal Vector3 PendingVelocity => _velocity;
 
     internal Vector3 PendingAngularVelocity => _angularVelocity;

@@ -27,7 +27,7 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera on an active object tagged <see cref="MainCameraTag"/>, or null.</summary>
     public static Camera? FindMain(Scene scene)
     {
-        IReadOnlyList<Camera> cameras = RenderWorld.Of(scene).Cameras;
+        ListView<Camera> cameras = RenderWorld.Of(scene).Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
             if (cameras[i].GameObject.CompareTag(MainCameraTag))

@@ -37,11 +37,9 @@ public sealed class RecordingRenderer(Vector2 screenSize) : IRenderer
     {
         LastScreen.Clear();
 
-        // By index: a foreach over the read-only list would box its enumerator every frame.
-        IReadOnlyList<ScreenDrawCommand> commands = screen.Commands;
-        for (int i = 0; i < commands.Count; i++)
+        foreach (ScreenDrawCommand command in screen.Commands)
         {
-            LastScreen.Add(commands[i]);
+            LastScreen.Add(command);
         }
     }
 }

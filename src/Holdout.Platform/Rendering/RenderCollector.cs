@@ -10,8 +10,7 @@ namespace Holdout.Platform.Rendering;
 /// Gathers a scene's drawing into a <see cref="RenderFrame"/> as seen by its main camera (or its first
 /// camera when none is tagged): culls meshes outside the view, groups opaque ones by mesh and
 /// material, and turns billboards, particles and lines into camera-facing quads. Allocates nothing
-/// per frame once its batches exist (so it walks the world's lists by index: a foreach through the
-/// read-only list interface would box an enumerator).
+/// per frame once its batches exist.
 /// </summary>
 public sealed class RenderCollector
 {
@@ -69,9 +68,8 @@ public sealed class RenderCollector
         frame.Ambient = world.Ambient?.color ?? Color.Black;
         _lightCandidates.Clear();
         bool haveSun = false;
-        for (int index = 0; index < world.Lights.Count; index++)
+        foreach (Light light in world.Lights)
         {
-            Light light = world.Lights[index];
             if (light.type == LightType.Directional)
             {
                 if (!haveSun)
@@ -99,10 +97,8 @@ public sealed class RenderCollector
 
     private void CollectMeshes(RenderWorld world, RenderFrame frame, in Frustum frustum, Vector3 eye)
     {
-        IReadOnlyList<MeshRenderer> meshes = world.Meshes;
-        for (int i = 0; i < meshes.Count; i++)
+        foreach (MeshRenderer r in world.Meshes)
         {
-            MeshRenderer r = meshes[i];
             if (r.mesh is not Mesh mesh || r.material is not Material material)
             {
                 continue;
@@ -139,9 +135,8 @@ public sealed class RenderCollector
 
     private static void CollectBillboards(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
     {
-        for (int index = 0; index < world.Billboards.Count; index++)
+        foreach (BillboardRenderer b in world.Billboards)
         {
-            BillboardRenderer b = world.Billboards[index];
             Transform t = b.Transform;
             Vector3 scale = t.LossyScale;
             Vector3 center = t.Position;
@@ -168,9 +163,8 @@ public sealed class RenderCollector
 
     private static void CollectParticles(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)
     {
-        for (int index = 0; index < world.Emitters.Count; index++)
+        foreach (ParticleEmitter e in world.Emitters)
         {
-            ParticleEmitter e = world.Emitters[index];
             Color tint = e.material?.Color ?? Color.White;
             foreach (ref readonly Particle p in e.Particles)
             {
@@ -183,9 +177,8 @@ public sealed class RenderCollector
 
     private static void CollectLines(RenderWorld world, RenderFrame frame, Vector3 eye)
     {
-        for (int index = 0; index < world.Lines.Count; index++)
+        foreach (LineRenderer line in world.Lines)
         {
-            LineRenderer line = world.Lines[index];
             int n = line.positionCount;
             if (n < 2)
             {

@@ -13,17 +13,17 @@ public sealed class RenderWorld : ISceneSystem
     private readonly List<Camera> _cameras = [];
     private readonly List<AmbientLight> _ambients = [];
 
-    public IReadOnlyList<MeshRenderer> Meshes => _meshes;
+    public ListView<MeshRenderer> Meshes => new(_meshes);
 
-    public IReadOnlyList<BillboardRenderer> Billboards => _billboards;
+    public ListView<BillboardRenderer> Billboards => new(_billboards);
 
-    public IReadOnlyList<LineRenderer> Lines => _lines;
+    public ListView<LineRenderer> Lines => new(_lines);
 
-    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
+    public ListView<ParticleEmitter> Emitters => new(_emitters);
 
-    public IReadOnlyList<Light> Lights => _lights;
+    public ListView<Light> Lights => new(_lights);
 
-    public IReadOnlyList<Camera> Cameras => _cameras;
+    public ListView<Camera> Cameras => new(_cameras);
 
     /// <summary>The ambient light in charge: the first one enabled, or none.</summary>
     public AmbientLight? Ambient => _ambients.Count > 0 ? _ambients[0] : null;

@@ -32,7 +32,7 @@ public sealed class CanvasLayer
     /// <summary>The window size the canvases are laid out for: the renderer's surface.</summary>
     public Vector2 ScreenSize => _engine.Renderer.ScreenSize;
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public ListView<Canvas> Canvases => new(_canvases);
 
     /// <summary>True while an enabled modal canvas wants the pointer free.</summary>
     public bool HasModal
@@ -74,11 +74,8 @@ public sealed class CanvasLayer
     {
         Layout();
 
-        // By index, here and below: a foreach over a read-only list boxes its enumerator every frame.
-        IReadOnlyList<InputEvent> events = input.Events;
-        for (int i = 0; i < events.Count; i++)
+        foreach (InputEvent e in input.Events)
         {
-            InputEvent e = events[i];
             switch (e.Type)
             {
                 case InputEventType.PointerMove when !input.PointerLocked:
@@ -114,10 +111,9 @@ public sealed class CanvasLayer
             }
 
             (RectF pixels, Matrix3x2 transform) = node.ToPixels();
-            IReadOnlyList<Component> components = node.Object.Components;
-            for (int i = 0; i < components.Count; i++)
+            foreach (Component component in node.Object.Components)
             {
-                if (components[i] is Graphic g && g.IsActiveAndEnabled)
+                if (component is Graphic g && g.IsActiveAndEnabled)
                 {
                     g.Draw(list, pixels, transform, node.Scale);
                 }
@@ -184,10 +180,9 @@ public sealed class CanvasLayer
     private void Visit(GameObject o, Canvas canvas, RectF rect, Matrix3x2 toScreen, float scale)
     {
         _nodes.Add(new UiNode(o, canvas, rect, toScreen, scale));
-        IReadOnlyList<Component> components = o.Components;
-        for (int i = 0; i < components.Count; i++)
+        foreach (Component component in o.Components)
         {
-            if (components[i] is Selectable s && s.IsActiveAndEnabled)
+            if (component is Selectable s && s.IsActiveAndEnabled)
             {
                 _selectables.Add(s);
             }
@@ -228,10 +223,9 @@ public sealed class CanvasLayer
 
     private static bool HasRaycastTarget(GameObject o)
     {
-        IReadOnlyList<Component> components = o.Components;
-        for (int i = 0; i < components.Count; i++)
+        foreach (Component component in o.Components)
         {
-            if (components[i] is Graphic { raycastTarget: true } g && g.IsActiveAndEnabled)
+            if (component is Graphic { raycastTarget: true } g && g.IsActiveAndEnabled)
             {
                 return true;
             }

@@ -146,7 +146,7 @@ public sealed class JsonSettingsFile : ISettingsFile
             if (++leftOut <= BadKeysLogged)
             {
                 string which = key is null ? $"The key at position {position.ToString(CultureInfo.InvariantCulture)}" : $"'{Shorten(key)}'";
-                _log.Write($"Settings: {which} in {Path} {problem}; only whole numbers and strings are kept, so it is left out.");
+                _log.Write($"Settings: {which} in {Path} {problem}, so it is left out.");
             }
         }
 
@@ -190,7 +190,7 @@ public sealed class JsonSettingsFile : ISettingsFile
                 value = SettingValue.Of(number);
                 return null;
             default:
-                return $"holds {Describe(element)}";
+                return $"holds {Describe(element)} (only whole numbers and strings are kept)";
         }
     }
 

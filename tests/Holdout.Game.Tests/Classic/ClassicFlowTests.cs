@@ -216,19 +216,6 @@ public sealed class ClassicFlowTests
     }
 
     [Fact]
-    public void Escape_on_the_classic_menu_goes_to_its_scene()
-    {
-        ClassicGame game = Flow();
-        game.Engine.Scenes.Load(SceneNames.Mainmenu);
-        game.RunFrames(2);
-
-        game.PressEscape();
-        game.RunFrames(1);
-
-        Assert.Equal("Elsewhere", game.SceneName);
-    }
-
-    [Fact]
     public void A_new_message_replaces_the_old_at_once_and_the_opacity_carries_on()
     {
         ClassicGame game = Flow();
@@ -311,9 +298,7 @@ public sealed class ClassicFlowTests
                 (SceneNames.End, scene => scene.Create("Final").AddComponent(new FinalScoreMenu { skin = skin, menuSound = click, credit = "credits" })),
                 (SceneNames.Mainmenu, scene =>
                 {
-                    GameObject menu = scene.Create("Menu");
-                    menu.AddComponent(new MenuUI { skin = skin, menuSound = click, webSite = webSite, credit = "credits" });
-                    menu.AddComponent(new EscapeLoads { scene = "Elsewhere" });
+                    scene.Create("Menu").AddComponent(new MenuUI { skin = skin, menuSound = click, webSite = webSite, credit = "credits" });
                 }),
                 (SceneNames.Demo, _ => { }),
                 ("Elsewhere", _ => { }),

@@ -140,7 +140,7 @@ public sealed class ClassicHealthTests
         player.GetComponent<Status>()!.ApplyDamage(1f, Vector3.Zero);
 
         MouseLooking look = player.GetComponent<MouseLooking>()!;
-        Assert.Equal(SelfDamageView.HitKick, look.stunY);
+        Assert.Equal(10f, look.stunY);
         Assert.Equal(1f, player.GetComponent<SelfDamageView>()!.hitalpha);
         game.RunFrames(1);
         Assert.Equal(9.5f, look.stunY, 4);

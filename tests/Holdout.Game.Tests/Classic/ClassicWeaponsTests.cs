@@ -37,8 +37,7 @@ public sealed class ClassicWeaponsTests
 
         gun.Shoot();
 
-        Assert.Equal(WeaponLauncher.ShotKick, game.Get<MouseLooking>("Pivot").stunY);
-        Assert.Equal(5f, WeaponLauncher.ShotKick);
+        Assert.Equal(5f, game.Get<MouseLooking>("Pivot").stunY);
         Damage payload = game.Scene.Objects.First(o => o.Name == "Shot").GetComponent<Damage>()!;
         Assert.Same(game.Get("Pivot"), payload.Owner);
     }
