@@ -6,7 +6,16 @@ namespace Holdout.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Execute(args, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        // A full or closed console must not end the program with an unhandled exception; output that
+        // was asked for (--help, --list-scenes) and lost turns a success into exit code 1.
+        var output = new DroppingWriter(Console.Out);
+        var error = new DroppingWriter(Console.Error);
+        int code = Execute(args, output, error);
+        output.Flush();
+        return code == 0 && output.Failed ? 1 : code;
+    }
 
     /// <summary>Runs the program with the given arguments; every usage error is one line on <paramref name="error"/> and code 2.</summary>
     internal static int Execute(string[] args, TextWriter output, TextWriter error)

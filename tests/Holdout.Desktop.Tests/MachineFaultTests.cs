@@ -42,6 +42,20 @@ public sealed class MachineFaultTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--frames -1", "2>/dev/full", 2)]
+    [InlineData("--list-scenes", ">/dev/full", 1)]
+    [InlineData("--help", ">/dev/full", 1)]
+    public async Task A_full_console_gives_the_true_exit_code_instead_of_a_crash(string args, string redirect, int expected)
+    {
+        using var game = GameProcess.Start(_folder, args.Split(' '), shellRedirect: redirect);
+
+        (int code, _, string error) = await game.Finish(Patience);
+
+        Assert.True(code == expected, $"exit code {code}: {error}");
+        Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(SigTerm, "SIGTERM")]
     [InlineData(SigInt, "SIGINT")]
     public async Task A_signal_while_the_game_runs_saves_the_settings_and_exits_with_code_0(int signal, string name)

@@ -7,12 +7,12 @@ using Holdout.Game.Shared;
 namespace Holdout.Content.Tests.Classic;
 
 /// <summary>The classic mode played end to end, headless: its menus, a game lost by standing still, another game quit, and the built-in player.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ClassicModeRunTests
 {
     private const int FramesPerMinute = 3600;
 
-    public ClassicModeRunTests() => LevelStatics.Reset();
+    public ClassicModeRunTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Menu_start_a_player_who_does_nothing_dies_End_shows_the_score_try_again_quit_back_at_normal_time()

@@ -1,20 +1,20 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Content.Decorations;
-using Holdout.Content.Tests.Frontend;
 using Holdout.Game.Decorations;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Decorations;
 
+[Collection(SharedStaticsCollection.Name)]
 public class DecorationsSceneTests
 {
     [Fact]
     public void Key_0_cycles_the_cube_through_its_three_materials()
     {
-        var run = new FrontendRun(sceneName: DecorationsScene.Name);
+        var run = WholeGame.Start(DecorationsScene.Name);
         MeshRenderer cube = run.Get("Cube").GetComponent<MeshRenderer>()!;
         Material[] cycle = run.Get("Cube").GetComponent<materialsw>()!.myMaterials;
         Assert.Equal(3, cycle.Length);
@@ -32,7 +32,7 @@ public class DecorationsSceneTests
     [Fact]
     public void The_number_keys_walk_the_figure_and_play_its_moves()
     {
-        var run = new FrontendRun(sceneName: DecorationsScene.Name);
+        var run = WholeGame.Start(DecorationsScene.Name);
         Animator anim = run.Get("Figure").GetComponentInChildren<Animator>()!;
         Assert.Equal(DecorationsMoves.Idle, anim.CurrentState!.Name);
 
@@ -44,13 +44,13 @@ public class DecorationsSceneTests
         Assert.False(anim.GetBool("walk"));
 
         // A move plays once and hands back to idling.
-        Assert.True(run.Host.RunUntil(() => anim.CurrentState!.Name == DecorationsMoves.Idle, 300));
+        run.Until("the figure is back in its idle state", () => anim.CurrentState!.Name == DecorationsMoves.Idle, 300);
     }
 
     [Fact]
     public void The_curves_are_drawn_when_the_scene_is_built()
     {
-        var run = new FrontendRun(sceneName: DecorationsScene.Name);
+        var run = WholeGame.Start(DecorationsScene.Name);
         LineRenderer arch = run.Get("Rainbow").GetComponent<LineRenderer>()!;
         LineRenderer parabola = run.Get("Parabola").GetComponent<LineRenderer>()!;
 
@@ -64,11 +64,11 @@ public class DecorationsSceneTests
     [Fact]
     public void Mouse_motion_through_the_touch_controls_orbits_the_camera_at_its_distance()
     {
-        var run = new FrontendRun(sceneName: DecorationsScene.Name);
+        var run = WholeGame.Start(DecorationsScene.Name);
         MouseOrbit orbit = run.Get("Main Camera").GetComponent<MouseOrbit>()!;
         Vector3 focus = run.Get("Focus").Transform.Position;
         float startAzimuth = orbit.x;
-        run.Host.Script().EveryFrame = input => input.AddPointerDelta(new Vector2(20f, 0f));
+        run.Input.EveryFrame = input => input.AddPointerDelta(new Vector2(20f, 0f));
 
         run.Host.RunFrames(20);
 
@@ -76,14 +76,14 @@ public class DecorationsSceneTests
         Assert.Equal(orbit.distance, Vector3.Distance(orbit.Transform.Position, focus), 3);
     }
 
-    private static void Tap(FrontendRun run, Key key)
+    private static void Tap(TestGame run, Key key)
     {
-        run.Host.Script().EveryFrame = input =>
+        run.Input.EveryFrame = input =>
         {
             input.SetKey(key, false);
             input.SetKey(key, true);
         };
         run.Host.RunFrame();
-        run.Host.Script().EveryFrame = input => input.SetKey(key, false);
+        run.Input.EveryFrame = input => input.SetKey(key, false);
     }
 }

@@ -1,14 +1,15 @@
 using System.Reflection;
 using Holdout.Content.Extras;
-using Holdout.Content.Tests.Frontend;
 using Holdout.Game.Frontend;
 using Holdout.Platform.Ads;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Extras;
 
 /// <summary>The ads test screen, worked button by button with the pointer.</summary>
+[Collection(SharedStaticsCollection.Name)]
 public sealed class AdsTestTests
 {
     // Lists in an order unlike the operations' names, so that a hit shows the index was used, not the name.
@@ -18,7 +19,7 @@ public sealed class AdsTestTests
     private static readonly Advertiser[] RewardedOrder =
         [Advertiser.AppLovin, Advertiser.Heyzap, Advertiser.Chartboost, Advertiser.Vungle, Advertiser.Ozmar, Advertiser.Admob, Advertiser.AdColony];
 
-    private static (FrontendRun Run, AdService Ads) Open(bool consentRecorded = true, AdSettings? settings = null)
+    private static (TestGame Run, AdService Ads) Open(bool consentRecorded = true, AdSettings? settings = null)
     {
         var store = new SettingsStore();
         if (consentRecorded)
@@ -26,7 +27,7 @@ public sealed class AdsTestTests
             store.SetInt(AdService.ConsentKey, 1);
         }
 
-        var run = new FrontendRun(store, AdsTestScene.Name);
+        var run = WholeGame.Start(AdsTestScene.Name, store);
         AdService ads = AdService.For(run.Host.Engine);
         if (settings is not null)
         {
@@ -73,7 +74,7 @@ public sealed class AdsTestTests
     [MemberData(nameof(PerAdvertiser))]
     public void Each_advertiser_button_reaches_the_entry_at_its_index_of_its_list(string operation, AdKind kind, int index)
     {
-        (FrontendRun run, AdService ads) = Open(settings: Reordered());
+        (TestGame run, AdService ads) = Open(settings: Reordered());
 
         run.Click(operation);
 
@@ -99,7 +100,7 @@ public sealed class AdsTestTests
     [Fact]
     public void The_chartboost_buttons_share_the_entry_of_the_engine_makers_network()
     {
-        (FrontendRun run, AdService ads) = Open(settings: new AdSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.2f });
+        (TestGame run, AdService ads) = Open(settings: new AdSettings { InterstitialSeconds = 0.2f, RewardedSeconds = 0.2f });
 
         run.Click("CharboostInterstitialAds");
         ads.CloseAd();
@@ -113,7 +114,7 @@ public sealed class AdsTestTests
     [Fact]
     public void An_index_past_the_end_of_its_list_does_nothing()
     {
-        (FrontendRun run, AdService ads) = Open(settings: new AdSettings
+        (TestGame run, AdService ads) = Open(settings: new AdSettings
         {
             BannerAdvertisers = [Advertiser.Admob, Advertiser.Ozmar],
             InterstitialAdvertisers = [Advertiser.Admob],
@@ -131,10 +132,10 @@ public sealed class AdsTestTests
     [Fact]
     public void A_rewarded_video_watched_to_the_end_reports_true_in_the_log_and_on_screen()
     {
-        (FrontendRun run, AdService ads) = Open(settings: Reordered());
+        (TestGame run, AdService ads) = Open(settings: Reordered());
 
         run.Click("ShowRewardedVideAds");
-        Assert.True(run.Host.RunUntil(() => !ads.IsShowing, 120));
+        run.Until("the ad closes", () => !ads.IsShowing, 120);
         run.Host.RunFrame();
 
         const string Expected = "Closed rewarded from: AppLovin -> Completed True";
@@ -146,7 +147,7 @@ public sealed class AdsTestTests
     [Fact]
     public void An_interstitial_through_the_mediation_reports_nothing_when_it_closes()
     {
-        (FrontendRun run, AdService ads) = Open(settings: Reordered());
+        (TestGame run, AdService ads) = Open(settings: Reordered());
         int lines = run.LogLines.Lines.Count;
 
         run.Click("ShowInterstitialAds");
@@ -159,7 +160,7 @@ public sealed class AdsTestTests
     [Fact]
     public void With_the_debug_flag_off_neither_callback_writes_anything()
     {
-        (FrontendRun run, AdService ads) = Open(settings: Reordered());
+        (TestGame run, AdService ads) = Open(settings: Reordered());
         ads.Debug = false;
         int lines = run.LogLines.Lines.Count;
         int shown = ads.ScreenWriter.Version;
@@ -176,7 +177,7 @@ public sealed class AdsTestTests
     [Fact]
     public void Before_any_consent_decision_the_service_stays_uninitialised_until_a_consent_button()
     {
-        (FrontendRun run, AdService ads) = Open(consentRecorded: false);
+        (TestGame run, AdService ads) = Open(consentRecorded: false);
 
         Assert.False(ads.IsInitialized);
         run.Click("ShowInterstitialAds");
@@ -194,7 +195,7 @@ public sealed class AdsTestTests
     [InlineData("SetRandomConsent", 0)]
     public void The_consent_buttons_record_their_decision_over_any_other(string button, int recorded)
     {
-        (FrontendRun run, AdService ads) = Open();
+        (TestGame run, AdService ads) = Open();
         run.Settings.SetInt(AdService.ConsentKey, 1 - recorded);
 
         run.Click(button);
@@ -206,7 +207,7 @@ public sealed class AdsTestTests
     [Fact]
     public void The_banner_buttons_show_a_standard_or_smart_banner_and_hide_it()
     {
-        (FrontendRun run, AdService ads) = Open();
+        (TestGame run, AdService ads) = Open();
 
         run.Click("ShowSmartBannerAds");
         Assert.Equal("Admob", ads.BannerAdvertiser);
@@ -220,7 +221,7 @@ public sealed class AdsTestTests
     [Fact]
     public void Opening_the_screen_logs_the_banner_advertisers_one_a_line()
     {
-        (FrontendRun run, _) = Open();
+        (TestGame run, _) = Open();
 
         int at = run.LogLines.Lines.ToList().IndexOf("Admob");
         Assert.True(at >= 0);
@@ -230,7 +231,7 @@ public sealed class AdsTestTests
     [Fact]
     public void Every_operation_has_one_button_captioned_with_its_name_and_the_screen_leaves_debug_on_only_while_it_runs()
     {
-        (FrontendRun run, AdService ads) = Open();
+        (TestGame run, AdService ads) = Open();
         string[] callbacks = [nameof(AdsTesting.CompleteMethod), nameof(AdsTesting.InterstitialClosed)];
         string[] operations = typeof(AdsTesting).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
             .Select(m => m.Name).Except(callbacks).Order(StringComparer.Ordinal).ToArray();

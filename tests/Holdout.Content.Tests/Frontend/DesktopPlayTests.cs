@@ -1,6 +1,6 @@
 using Holdout.Content.Frontend;
 using Holdout.Content.Levels;
-using Holdout.Content.Tests.Levels;
+using Holdout.Testing;
 using Holdout.Game.Combat;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
@@ -11,19 +11,19 @@ using Holdout.Platform.RetainedUi;
 namespace Holdout.Content.Tests.Frontend;
 
 /// <summary>The game tried with the keyboard and the mouse as a new desktop player tries it.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class DesktopPlayTests
 {
     private const int FramesPerMinute = 3600;
 
-    public DesktopPlayTests() => LevelStatics.Reset();
+    public DesktopPlayTests() => SharedStaticsCollection.Reset();
 
-    private static TouchControls Aim(FrontendRun run) => run.Get<TouchControls>(LevelHud.PlayerControlsName);
+    private static TouchControls Aim(TestGame run) => run.Get<TouchControls>(LevelHud.PlayerControlsName);
 
     [Fact]
     public void Esc_pauses_and_frees_the_pointer_and_esc_or_resume_plays_on_with_mouse_look_captured()
     {
-        var run = new FrontendRun(sceneName: "Level1.1");
+        var run = WholeGame.Start("Level1.1");
         run.Host.RunFrames(2);
         Assert.True(run.Host.Engine.Input.PointerLocked);
 
@@ -50,12 +50,12 @@ public sealed class DesktopPlayTests
     [Fact]
     public void In_mouse_look_alt_frees_the_pointer_so_the_pause_button_can_be_clicked_without_a_shot()
     {
-        var run = new FrontendRun(sceneName: "Level1.1");
+        var run = WholeGame.Start("Level1.1");
         var fire = new FireWatch();
         run.Host.Engine.AddInputSource(fire);
         run.Host.RunFrames(2);
 
-        run.HeldKey = Key.LeftAlt;
+        run.Input.EveryFrame = input => input.SetKey(Key.LeftAlt, true);
         run.Click(LevelHud.PauseButtonName);
 
         Assert.True(SharedStatics.gamePaused);
@@ -65,12 +65,12 @@ public sealed class DesktopPlayTests
     [Fact]
     public void An_interstitial_at_level_start_holds_the_level_still_until_it_closes()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
         AdService ads = AdService.For(run.Host.Engine);
         run.Click(MainMenuScene.StartButton);
-        Assert.True(run.RunUntilScene(LevelSelectScene.Name));
+        run.UntilScene(LevelSelectScene.Name);
         run.Click(LevelSelectScene.FirstLevelButton);
-        Assert.True(run.RunUntilScene("Level1.1", 120));
+        run.UntilScene("Level1.1", 120);
         Assert.True(ads.IsShowing);
 
         float frozenAt = run.Host.Engine.Time.Time;
@@ -92,7 +92,7 @@ public sealed class DesktopPlayTests
     [Fact]
     public void The_interstitial_after_an_early_closed_revive_video_keeps_the_revived_player_safe()
     {
-        var run = new FrontendRun(sceneName: "Level1.1");
+        var run = WholeGame.Start("Level1.1");
         AdService ads = AdService.For(run.Host.Engine);
         ads.Initialize();
         Assert.True(run.Host.RunUntil(() => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute));
@@ -118,7 +118,7 @@ public sealed class DesktopPlayTests
     [Fact]
     public void A_level_started_on_its_own_offers_no_video_that_cannot_come()
     {
-        var run = new FrontendRun(sceneName: "Level1.1");
+        var run = WholeGame.Start("Level1.1");
         Assert.True(run.Host.RunUntil(() => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute));
         run.Host.RunFrame();
 
@@ -130,7 +130,7 @@ public sealed class DesktopPlayTests
     [Fact]
     public void A_click_on_a_locked_level_shakes_it_and_says_which_level_opens_it()
     {
-        var run = new FrontendRun(sceneName: LevelSelectScene.Name);
+        var run = WholeGame.Start(LevelSelectScene.Name);
         RectTransform three = run.Get<RectTransform>(SceneObjectNames.LevelButton(3));
         var rest = three.anchoredPosition;
 
@@ -146,14 +146,14 @@ public sealed class DesktopPlayTests
     [Fact]
     public void A_button_under_the_pointer_or_with_the_keyboard_focus_looks_different()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
         Button start = run.Get<Button>(MainMenuScene.StartButton);
         Graphic face = start.GetComponent<Image>()!;
         var normal = start.CurrentTint;
 
-        run.MovePointerTo(MainMenuScene.StartButton);
+        run.Hover(MainMenuScene.StartButton);
         var hovered = start.CurrentTint;
-        run.MovePointerTo(MainMenuScene.ExitButton);
+        run.Hover(MainMenuScene.ExitButton);
         run.Press(Key.Tab);
         var focused = start.CurrentTint;
 
@@ -165,7 +165,7 @@ public sealed class DesktopPlayTests
     [Fact]
     public void Enter_and_space_press_the_focused_button_and_the_arrows_move_the_focus()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         run.Press(Key.Down);
         run.Press(Key.Down);
@@ -181,7 +181,7 @@ public sealed class DesktopPlayTests
         run.Press(Key.Up);
         run.Press(Key.Up);
         run.Press(Key.Enter);
-        Assert.True(run.RunUntilScene(LevelSelectScene.Name));
+        run.UntilScene(LevelSelectScene.Name);
     }
 
     private static float Distance(Platform.Graphics.Color a, Platform.Graphics.Color b) =>

@@ -1,22 +1,22 @@
 using Holdout.Content.Frontend;
-using Holdout.Content.Tests.Levels;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Frontend;
 
 // The first level resets the game's shared statics when it starts.
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelSelectFlowTests
 {
-    public LevelSelectFlowTests() => LevelStatics.Reset();
+    public LevelSelectFlowTests() => SharedStaticsCollection.Reset();
 
-    private static FrontendRun AtLevelSelect(SettingsStore? settings = null)
+    private static TestGame AtLevelSelect(SettingsStore? settings = null)
     {
-        var run = new FrontendRun(settings);
+        var run = WholeGame.Start(settings: settings);
         run.Click(MainMenuScene.StartButton);
         Assert.Equal(LevelSelectScene.Name, run.SceneName);
         return run;
@@ -36,20 +36,20 @@ public sealed class LevelSelectFlowTests
     [Fact]
     public void The_level_one_button_loads_level_one_behind_the_loading_screen()
     {
-        FrontendRun run = AtLevelSelect();
+        TestGame run = AtLevelSelect();
         Assert.False(run.CanvasOn(SceneObjectNames.LoadingCanvas));
 
         run.Click(LevelSelectScene.FirstLevelButton);
 
         Assert.Equal(LevelSelectScene.Name, run.SceneName);
         Assert.True(run.CanvasOn(SceneObjectNames.LoadingCanvas));
-        Assert.True(run.RunUntilScene(SceneNames.Level(1, 1), 120));
+        run.UntilScene(SceneNames.Level(1, 1), 120);
     }
 
     [Fact]
     public void On_a_fresh_install_only_level_one_is_open()
     {
-        FrontendRun run = AtLevelSelect();
+        TestGame run = AtLevelSelect();
 
         Assert.True(run.Get<Button>(LevelSelectScene.FirstLevelButton).interactable);
         Assert.All(Enumerable.Range(2, 7), l => Assert.False(run.Get<Button>(SceneObjectNames.LevelButton(l)).interactable));
@@ -62,7 +62,7 @@ public sealed class LevelSelectFlowTests
     [Fact]
     public void An_unlocked_level_opens_with_red_text_and_loads_behind_the_loading_screen()
     {
-        FrontendRun run = AtLevelSelect(Unlocked(2));
+        TestGame run = AtLevelSelect(Unlocked(2));
         Button level2 = run.Get<Button>(SceneObjectNames.LevelButton(2));
 
         Assert.True(level2.interactable);
@@ -72,13 +72,13 @@ public sealed class LevelSelectFlowTests
         run.Click(SceneObjectNames.LevelButton(2));
 
         Assert.True(run.CanvasOn(SceneObjectNames.LoadingCanvas));
-        Assert.True(run.RunUntilScene(SceneNames.Level(1, 2), 120));
+        run.UntilScene(SceneNames.Level(1, 2), 120);
     }
 
     [Fact]
     public void Back_returns_to_the_main_menu()
     {
-        FrontendRun run = AtLevelSelect();
+        TestGame run = AtLevelSelect();
 
         run.Click(LevelSelectScene.BackButton);
 
@@ -95,10 +95,10 @@ public sealed class LevelSelectFlowTests
     [InlineData(8)]
     public void Every_level_button_leads_to_its_own_level(int level)
     {
-        FrontendRun run = AtLevelSelect(Unlocked(2, 3, 4, 5, 6, 7, 8));
+        TestGame run = AtLevelSelect(Unlocked(2, 3, 4, 5, 6, 7, 8));
 
         run.Get<Button>(SceneObjectNames.LevelButton(level)).Press();
 
-        Assert.True(run.RunUntilScene(SceneNames.Level(1, level), 120));
+        run.UntilScene(SceneNames.Level(1, level), 120);
     }
 }

@@ -1,23 +1,23 @@
 using Holdout.Content.Frontend;
-using Holdout.Content.Tests.Levels;
 using Holdout.Content.Levels;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Frontend;
 
 // The first level resets the game's shared statics when it starts.
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class MainMenuFlowTests
 {
-    public MainMenuFlowTests() => LevelStatics.Reset();
+    public MainMenuFlowTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void The_game_opens_on_the_main_menu()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         Assert.Equal(SceneNames.MainMenu, run.SceneName);
         Assert.Equal(SceneNames.MainMenu, run.Host.Engine.Scenes.Catalog.Names.First());
@@ -30,7 +30,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void The_main_menu_starts_the_ad_service_for_the_levels()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         Assert.True(AdService.For(run.Host.Engine).IsInitialized);
     }
@@ -38,7 +38,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void A_fresh_install_gets_its_settings_its_locks_and_refused_consent_from_the_main_menu()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         SettingsStore s = run.Settings;
         Assert.Equal(("1", "1", "0.1"), (s.GetString(SettingsKeys.SfxVolume), s.GetString(SettingsKeys.MusicVolume), s.GetString(SettingsKeys.Sensitivity)));
@@ -54,7 +54,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Settings_opens_the_panel_whose_sliders_store_their_values_and_done_closes_it()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         run.Click(MainMenuScene.SettingsButton);
         Assert.True(run.CanvasOn(MainMenuScene.SettingsCanvasName));
@@ -82,7 +82,7 @@ public sealed class MainMenuFlowTests
         settings.SetString(SettingsKeys.MusicVolume, "0.6");
         settings.SetString(SettingsKeys.Sensitivity, "0.25");
 
-        var run = new FrontendRun(settings);
+        var run = WholeGame.Start(settings: settings);
 
         Assert.Equal(0.3f, run.Get<Slider>(SceneObjectNames.SfxSlider).Value);
         Assert.Equal(0.6f, run.Get<Slider>(SceneObjectNames.MusicSlider).Value);
@@ -93,7 +93,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Start_shows_the_banner_and_leads_to_the_level_select()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         run.Click(MainMenuScene.StartButton);
 
@@ -104,7 +104,7 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void Exit_asks_the_game_to_quit()
     {
-        var run = new FrontendRun();
+        var run = WholeGame.Start();
 
         run.Click(MainMenuScene.ExitButton);
 
@@ -114,12 +114,12 @@ public sealed class MainMenuFlowTests
     [Fact]
     public void The_pause_menus_main_menu_button_leads_back_to_the_main_menu()
     {
-        var run = new FrontendRun(sceneName: SceneNames.Level(1, 1));
+        var run = WholeGame.Start(SceneNames.Level(1, 1));
         Button menu = run.Scene.Objects.First(o => o.Name == SceneObjectNames.PauseMenuCanvas).Transform.FindDeep("MenuButton")!.GameObject.GetComponent<Button>()!;
 
         menu.Press();
 
-        Assert.True(run.RunUntilScene(SceneNames.MainMenu, 120));
+        run.UntilScene(SceneNames.MainMenu, 120);
         Assert.Equal(SceneNames.MainMenu, LevelMenus.MenuScene);
     }
 }

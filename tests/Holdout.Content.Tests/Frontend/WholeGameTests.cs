@@ -1,8 +1,7 @@
 using Holdout.Content.Extras;
 using Holdout.Content.Frontend;
 using Holdout.Content.Levels;
-using Holdout.Content.Tests.Levels;
-using Holdout.Game.Autoplay;
+using Holdout.Testing;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Input;
@@ -13,24 +12,23 @@ namespace Holdout.Content.Tests.Frontend;
 /// The whole front end played through its input only: pointer clicks on the real canvases and keys,
 /// with the built-in player in the levels. Ads are closed with their Close button, as a player would.
 /// </summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class WholeGameTests
 {
     private const int FramesPerMinute = 3600;
 
-    public WholeGameTests() => LevelStatics.Reset();
+    public WholeGameTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void From_the_main_menu_through_a_cleared_level_to_the_next_and_back_to_every_extra_scene()
     {
-        var run = new FrontendRun();
-        run.Host.Engine.AddInputSource(new AutoPlayerAttacher(run.Host.Engine));
+        var run = WholeGame.Start(autoplay: true);
         AdService ads = AdService.For(run.Host.Engine);
 
         run.Click(MainMenuScene.StartButton);
-        Assert.True(run.RunUntilScene(LevelSelectScene.Name));
+        run.UntilScene(LevelSelectScene.Name);
         run.Click(LevelSelectScene.FirstLevelButton);
-        Assert.True(run.RunUntilScene("Level1.1", 120));
+        run.UntilScene("Level1.1", 120);
         CloseAdIfShown(run, ads);
 
         Assert.True(run.Host.RunUntil(() => run.Scene.Find(SceneObjectNames.LevelClearCanvas) is { } c && run.CanvasOn(SceneObjectNames.LevelClearCanvas), 20 * FramesPerMinute),
@@ -46,7 +44,7 @@ public sealed class WholeGameTests
         {
             // The loading screen answers at once, then the level runs.
             Assert.True(run.CanvasOn(SceneObjectNames.LoadingCanvas) || run.SceneName == "Level1.2");
-            Assert.True(run.RunUntilScene("Level1.2", 600));
+            run.UntilScene("Level1.2", 600);
             run.Host.RunFrames(2);
             run.Press(Key.Escape);
             CloseAdIfShown(run, ads);
@@ -62,20 +60,20 @@ public sealed class WholeGameTests
             run.Click(Button(run, SceneObjectNames.LevelClearCanvas, "MenuButton"));
         }
 
-        Assert.True(run.RunUntilScene(SceneNames.MainMenu, 600));
+        run.UntilScene(SceneNames.MainMenu, 600);
         Assert.True(run.Host.Engine.Audio.MasterVolume > 0f);
 
         foreach ((string _, string scene) in MainMenuScene.Extras)
         {
             run.Click(MainMenuScene.ExtrasButton);
             run.Click(scene + "Button");
-            Assert.True(run.RunUntilScene(scene), $"{scene} did not open");
+            run.UntilScene(scene);
             if (scene == SceneNames.OldMenu)
             {
                 run.ClickScreen(Game.Frontend.MainMenu.PlayButton.Center * Game.Frontend.MainMenu.FitScale(run.Host.Engine.Renderer.ScreenSize));
-                Assert.True(run.RunUntilScene(SceneNames.Game));
+                run.UntilScene(SceneNames.Game);
                 run.Press(Key.Escape);
-                Assert.True(run.RunUntilScene(SceneNames.OldMenu));
+                run.UntilScene(SceneNames.OldMenu);
                 run.Click(WayBack.ButtonName);
             }
             else
@@ -83,11 +81,11 @@ public sealed class WholeGameTests
                 run.Press(Key.Escape);
             }
 
-            Assert.True(run.RunUntilScene(SceneNames.MainMenu), $"no way back from {scene}");
+            run.UntilScene(SceneNames.MainMenu);
         }
     }
 
-    private static void CloseAdIfShown(FrontendRun run, AdService ads)
+    private static void CloseAdIfShown(TestGame run, AdService ads)
     {
         if (ads.IsShowing)
         {
@@ -98,6 +96,6 @@ public sealed class WholeGameTests
     }
 
     // A button of one panel: the pause menu, the game-over and the level-clear panels share button names.
-    private static Platform.Core.GameObject Button(FrontendRun run, string canvas, string name) =>
+    private static Platform.Core.GameObject Button(TestGame run, string canvas, string name) =>
         run.Scene.Objects.First(o => o.Name == canvas && o.Transform.Parent is null).Transform.FindDeep(name)!.GameObject;
 }

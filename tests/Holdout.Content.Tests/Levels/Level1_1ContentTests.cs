@@ -6,18 +6,18 @@ using Holdout.Game.Player;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Kits;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
 /// <summary>The scene contract as Level1.1 and its templates carry it.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class Level1_1ContentTests
 {
-    public Level1_1ContentTests() => LevelStatics.Reset();
+    public Level1_1ContentTests() => SharedStaticsCollection.Reset();
 
     public static TheoryData<string, Type> NamedObjects => new()
     {
@@ -45,7 +45,7 @@ public sealed class Level1_1ContentTests
     [MemberData(nameof(NamedObjects))]
     public void Every_named_object_of_the_contract_is_active_and_carries_its_component(string name, Type component)
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject found = run.Get(name);
         Assert.Contains(found.Components, c => component.IsInstanceOfType(c));
     }
@@ -53,7 +53,7 @@ public sealed class Level1_1ContentTests
     [Fact]
     public void The_player_rig_is_the_tagged_look_pivot_with_the_camera_and_the_guns_below()
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject rig = run.Get(SceneObjectNames.PlayerRig);
         Camera camera = Camera.FindMain(run.Scene)!;
         GameController controller = rig.GetComponent<GameController>()!;
@@ -75,7 +75,7 @@ public sealed class Level1_1ContentTests
     [Fact]
     public void The_ground_is_a_solid_terrain_and_the_waves_follow_the_designer_sheet()
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         LevelDesign design = Level1_1.Design;
         GameObject ground = run.Get(Arena.GroundName);
         WaveManager waves = run.Scene.FindComponent<WaveManager>()!;
@@ -102,7 +102,7 @@ public sealed class Level1_1ContentTests
     [MemberData(nameof(Figures))]
     public void Each_figure_walks_on_a_motor_plays_the_three_clips_and_is_hit_on_its_parts(string template, string tag)
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject figure = run.Scene.Instantiate(template, new System.Numerics.Vector3(0f, 0f, 20f), System.Numerics.Quaternion.Identity);
         Enemys ai = figure.GetComponent<Enemys>()!;
         ClipPlayer clips = ai.Model!.GetComponent<ClipPlayer>()!;
@@ -132,7 +132,7 @@ public sealed class Level1_1ContentTests
     [MemberData(nameof(Templates))]
     public void A_dead_body_is_a_loose_ragdoll_whose_parts_match_the_live_figure(string template)
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject figure = run.Scene.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         Status status = figure.GetComponentInChildren<Status>()!;
         GameObject remains = run.Scene.Instantiate(status.Deadbody!, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);

@@ -5,19 +5,20 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
 /// <summary>Level1.1's menu buttons, pressed as a player would once their canvas shows.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class Level1_1MenuTests
 {
-    private readonly LevelRun _run;
+    private readonly TestGame _run;
 
     public Level1_1MenuTests()
     {
-        LevelStatics.Reset();
-        _run = new LevelRun("Level1.1");
+        SharedStaticsCollection.Reset();
+        _run = WholeGame.Start("Level1.1", seed: 11);
     }
 
     private GameObject Root(string name) => _run.Scene.Objects.First(o => o.Name == name && o.Transform.Parent is null);
@@ -79,7 +80,7 @@ public sealed class Level1_1MenuTests
 
         Press(canvas, button);
 
-        Assert.True(_run.Host.RunUntil(() => _run.Scene != level, 10));
+        _run.Until("the level is left", () => _run.Scene != level, 10);
         Assert.Equal(scene, _run.Scene.Name);
     }
 
@@ -96,7 +97,7 @@ public sealed class Level1_1MenuTests
 
         Press(SceneObjectNames.ReviveOfferCanvas, SceneObjectNames.ReviveButton);
         Assert.True(ads.IsShowing);
-        Assert.True(_run.Host.RunUntil(() => SharedStatics.playerRevive, 120));
+        _run.Until("the player is revived", () => SharedStatics.playerRevive, 120);
         _run.Host.RunFrames(1);
 
         Assert.Equal(player.Hpmax, player.Hp);

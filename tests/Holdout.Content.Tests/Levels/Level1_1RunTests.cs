@@ -1,4 +1,3 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Content.Levels;
 using Holdout.Game.Combat;
@@ -6,20 +5,21 @@ using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class Level1_1RunTests
 {
     private const int FramesPerMinute = 3600;
 
-    public Level1_1RunTests() => LevelStatics.Reset();
+    public Level1_1RunTests() => SharedStaticsCollection.Reset();
 
     [Fact]
     public void Killing_every_enemy_as_it_appears_runs_the_waves_then_the_bosses_then_the_epic_boss_and_clears_once()
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
         GameManger keeper = run.Get<GameManger>(SceneObjectNames.ScoreKeeper);
         var wavesSeen = new List<int>();
@@ -27,7 +27,7 @@ public sealed class Level1_1RunTests
         int waveAtFirstBoss = 0;
         bool epicBeforeBosses = false;
 
-        run.Host.Script().EveryFrame = _ =>
+        run.Input.EveryFrame = _ =>
         {
             if (wavesSeen.Count == 0 || wavesSeen[^1] != keeper.Wave)
             {
@@ -55,7 +55,7 @@ public sealed class Level1_1RunTests
             }
         };
 
-        Assert.True(run.Host.RunUntil(() => controller.levelClear, 10 * FramesPerMinute));
+        run.Until("the level is cleared", () => controller.levelClear, 10 * FramesPerMinute);
         run.Host.RunFrames(120);
 
         LevelDesign design = Level1_1.Design;
@@ -78,13 +78,13 @@ public sealed class Level1_1RunTests
     [Fact]
     public void A_player_who_stands_still_is_struck_down_and_offered_the_revive()
     {
-        var run = new LevelRun("Level1.1");
+        var run = WholeGame.Start("Level1.1", seed: 11);
         GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
         Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
         int lowest = player.Hp;
-        run.Host.Script().EveryFrame = _ => lowest = Math.Min(lowest, player.Hp);
+        run.Input.EveryFrame = _ => lowest = Math.Min(lowest, player.Hp);
 
-        Assert.True(run.Host.RunUntil(() => SharedStatics.playerHealth <= 0f, 3 * FramesPerMinute));
+        run.Until("the player dies", () => SharedStatics.playerHealth <= 0f, 3 * FramesPerMinute);
         run.Host.RunFrames(2);
 
         Assert.True(lowest < player.Hpmax);
@@ -106,8 +106,8 @@ public sealed class Level1_1RunTests
     // Where every enemy stands and how the player fares, once a second for half a minute.
     private static List<string> Trace(int seed)
     {
-        LevelStatics.Reset();
-        var run = new LevelRun("Level1.1", seed);
+        SharedStaticsCollection.Reset();
+        var run = WholeGame.Start("Level1.1", seed: seed);
         Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
         var trace = new List<string>();
         for (int second = 0; second < 30; second++)

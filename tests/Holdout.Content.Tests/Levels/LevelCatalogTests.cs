@@ -3,14 +3,15 @@ using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Content.Tests.Levels;
 
 /// <summary>All eight levels: each builds, plays and leads on to the next; the last leads nowhere.</summary>
-[Collection(LevelStatics.Name)]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class LevelCatalogTests
 {
-    public LevelCatalogTests() => LevelStatics.Reset();
+    public LevelCatalogTests() => SharedStaticsCollection.Reset();
 
     public static TheoryData<string> Levels => new(LevelCatalog.All.Select(d => d.SceneName));
 
@@ -36,11 +37,12 @@ public sealed class LevelCatalogTests
     [MemberData(nameof(Levels))]
     public void Every_level_plays_300_frames_with_the_built_in_player_without_a_fault(string level)
     {
-        var run = new LevelRun(level, autoplay: true);
+        TestGame run = WholeGame.Start(level, seed: 11, autoplay: true);
         LevelDesign design = LevelCatalog.All.Single(d => d.SceneName == level);
 
-        run.Host.RunFrames(300);
+        run.RunFrames(300);
 
+        run.ExpectNoFaults();
         Assert.Equal(level, run.Scene.Name);
         Assert.DoesNotContain(run.LogLines.Lines, l => l.Contains("Error", StringComparison.OrdinalIgnoreCase) || l.Contains("exception", StringComparison.OrdinalIgnoreCase));
         Assert.NotEmpty(run.Scene.FindAllWithTag(Tags.Enemy));
@@ -52,11 +54,11 @@ public sealed class LevelCatalogTests
     [Fact]
     public void Clearing_the_last_level_shows_the_clear_panel_with_the_menu_but_no_next_level()
     {
-        var run = new LevelRun("Level1.8");
+        TestGame run = WholeGame.Start("Level1.8", seed: 11);
         GameController controller = run.Get<GameController>(SceneObjectNames.PlayerRig);
         SharedStatics.finalBoss = true;
 
-        Assert.True(run.Host.RunUntil(() => controller.levelClear, 10));
+        run.Until("the level is cleared", () => controller.levelClear, 10);
 
         Transform panel = run.Get(SceneObjectNames.LevelClearCanvas).Transform;
         Assert.False(panel.FindDeep("NextLevelButton")!.GameObject.ActiveSelf);

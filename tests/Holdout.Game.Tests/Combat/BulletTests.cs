@@ -1,15 +1,15 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
 [Collection(SharedStaticsCollection.Name)]
 public class BulletTests
 {
-    private readonly SceneFixture _fixture;
+    private readonly TestGame _fixture;
     private float _damage = 100f;
     private int _forceHit = 1000;
     private float _ownSpeed;
@@ -17,22 +17,26 @@ public class BulletTests
     public BulletTests()
     {
         SharedStaticsCollection.Reset();
-        _fixture = new SceneFixture(_ => { }, templates =>
+        _fixture = TestGame.Start(new TestGameOptions
         {
-            templates.Register("Shot", scene =>
+            Build = _ => { },
+            Templates = templates =>
             {
-                GameObject shot = scene.Create("Shot");
-                shot.Tag = "Bullet";
-                if (_ownSpeed > 0f)
+                templates.Register("Shot", scene =>
                 {
-                    shot.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(0f, 0f, _ownSpeed) });
-                }
-
-                shot.AddComponent(new Bullet { Damage = _damage, ForceHit = _forceHit, ParticleHit = ["Spark", "Blood"], HitTagLists = ["Wall", "Enemy"] });
-                return shot;
-            });
-            templates.Register("Spark", scene => scene.Create("Spark"));
-            templates.Register("Blood", scene => scene.Create("Blood"));
+                    GameObject shot = scene.Create("Shot");
+                    shot.Tag = "Bullet";
+                    if (_ownSpeed > 0f)
+                    {
+                        shot.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(0f, 0f, _ownSpeed) });
+                    }
+    
+                    shot.AddComponent(new Bullet { Damage = _damage, ForceHit = _forceHit, ParticleHit = ["Spark", "Blood"], HitTagLists = ["Wall", "Enemy"] });
+                    return shot;
+                });
+                templates.Register("Spark", scene => scene.Create("Spark"));
+                templates.Register("Blood", scene => scene.Create("Blood"));
+            },
         });
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -21,11 +21,14 @@ public class DamageManagerTests
     {
         Status status = null!;
         DamageManager part = null!;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            GameObject enemy = scene.Create("Enemy");
-            status = enemy.AddComponent<Status>();
-            part = scene.Create("Head", enemy.Transform).AddComponent(new DamageManager { body = enemy, DamageMult = mult });
+            Build = scene =>
+            {
+                GameObject enemy = scene.Create("Enemy");
+                status = enemy.AddComponent<Status>();
+                part = scene.Create("Head", enemy.Transform).AddComponent(new DamageManager { body = enemy, DamageMult = mult });
+            },
         });
 
         part.ApplyDamage(damage, Vector3.UnitX);
@@ -39,11 +42,14 @@ public class DamageManagerTests
         DamageManager loose = null!;
         DamageManager bodiless = null!;
         Status bystander = null!;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            bystander = scene.Create("Bystander").AddComponent<Status>();
-            loose = scene.Create("Loose").AddComponent<DamageManager>();
-            bodiless = scene.Create("Part").AddComponent(new DamageManager { body = scene.Create("Rock") });
+            Build = scene =>
+            {
+                bystander = scene.Create("Bystander").AddComponent<Status>();
+                loose = scene.Create("Loose").AddComponent<DamageManager>();
+                bodiless = scene.Create("Part").AddComponent(new DamageManager { body = scene.Create("Rock") });
+            },
         });
 
         loose.ApplyDamage(50f, Vector3.Zero);

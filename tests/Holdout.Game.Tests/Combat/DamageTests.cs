@@ -1,20 +1,24 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
 [Collection(SharedStaticsCollection.Name)]
 public class DamageTests
 {
-    private readonly SceneFixture _fixture;
+    private readonly TestGame _fixture;
 
     public DamageTests()
     {
         SharedStaticsCollection.Reset();
-        _fixture = new SceneFixture(_ => { }, templates => templates.Register("Blast", scene => scene.Create("Blast")));
+        _fixture = TestGame.Start(new TestGameOptions
+        {
+            Build = _ => { },
+            Templates = templates => templates.Register("Blast", scene => scene.Create("Blast")),
+        });
     }
 
     private Scene Scene => _fixture.Scene;
@@ -42,7 +46,7 @@ public class DamageTests
         Status beside = Enemy(new Vector3(1.2f, 0f, 3f));
         GameObject missile = Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f));
 
-        Assert.True(_fixture.RunUntil(() => missile.IsRemoved, 60));
+        _fixture.Until("the projectile ends", () => missile.IsRemoved, 60);
 
         Assert.Equal(80, touched.Hp);
         Assert.Equal(100, beside.Hp);
@@ -113,7 +117,7 @@ public class DamageTests
         GameObject missile = Projectile(Vector3.Zero, new Vector3(0f, 0f, 20f));
         Damage payload = missile.GetComponent<Damage>()!;
 
-        Assert.True(_fixture.RunUntil(() => missile.IsRemoved, 60));
+        _fixture.Until("the projectile ends", () => missile.IsRemoved, 60);
         payload.Active();
         _fixture.RunFrames(1);
 

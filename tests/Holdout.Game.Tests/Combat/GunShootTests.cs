@@ -1,9 +1,8 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -21,7 +20,7 @@ public class GunShootTests
     [Fact]
     public void Held_fire_alternates_the_guns_starting_with_the_second_each_after_its_own_cool_down()
     {
-        SceneFixture fixture = Fixture(fastRate: 0.1f, slowRate: 0.3f);
+        TestGame fixture = Fixture(fastRate: 0.1f, slowRate: 0.3f);
         fixture.RunSeconds(3f);
 
         Assert.Equal("Slow", _shots[0].Gun);
@@ -39,7 +38,7 @@ public class GunShootTests
     [Fact]
     public void Nothing_fires_while_paused_or_dead_and_the_gun_stays_ready()
     {
-        SceneFixture fixture = Fixture(0.1f, 0.1f);
+        TestGame fixture = Fixture(0.1f, 0.1f);
         SharedStatics.gamePaused = true;
         fixture.RunFrames(30);
         SharedStatics.gamePaused = false;
@@ -53,7 +52,7 @@ public class GunShootTests
     [Fact]
     public void A_single_gun_never_fires()
     {
-        SceneFixture fixture = Fixture(0.1f, 0.1f, single: true);
+        TestGame fixture = Fixture(0.1f, 0.1f, single: true);
         fixture.RunSeconds(1f);
         Assert.Empty(_shots);
     }
@@ -61,8 +60,11 @@ public class GunShootTests
     [Fact]
     public void A_trigger_without_guns_does_nothing_and_does_not_fail()
     {
-        var fixture = new SceneFixture(scene => scene.Create("Trigger").AddComponent<GunShoot>());
-        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, true);
+        var fixture = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Trigger").AddComponent<GunShoot>(),
+        });
+        fixture.Input.EveryFrame = input => input.SetButton(InputNames.Fire, true);
         fixture.RunFrames(5);
 
         Assert.False(fixture.LogLines.Contains("failed"));
@@ -71,7 +73,7 @@ public class GunShootTests
     [Fact]
     public void Releasing_fire_stops_the_guns()
     {
-        SceneFixture fixture = Fixture(0.1f, 0.1f);
+        TestGame fixture = Fixture(0.1f, 0.1f);
         fixture.RunSeconds(1f);
         _fire = false;
         int fired = _shots.Count;
@@ -81,15 +83,19 @@ public class GunShootTests
         Assert.Equal(fired, _shots.Count);
     }
 
-    private SceneFixture Fixture(float fastRate, float slowRate, bool single = false)
+    private TestGame Fixture(float fastRate, float slowRate, bool single = false)
     {
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            GameObject fast = Gun(scene, "Fast", fastRate, -1f);
-            GameObject slow = Gun(scene, "Slow", slowRate, 1f);
-            scene.Create("Trigger").AddComponent(new GunShoot { Guns = single ? [fast] : [fast, slow] });
-        }, templates => templates.Register("Probe", scene => scene.Create("Probe")));
-        fixture.Host.Script().EveryFrame = input => input.SetButton(InputNames.Fire, _fire);
+            Build = scene =>
+            {
+                GameObject fast = Gun(scene, "Fast", fastRate, -1f);
+                GameObject slow = Gun(scene, "Slow", slowRate, 1f);
+                scene.Create("Trigger").AddComponent(new GunShoot { Guns = single ? [fast] : [fast, slow] });
+            },
+            Templates = templates => templates.Register("Probe", scene => scene.Create("Probe")),
+        });
+        fixture.Input.EveryFrame = input => input.SetButton(InputNames.Fire, _fire);
         return fixture;
 
         GameObject Gun(Scene scene, string name, float rate, float x)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -11,12 +11,15 @@ public class MoverMissileTests
 {
     private const float Frame = 1f / 60f;
 
-    private readonly SceneFixture _fixture;
+    private readonly TestGame _fixture;
 
     public MoverMissileTests()
     {
         SharedStaticsCollection.Reset();
-        _fixture = new SceneFixture(_ => { });
+        _fixture = TestGame.Start(new TestGameOptions
+        {
+            Build = _ => { },
+        });
     }
 
     private Scene Scene => _fixture.Scene;

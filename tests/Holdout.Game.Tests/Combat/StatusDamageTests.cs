@@ -2,8 +2,8 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -41,7 +41,7 @@ public sealed class StatusDamageTests
     [Fact]
     public void A_hit_to_exactly_zero_kills_once_and_later_hits_change_nothing()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 10 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 10 });
         GameObject root = status.GameObject;
         status.RootBody = root;
         GameManger keeper = game.Get(SceneObjectNames.ScoreKeeper).GetComponent<GameManger>()!;
@@ -60,7 +60,7 @@ public sealed class StatusDamageTests
     [Fact]
     public void Ten_deaths_by_damage_pay_ten_rewards()
     {
-        SceneFixture game = WithScoreKeeper();
+        TestGame game = WithScoreKeeper();
         for (int i = 0; i < 10; i++)
         {
             game.Scene.Create("Victim" + i).AddComponent(new Status { Hp = 5 }).ApplyDamage(5f, Vector3.Zero);
@@ -72,7 +72,10 @@ public sealed class StatusDamageTests
     [Fact]
     public void A_death_without_a_score_keeper_or_a_root_body_leaves_the_object_in_place()
     {
-        var game = new SceneFixture(scene => scene.Create("Player").AddComponent(new Status { Hp = 3 }));
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Player").AddComponent(new Status { Hp = 3 }),
+        });
         Status status = game.Get("Player").GetComponent<Status>()!;
 
         status.ApplyDamage(3f, Vector3.Zero);
@@ -85,7 +88,7 @@ public sealed class StatusDamageTests
     [Fact]
     public void A_positive_hit_point_value_written_from_outside_lifts_the_death_guard()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 4 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 4 });
         status.ApplyDamage(4f, Vector3.Zero);
         status.Hp = 130;
         status.ApplyDamage(10f, Vector3.Zero);
@@ -94,15 +97,18 @@ public sealed class StatusDamageTests
         Assert.Equal(100, status.Hp);
     }
 
-    private static SceneFixture WithScoreKeeper(Action<Scene>? more = null) => new(scene =>
+    private static TestGame WithScoreKeeper(Action<Scene>? more = null) => TestGame.Start(new TestGameOptions
     {
-        scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
-        more?.Invoke(scene);
+        Build = scene =>
+        {
+            scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
+            more?.Invoke(scene);
+        },
     });
 
-    private static (SceneFixture game, Status status) Spawn(Status status)
+    private static (TestGame game, Status status) Spawn(Status status)
     {
-        SceneFixture game = WithScoreKeeper(scene => scene.Create("Victim").AddComponent(status));
+        TestGame game = WithScoreKeeper(scene => scene.Create("Victim").AddComponent(status));
         return (game, status);
     }
 }

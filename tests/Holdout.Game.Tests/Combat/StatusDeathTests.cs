@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -16,7 +16,7 @@ public sealed class StatusDeathTests
     public void About_six_deaths_in_ten_leave_a_dead_body_and_the_rest_a_burst()
     {
         const int kills = 400;
-        SceneFixture game = Arena();
+        TestGame game = Arena();
         int bodies = 0, bursts = 0;
         for (int i = 0; i < kills; i++)
         {
@@ -37,7 +37,7 @@ public sealed class StatusDeathTests
     [Fact]
     public void The_dead_body_takes_the_pose_of_its_namesake_parts_and_goes_after_three_seconds()
     {
-        SceneFixture game = Arena();
+        TestGame game = Arena();
         GameObject corpse = KillUntil(game, "Corpse");
         GameObject live = game.Scene.Objects.First(o => o.Name == "Grunt" && o.IsRemovalPending);
         Transform liveHead = live.Transform.Find("Body/Head")!;
@@ -51,18 +51,18 @@ public sealed class StatusDeathTests
         Assert.Equal(new Vector3(0f, 0f, -1f), deadTail.LocalPosition);
 
         float made = game.Time;
-        game.RunUntil(() => corpse.IsRemoved, 400);
+        game.Until("the dead body is removed", () => corpse.IsRemoved, 400);
         Assert.InRange(game.Time - made, 3f, 3.05f);
     }
 
     [Fact]
     public void The_burst_stands_where_the_live_body_stood_and_goes_after_three_seconds()
     {
-        SceneFixture game = Arena();
+        TestGame game = Arena();
         GameObject burst = KillUntil(game, "Burst");
         Assert.Equal(new Vector3(4f, 1f, 6f), burst.Transform.Position);
         float made = game.Time;
-        game.RunUntil(() => burst.IsRemoved, 400);
+        game.Until("the burst is removed", () => burst.IsRemoved, 400);
         Assert.InRange(game.Time - made, 3f, 3.05f);
     }
 
@@ -71,7 +71,7 @@ public sealed class StatusDeathTests
     [InlineData(true, false)]
     public void Without_templates_or_a_live_body_to_copy_the_root_is_still_removed(bool templates, bool oldbody)
     {
-        SceneFixture game = Arena();
+        TestGame game = Arena();
         Status status = Enemy(game.Scene);
         GameObject root = status.RootBody!;
         if (!templates)
@@ -98,12 +98,16 @@ public sealed class StatusDeathTests
     [InlineData(true)]
     public void A_dead_body_part_takes_the_pose_only_of_a_direct_child_of_exactly_its_name(bool liveHasThatName)
     {
-        var game = new SceneFixture(_ => { }, templates => templates.Register("Corpse", scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            GameObject corpse = scene.Create("Corpse");
-            scene.Create("Arm/Hand", new Vector3(0f, 0f, -1f), corpse.Transform);
-            return corpse;
-        }));
+            Build = _ => { },
+            Templates = templates => templates.Register("Corpse", scene =>
+            {
+                GameObject corpse = scene.Create("Corpse");
+                scene.Create("Arm/Hand", new Vector3(0f, 0f, -1f), corpse.Transform);
+                return corpse;
+            }),
+        });
         GameObject root = game.Scene.Create("Grunt", new Vector3(4f, 0f, 6f));
         GameObject body = game.Scene.Create("Body", new Vector3(0f, 1f, 0f), root.Transform);
         GameObject arm = game.Scene.Create("Arm", new Vector3(0.5f, 0f, 0f), body.Transform);
@@ -131,7 +135,7 @@ public sealed class StatusDeathTests
         }
     }
 
-    private static GameObject KillUntil(SceneFixture game, string madeName)
+    private static GameObject KillUntil(TestGame game, string madeName)
     {
         for (int i = 0; i < 100; i++)
         {
@@ -164,15 +168,19 @@ public sealed class StatusDeathTests
         return health.AddComponent(new Status { Hp = 10, Deadbody = "Corpse", DeadbodyExplosion = "Burst", Oldbody = body, RootBody = root });
     }
 
-    private static SceneFixture Arena() => new(_ => { }, templates =>
+    private static TestGame Arena() => TestGame.Start(new TestGameOptions
     {
-        templates.Register("Corpse", scene =>
+        Build = _ => { },
+        Templates = templates =>
         {
-            GameObject corpse = scene.Create("Corpse");
-            scene.Create("Head", corpse.Transform);
-            scene.Create("Tail", new Vector3(0f, 0f, -1f), corpse.Transform);
-            return corpse;
-        });
-        templates.Register("Burst", scene => scene.Create("Burst"));
+            templates.Register("Corpse", scene =>
+            {
+                GameObject corpse = scene.Create("Corpse");
+                scene.Create("Head", corpse.Transform);
+                scene.Create("Tail", new Vector3(0f, 0f, -1f), corpse.Transform);
+                return corpse;
+            });
+            templates.Register("Burst", scene => scene.Create("Burst"));
+        },
     });
 }

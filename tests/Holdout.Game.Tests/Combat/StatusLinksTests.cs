@@ -2,10 +2,10 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -18,11 +18,14 @@ public sealed class StatusLinksTests
     [Fact]
     public void Every_accepted_hit_flashes_the_screen_even_one_that_takes_no_hit_points()
     {
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            GameObject player = scene.Create("Player");
-            player.AddComponent(new SelfDamageView());
-            player.AddComponent(new Status());
+            Build = scene =>
+            {
+                GameObject player = scene.Create("Player");
+                player.AddComponent(new SelfDamageView());
+                player.AddComponent(new Status());
+            },
         });
         GameObject player = game.Get("Player");
         player.GetComponent<Status>()!.ApplyDamage(0.9f, Vector3.Zero);
@@ -37,7 +40,10 @@ public sealed class StatusLinksTests
     [InlineData(Tags.Boss, Tags.Player, false)]
     public void A_health_under_a_boss_feeds_the_label_both_widths_from_the_current_hit_points(string parentTag, string ownTag, bool fed)
     {
-        var game = new SceneFixture(_ => { });
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = _ => { },
+        });
         GameObject root = game.Scene.Create("Boss");
         root.Tag = parentTag;
         OverheadLabel label = root.AddComponent(new OverheadLabel { health = -1f, maxHealth = -1f });
@@ -57,23 +63,25 @@ public sealed class StatusLinksTests
     [Fact]
     public void The_dead_body_parts_fly_off_with_the_velocity_of_the_killing_hit()
     {
-        var game = new SceneFixture(
-            scene =>
-            {
-                GameObject root = scene.Create("Grunt", new Vector3(0f, 1f, 0f));
-                GameObject model = scene.Create("Model", root.Transform);
-                scene.Create("Torso", model.Transform);
-                root.AddComponent(new Status { Hp = 1, Deadbody = "Corpse", Oldbody = model, RootBody = root });
-            },
-            templates => templates.Register("Corpse", scene =>
-            {
-                GameObject corpse = scene.Create("Corpse");
-                GameObject torso = scene.Create("Torso", corpse.Transform);
-                torso.AddComponent(new BoxCollider());
-                torso.AddComponent(new RigidBody { UseGravity = false });
-                return corpse;
-            }),
-            seed: 3);
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
+                {
+                    GameObject root = scene.Create("Grunt", new Vector3(0f, 1f, 0f));
+                    GameObject model = scene.Create("Model", root.Transform);
+                    scene.Create("Torso", model.Transform);
+                    root.AddComponent(new Status { Hp = 1, Deadbody = "Corpse", Oldbody = model, RootBody = root });
+                },
+            Templates = templates => templates.Register("Corpse", scene =>
+                {
+                    GameObject corpse = scene.Create("Corpse");
+                    GameObject torso = scene.Create("Torso", corpse.Transform);
+                    torso.AddComponent(new BoxCollider());
+                    torso.AddComponent(new RigidBody { UseGravity = false });
+                    return corpse;
+                }),
+            Seed = 3,
+        });
 
         // Kill until the roll picks the body swap.
         Status status = game.Scene.FindComponent<Status>()!;

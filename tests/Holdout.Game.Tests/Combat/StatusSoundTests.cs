@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -50,7 +50,7 @@ public sealed class StatusSoundTests
         int swaps = 0, bursts = 0;
         for (int seed = 0; seed < 20; seed++)
         {
-            (SceneFixture game, Status status) = Spawn(new Status { Hp = 5, Hitsound = Sounds, DeadbodyExplosion = "Burst" }, seed);
+            (TestGame game, Status status) = Spawn(new Status { Hp = 5, Hitsound = Sounds, DeadbodyExplosion = "Burst" }, seed);
             status.RootBody = status.GameObject;
             status.Oldbody = status.GameObject;
             status.ApplyDamage(5f, Vector3.Zero);
@@ -67,9 +67,14 @@ public sealed class StatusSoundTests
         Assert.True(swaps > 0 && bursts > 0);
     }
 
-    private static (SceneFixture game, Status status) Spawn(Status status, int seed = 7)
+    private static (TestGame game, Status status) Spawn(Status status, int seed = 7)
     {
-        var game = new SceneFixture(scene => scene.Create("Victim").AddComponent(status), t => t.Register("Burst", s => s.Create("Burst")), seed: seed);
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Victim").AddComponent(status),
+            Templates = t => t.Register("Burst", s => s.Create("Burst")),
+            Seed = seed,
+        });
         return (game, status);
     }
 }

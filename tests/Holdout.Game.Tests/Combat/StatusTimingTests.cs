@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -15,7 +15,7 @@ public sealed class StatusTimingTests
     [Fact]
     public void Regeneration_beats_every_two_seconds_and_the_clamp_keeps_the_maximum()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 80, Hpmax = 100, Hpregen = 5 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 80, Hpmax = 100, Hpregen = 5 });
         game.RunSeconds(1.9f);
         Assert.Equal(80, status.Hp);
         game.RunSeconds(0.2f);
@@ -29,7 +29,7 @@ public sealed class StatusTimingTests
     [Fact]
     public void Regeneration_at_the_top_of_the_range_stops_there()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = int.MaxValue - 3, Hpmax = int.MaxValue, Hpregen = 10 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = int.MaxValue - 3, Hpmax = int.MaxValue, Hpregen = 10 });
         game.RunSeconds(2.1f);
         Assert.Equal(int.MaxValue, status.Hp);
     }
@@ -37,7 +37,7 @@ public sealed class StatusTimingTests
     [Fact]
     public void A_negative_regeneration_drains()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 50, Hpregen = -10 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 50, Hpregen = -10 });
         game.RunSeconds(4.1f);
         Assert.Equal(30, status.Hp);
     }
@@ -48,7 +48,7 @@ public sealed class StatusTimingTests
     [InlineData(false, -5f)]
     public void The_guard_stops_regeneration_the_clamp_and_the_lifetime(bool paused, float playerHealth)
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 50, Hpmax = 100, Hpregen = 5, LifeTime = 3 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 50, Hpmax = 100, Hpregen = 5, LifeTime = 3 });
         status.RootBody = status.GameObject;
         status.Hp = 130;
         SharedStatics.gamePaused = paused;
@@ -63,11 +63,11 @@ public sealed class StatusTimingTests
     [Fact]
     public void A_lifetime_kills_after_the_set_seconds_without_a_reward()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { LifeTime = 3 });
+        (TestGame game, Status status) = Spawn(new Status { LifeTime = 3 });
         status.RootBody = status.GameObject;
         game.RunSeconds(2.9f);
         Assert.False(status.GameObject.IsRemovalPending);
-        game.RunUntil(() => status.GameObject.IsRemoved, 30);
+        game.Until("its object is removed", () => status.GameObject.IsRemoved, 30);
 
         Assert.True(status.GameObject.IsRemoved);
         Assert.InRange(game.Time, 3f, 3.1f);
@@ -77,19 +77,22 @@ public sealed class StatusTimingTests
     [Fact]
     public void A_killed_object_takes_no_more_hits_in_the_frame_it_died()
     {
-        (SceneFixture game, Status status) = Spawn(new Status { Hp = 1 });
+        (TestGame game, Status status) = Spawn(new Status { Hp = 1 });
         status.RootBody = status.GameObject;
         status.ApplyDamage(1f, Vector3.UnitX);
         status.ApplyDamage(1f, Vector3.UnitX);
         Assert.Equal(Status.KillReward, game.Get(SceneObjectNames.ScoreKeeper).GetComponent<GameManger>()!.Score);
     }
 
-    private static (SceneFixture game, Status status) Spawn(Status status)
+    private static (TestGame game, Status status) Spawn(Status status)
     {
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
-            scene.Create("Victim").AddComponent(status);
+            Build = scene =>
+            {
+                scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
+                scene.Create("Victim").AddComponent(status);
+            },
         });
         return (game, status);
     }

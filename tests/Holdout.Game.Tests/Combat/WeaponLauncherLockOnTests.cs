@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Combat;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -18,7 +18,7 @@ public class WeaponLauncherLockOnTests
     [Fact]
     public void No_lock_is_taken_during_the_delay_after_a_shot()
     {
-        SceneFixture fixture = Fixture(new Vector3(0f, 0f, 20f));
+        TestGame fixture = Fixture(new Vector3(0f, 0f, 20f));
         fixture.RunSeconds(1.9f);
         Assert.False(_gun.locked);
 
@@ -36,7 +36,7 @@ public class WeaponLauncherLockOnTests
     [InlineData(0f, 201f, false)]
     public void Only_targets_inside_the_cone_and_range_are_locked(float x, float z, bool locks)
     {
-        SceneFixture fixture = Fixture(new Vector3(x, 0f, z));
+        TestGame fixture = Fixture(new Vector3(x, 0f, z));
         fixture.RunSeconds(2.5f);
         Assert.Equal(locks, _gun.locked);
     }
@@ -44,11 +44,11 @@ public class WeaponLauncherLockOnTests
     [Fact]
     public void A_later_candidate_replaces_the_choice_only_when_closer_than_its_whole_metres()
     {
-        SceneFixture fixture = Fixture(new Vector3(0f, 0f, 10.7f), new Vector3(0f, 0f, 10.2f));
+        TestGame fixture = Fixture(new Vector3(0f, 0f, 10.7f), new Vector3(0f, 0f, 10.2f));
         fixture.RunSeconds(2.5f);
         Assert.Equal(10.7f, _gun.target!.Transform.Position.Z);
 
-        SceneFixture closer = Fixture(new Vector3(0f, 0f, 10.7f), new Vector3(0f, 0f, 9.9f));
+        TestGame closer = Fixture(new Vector3(0f, 0f, 10.7f), new Vector3(0f, 0f, 9.9f));
         closer.RunSeconds(2.5f);
         Assert.Equal(9.9f, _gun.target!.Transform.Position.Z);
     }
@@ -56,7 +56,7 @@ public class WeaponLauncherLockOnTests
     [Fact]
     public void A_lock_holds_outside_the_cone_but_not_beyond_range_and_a_shot_releases_it()
     {
-        SceneFixture fixture = Fixture(new Vector3(0f, 0f, 50f));
+        TestGame fixture = Fixture(new Vector3(0f, 0f, 50f));
         fixture.RunSeconds(2.5f);
         GameObject enemy = _gun.target!;
 
@@ -81,7 +81,7 @@ public class WeaponLauncherLockOnTests
     public void Every_missile_of_a_shot_receives_the_locked_target()
     {
         var missiles = new List<MoverMissile>();
-        SceneFixture fixture = Fixture(new Vector3(0f, 0f, 40f));
+        TestGame fixture = Fixture(new Vector3(0f, 0f, 40f));
         fixture.RunSeconds(2.5f);
         GameObject locked = _gun.target!;
         _gun.missile = "Missile";
@@ -93,17 +93,21 @@ public class WeaponLauncherLockOnTests
         Assert.All(missiles, m => Assert.Same(locked, m.target));
     }
 
-    private SceneFixture Fixture(params Vector3[] enemies) => new(scene =>
+    private TestGame Fixture(params Vector3[] enemies) => TestGame.Start(new TestGameOptions
     {
-        _gun = scene.Create("Gun").AddComponent(new WeaponLauncher { Seeker = true, NumBullet = 0 });
-        foreach (Vector3 position in enemies)
+        Build = scene =>
         {
-            scene.Create("Enemy", position).Tag = "Enemy";
-        }
-    }, templates => templates.Register("Missile", scene =>
-    {
-        GameObject missile = scene.Create("Missile");
-        missile.AddComponent<MoverMissile>();
-        return missile;
-    }));
+            _gun = scene.Create("Gun").AddComponent(new WeaponLauncher { Seeker = true, NumBullet = 0 });
+            foreach (Vector3 position in enemies)
+            {
+                scene.Create("Enemy", position).Tag = "Enemy";
+            }
+        },
+        Templates = templates => templates.Register("Missile", scene =>
+        {
+            GameObject missile = scene.Create("Missile");
+            missile.AddComponent<MoverMissile>();
+            return missile;
+        }),
+    });
 }

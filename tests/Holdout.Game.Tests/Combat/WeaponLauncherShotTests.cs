@@ -1,13 +1,13 @@
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Combat;
 
@@ -31,7 +31,7 @@ public class WeaponLauncherShotTests
     [InlineData(5)]
     public void Each_projectile_is_pushed_along_the_gun_plus_a_spread_in_two_hundredths(int noise)
     {
-        SceneFixture fixture = Fixture(withCamera: true);
+        TestGame fixture = Fixture(withCamera: true);
         _gun.noise = noise;
         _gun.NumBullet = 40;
         _gun.ForceShoot = 1000;
@@ -60,7 +60,7 @@ public class WeaponLauncherShotTests
     [Fact]
     public void A_shell_without_an_ejection_point_is_skipped_and_the_shot_still_fires()
     {
-        SceneFixture fixture = Fixture(withCamera: true);
+        TestGame fixture = Fixture(withCamera: true);
         _gun.Shell = "Shot";
         _gun.NumBullet = 2;
         _gun.Shoot();
@@ -72,7 +72,7 @@ public class WeaponLauncherShotTests
     [Fact]
     public void A_shell_is_thrown_out_of_its_ejection_point_by_a_force_of_100_and_removed_a_second_later()
     {
-        SceneFixture fixture = Fixture(withCamera: true);
+        TestGame fixture = Fixture(withCamera: true);
         GameObject ejection = fixture.Scene.Create("ShellOut", new Vector3(0.3f, 0f, 0f));
         ejection.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         _gun.ShellOutPosition = ejection;
@@ -97,7 +97,7 @@ public class WeaponLauncherShotTests
     [Fact]
     public void A_shot_kicks_the_view_restarts_the_clip_shows_the_flash_for_two_frames_and_sounds()
     {
-        SceneFixture fixture = Fixture(withCamera: true);
+        TestGame fixture = Fixture(withCamera: true);
         ClipPlayer clips = _gun.GetComponent<ClipPlayer>()!;
         _gun.Shoot();
 
@@ -120,7 +120,7 @@ public class WeaponLauncherShotTests
     [Fact]
     public void Reticles_mark_candidates_and_the_lock_with_the_distance_but_not_behind_the_camera()
     {
-        SceneFixture fixture = Fixture(withCamera: true);
+        TestGame fixture = Fixture(withCamera: true);
         Enemy(fixture, new Vector3(0f, 0f, 37.9f));
         fixture.RunSeconds(2.5f);
         Assert.True(_gun.locked);
@@ -142,7 +142,7 @@ public class WeaponLauncherShotTests
     [Fact]
     public void Without_a_main_camera_each_reticle_draw_logs_and_draws_nothing()
     {
-        SceneFixture fixture = Fixture(withCamera: false);
+        TestGame fixture = Fixture(withCamera: false);
         Enemy(fixture, new Vector3(0f, 0f, 20f));
         Enemy(fixture, new Vector3(0f, 0f, 30f));
         int before = Logged(fixture);
@@ -152,48 +152,52 @@ public class WeaponLauncherShotTests
         Assert.Equal(4, Logged(fixture) - before);
         Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Candidate);
 
-        static int Logged(SceneFixture f) => f.LogLines.Lines.Count(l => l == "Can't Find (Main Camera)");
+        static int Logged(TestGame f) => f.LogLines.Lines.Count(l => l == "Can't Find (Main Camera)");
     }
 
-    private static void Enemy(SceneFixture fixture, Vector3 at) => fixture.Scene.Create("Enemy", at).Tag = "Enemy";
+    private static void Enemy(TestGame fixture, Vector3 at) => fixture.Scene.Create("Enemy", at).Tag = "Enemy";
 
-    private SceneFixture Fixture(bool withCamera) => new(scene =>
+    private TestGame Fixture(bool withCamera) => TestGame.Start(new TestGameOptions
     {
-        GameObject pivot = scene.Create("Look");
-        _look = pivot.AddComponent<MouseLocks>();
-        GameObject holder = pivot;
-        if (withCamera)
+        Build = scene =>
         {
-            GameObject camera = scene.Create("Camera", pivot.Transform);
-            camera.Tag = Camera.MainCameraTag;
-            camera.AddComponent<Camera>();
-            holder = camera;
-        }
-
-        GameObject gun = scene.Create("Gun", holder.Transform);
-        _flash = scene.Create("Flash", gun.Transform);
-        _flash.Transform.LocalScale = new Vector3(0.3f);
-        _flash.AddComponent<BillboardRenderer>();
-        _flash.AddComponent<Light>();
-        ClipPlayer clips = gun.AddComponent<ClipPlayer>();
-        clips.AddClip(new AnimationClip("Idle"));
-        clips.AddClip(new AnimationClip("Shoot", WrapMode.Once) { Length = 1f });
-        _gun = gun.AddComponent(new WeaponLauncher
+            GameObject pivot = scene.Create("Look");
+            _look = pivot.AddComponent<MouseLocks>();
+            GameObject holder = pivot;
+            if (withCamera)
+            {
+                GameObject camera = scene.Create("Camera", pivot.Transform);
+                camera.Tag = Camera.MainCameraTag;
+                camera.AddComponent<Camera>();
+                holder = camera;
+            }
+    
+            GameObject gun = scene.Create("Gun", holder.Transform);
+            _flash = scene.Create("Flash", gun.Transform);
+            _flash.Transform.LocalScale = new Vector3(0.3f);
+            _flash.AddComponent<BillboardRenderer>();
+            _flash.AddComponent<Light>();
+            ClipPlayer clips = gun.AddComponent<ClipPlayer>();
+            clips.AddClip(new AnimationClip("Idle"));
+            clips.AddClip(new AnimationClip("Shoot", WrapMode.Once) { Length = 1f });
+            _gun = gun.AddComponent(new WeaponLauncher
+            {
+                missile = "Shot",
+                Flash = _flash,
+                FlashSize = 40,
+                SoundGun = [Platform.Audio.Sounds.Click()],
+                Seeker = true,
+                DrawNavTarget = true,
+                NavText = true,
+                targetlockontexture = Candidate,
+                targetlockedtexture = Locked,
+            });
+        },
+        Templates = templates => templates.Register("Shot", scene =>
         {
-            missile = "Shot",
-            Flash = _flash,
-            FlashSize = 40,
-            SoundGun = [Platform.Audio.Sounds.Click()],
-            Seeker = true,
-            DrawNavTarget = true,
-            NavText = true,
-            targetlockontexture = Candidate,
-            targetlockedtexture = Locked,
-        });
-    }, templates => templates.Register("Shot", scene =>
-    {
-        GameObject shot = scene.Create("Shot");
-        shot.AddComponent(new RigidBody { UseGravity = false, Mass = 1f });
-        return shot;
-    }));
+            GameObject shot = scene.Create("Shot");
+            shot.AddComponent(new RigidBody { UseGravity = false, Mass = 1f });
+            return shot;
+        }),
+    });
 }

@@ -1,10 +1,7 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Decorations;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -28,24 +25,26 @@ public class CameraMoveTests
     {
         Vector3 start = new(2f, 1f, -3f);
         GameObject? rig = null;
-        var host = new HeadlessHost(new EngineOptions
+        var game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Move", scene =>
+            SceneName = "Move",
+            Build = scene =>
             {
                 rig = scene.Create("Rig", start);
                 rig.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
                 rig.AddComponent<CameraMove>();
-            })]),
-        }, frameDelta);
-        host.Script().EveryFrame = input =>
+            },
+            FrameDelta = frameDelta,
+        });
+        game.Input.EveryFrame = input =>
         {
             input.SetAxis("Horizontal", horizontal);
             input.SetAxis("Vertical", vertical);
         };
-        host.Start().RunFrames(1);
+        game.RunFrames(1);
         Vector3 before = rig!.Transform.Position;
 
-        host.RunFrames(4);
+        game.RunFrames(4);
 
         Vector3 moved = rig.Transform.Position - before;
         Assert.Equal(4f * perFrame.X, moved.X, 4);
@@ -57,14 +56,17 @@ public class CameraMoveTests
     public void A_child_moves_along_its_world_facing()
     {
         GameObject? eye = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var parent = scene.Create("Parent");
-            parent.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
-            eye = scene.Create("Eye", parent.Transform);
-            eye.AddComponent<CameraMove>();
+            Build = scene =>
+            {
+                var parent = scene.Create("Parent");
+                parent.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+                eye = scene.Create("Eye", parent.Transform);
+                eye.AddComponent<CameraMove>();
+            },
         });
-        fixture.Host.Script().EveryFrame = input => input.SetAxis("Vertical", 1f);
+        fixture.Input.EveryFrame = input => input.SetAxis("Vertical", 1f);
         Vector3 before = eye!.Transform.Position;
 
         fixture.RunFrames(2);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Holdout.Game.Decorations;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -64,7 +64,10 @@ public class GenerateRainbowTests
     public void Without_a_line_renderer_New_does_nothing()
     {
         GenerateRainbow? rainbow = null;
-        _ = new SceneFixture(scene => rainbow = scene.Create("Rainbow").AddComponent(new GenerateRainbow { segments = 10, ySpacing = 3f }));
+        _ = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => rainbow = scene.Create("Rainbow").AddComponent(new GenerateRainbow { segments = 10, ySpacing = 3f }),
+        });
 
         rainbow!.New();
 
@@ -74,11 +77,14 @@ public class GenerateRainbowTests
     private static (GenerateRainbow, LineRenderer) Build(GenerateRainbow rainbow)
     {
         LineRenderer? line = null;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            var arch = scene.Create("Rainbow");
-            line = arch.AddComponent(new LineRenderer { useWorldSpace = false });
-            arch.AddComponent(rainbow);
+            Build = scene =>
+            {
+                var arch = scene.Create("Rainbow");
+                line = arch.AddComponent(new LineRenderer { useWorldSpace = false });
+                arch.AddComponent(rainbow);
+            },
         });
         return (rainbow, line!);
     }

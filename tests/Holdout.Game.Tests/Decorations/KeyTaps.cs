@@ -1,6 +1,5 @@
-using Holdout.Testing;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Input;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -8,15 +7,15 @@ namespace Holdout.Game.Tests.Decorations;
 internal static class KeyTaps
 {
     /// <summary>Runs one frame in which <paramref name="key"/> goes down; it is let go before the next frame.</summary>
-    public static void Tap(this SceneFixture fixture, Key key)
+    public static void Tap(this TestGame fixture, Key key)
     {
-        fixture.Host.Script().EveryFrame = input =>
+        fixture.Input.EveryFrame = input =>
         {
             // Let go first, so a key tapped twice in a row goes down again.
             input.SetKey(key, false);
             input.SetKey(key, true);
         };
         fixture.RunFrames(1);
-        fixture.Host.Script().EveryFrame = input => input.SetKey(key, false);
+        fixture.Input.EveryFrame = input => input.SetKey(key, false);
     }
 }

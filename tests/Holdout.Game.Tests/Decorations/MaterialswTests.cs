@@ -1,8 +1,8 @@
 using Holdout.Game.Decorations;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -19,11 +19,14 @@ public class MaterialswTests
         var start = new Material("Start", Color.White);
         MeshRenderer? renderer = null;
         materialsw? cycler = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var cube = scene.Create("Cube");
-            renderer = cube.AddComponent(new MeshRenderer { material = start });
-            cycler = cube.AddComponent(new materialsw { myMaterials = Three });
+            Build = scene =>
+            {
+                var cube = scene.Create("Cube");
+                renderer = cube.AddComponent(new MeshRenderer { material = start });
+                cycler = cube.AddComponent(new materialsw { myMaterials = Three });
+            },
         });
 
         fixture.RunFrames(3);
@@ -48,11 +51,14 @@ public class MaterialswTests
     {
         var start = new Material("Start", Color.White);
         MeshRenderer? renderer = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var cube = scene.Create("Cube");
-            renderer = cube.AddComponent(new MeshRenderer { material = start });
-            cube.AddComponent(new materialsw { myMaterials = Three });
+            Build = scene =>
+            {
+                var cube = scene.Create("Cube");
+                renderer = cube.AddComponent(new MeshRenderer { material = start });
+                cube.AddComponent(new materialsw { myMaterials = Three });
+            },
         });
 
         fixture.Tap(key);
@@ -67,14 +73,17 @@ public class MaterialswTests
         var second = new MeshRenderer();
         materialsw? a = null;
         materialsw? b = null;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            var one = scene.Create("One");
-            one.AddComponent(first);
-            a = one.AddComponent(new materialsw { myMaterials = Three });
-            var two = scene.Create("Two");
-            two.AddComponent(second);
-            b = two.AddComponent(new materialsw { myMaterials = Three });
+            Build = scene =>
+            {
+                var one = scene.Create("One");
+                one.AddComponent(first);
+                a = one.AddComponent(new materialsw { myMaterials = Three });
+                var two = scene.Create("Two");
+                two.AddComponent(second);
+                b = two.AddComponent(new materialsw { myMaterials = Three });
+            },
         });
 
         a!.NextMaterialUsed();
@@ -97,11 +106,14 @@ public class MaterialswTests
     public void The_index_wraps_back_into_the_list(int start, int count, int expected)
     {
         materialsw? cycler = null;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            var cube = scene.Create("Cube");
-            cube.AddComponent(new MeshRenderer());
-            cycler = cube.AddComponent(new materialsw { myMaterials = Three[..count], NextMaterial = start });
+            Build = scene =>
+            {
+                var cube = scene.Create("Cube");
+                cube.AddComponent(new MeshRenderer());
+                cycler = cube.AddComponent(new materialsw { myMaterials = Three[..count], NextMaterial = start });
+            },
         });
 
         cycler!.NextMaterialUsed();
@@ -116,12 +128,15 @@ public class MaterialswTests
         MeshRenderer? renderer = null;
         materialsw? empty = null;
         materialsw? bare = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var cube = scene.Create("Cube");
-            renderer = cube.AddComponent(new MeshRenderer { material = start });
-            empty = cube.AddComponent(new materialsw());
-            bare = scene.Create("Bare").AddComponent(new materialsw { myMaterials = Three });
+            Build = scene =>
+            {
+                var cube = scene.Create("Cube");
+                renderer = cube.AddComponent(new MeshRenderer { material = start });
+                empty = cube.AddComponent(new materialsw());
+                bare = scene.Create("Bare").AddComponent(new materialsw { myMaterials = Three });
+            },
         });
 
         fixture.Tap(Key.Digit0);

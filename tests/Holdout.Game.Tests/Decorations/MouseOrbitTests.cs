@@ -1,10 +1,9 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Decorations;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -15,13 +14,16 @@ public class MouseOrbitTests
     {
         GameObject? eye = null;
         GameObject? target = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            target = scene.Create("Target", new Vector3(1f, 0f, 2f));
-            target.AddComponent(new Walker { step = new Vector3(0.3f, 0.05f, -0.2f) });
-            eye = scene.Create("Eye", new Vector3(0f, 5f, -8f));
-            eye.Transform.EulerAngles = new Vector3(30f, 45f, 0f);
-            eye.AddComponent(new MouseOrbit { target = target.Transform, distance = 6f });
+            Build = scene =>
+            {
+                target = scene.Create("Target", new Vector3(1f, 0f, 2f));
+                target.AddComponent(new Walker { step = new Vector3(0.3f, 0.05f, -0.2f) });
+                eye = scene.Create("Eye", new Vector3(0f, 5f, -8f));
+                eye.Transform.EulerAngles = new Vector3(30f, 45f, 0f);
+                eye.AddComponent(new MouseOrbit { target = target.Transform, distance = 6f });
+            },
         });
         Quaternion expectedRotation = MathX.Euler(30f, 45f, 0f);
         Vector3 offset = Vector3.Transform(new Vector3(0f, 0f, -6f), expectedRotation);
@@ -56,16 +58,19 @@ public class MouseOrbitTests
     public void The_mouse_turns_it_and_the_elevation_stops_at_the_limits(float mouseX, float mouseY, float azimuth, float elevation)
     {
         MouseOrbit? orbit = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var target = scene.Create("Target");
-            var eye = scene.Create("Eye");
-            eye.Transform.EulerAngles = new Vector3(10f, 20f, 0f);
-            orbit = eye.AddComponent(new MouseOrbit { target = target.Transform });
+            Build = scene =>
+            {
+                var target = scene.Create("Target");
+                var eye = scene.Create("Eye");
+                eye.Transform.EulerAngles = new Vector3(10f, 20f, 0f);
+                orbit = eye.AddComponent(new MouseOrbit { target = target.Transform });
+            },
         });
         Assert.Equal(10f, orbit!.y, 3);
         Assert.Equal(20f, orbit.x, 3);
-        fixture.Host.Script().EveryFrame = input =>
+        fixture.Input.EveryFrame = input =>
         {
             input.SetAxis("Mouse X", mouseX);
             input.SetAxis("Mouse Y", mouseY);
@@ -101,12 +106,15 @@ public class MouseOrbitTests
     public void A_camera_that_starts_looking_up_keeps_its_elevation(float startPitch, float kept)
     {
         MouseOrbit? orbit = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var target = scene.Create("Target");
-            var eye = scene.Create("Eye");
-            eye.Transform.EulerAngles = new Vector3(startPitch, 0f, 0f);
-            orbit = eye.AddComponent(new MouseOrbit { target = target.Transform });
+            Build = scene =>
+            {
+                var target = scene.Create("Target");
+                var eye = scene.Create("Eye");
+                eye.Transform.EulerAngles = new Vector3(startPitch, 0f, 0f);
+                orbit = eye.AddComponent(new MouseOrbit { target = target.Transform });
+            },
         });
 
         fixture.RunFrames(2);
@@ -118,12 +126,15 @@ public class MouseOrbitTests
     public void Without_a_target_it_stays_where_it_is()
     {
         GameObject? eye = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            eye = scene.Create("Eye", new Vector3(3f, 2f, 1f));
-            eye.AddComponent(new MouseOrbit());
+            Build = scene =>
+            {
+                eye = scene.Create("Eye", new Vector3(3f, 2f, 1f));
+                eye.AddComponent(new MouseOrbit());
+            },
         });
-        fixture.Host.Script().EveryFrame = input => input.SetAxis("Mouse X", 1f);
+        fixture.Input.EveryFrame = input => input.SetAxis("Mouse X", 1f);
 
         fixture.RunFrames(3);
 
@@ -135,12 +146,15 @@ public class MouseOrbitTests
     public void A_rigid_body_on_the_orbiter_gets_its_rotation_frozen()
     {
         RigidBody? body = null;
-        _ = new SceneFixture(scene =>
+        _ = TestGame.Start(new TestGameOptions
         {
-            var eye = scene.Create("Eye");
-            body = eye.AddComponent(new RigidBody { IsKinematic = true });
-            eye.AddComponent(new BoxCollider());
-            eye.AddComponent(new MouseOrbit());
+            Build = scene =>
+            {
+                var eye = scene.Create("Eye");
+                body = eye.AddComponent(new RigidBody { IsKinematic = true });
+                eye.AddComponent(new BoxCollider());
+                eye.AddComponent(new MouseOrbit());
+            },
         });
 
         Assert.True(body!.FreezeRotation);

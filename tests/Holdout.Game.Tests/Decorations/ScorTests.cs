@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Reflection;
 using Holdout.Game.Decorations;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Input;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Decorations;
 
@@ -21,7 +21,7 @@ public class ScorTests
     [MemberData(nameof(TriggerKeys))]
     public void A_number_key_in_idle1_fires_its_trigger(Key key, string reached)
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
 
         fixture.Tap(key);
 
@@ -32,7 +32,7 @@ public class ScorTests
     [Fact]
     public void Key_3_in_idle1_sets_walk_and_keeps_it_through_the_same_frame()
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
 
         fixture.Tap(Key.Digit3);
 
@@ -54,7 +54,7 @@ public class ScorTests
     [MemberData(nameof(StopKeys))]
     public void Any_number_key_in_walk_clears_walk_and_the_others_fire_their_trigger(Key key, string reached)
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
         fixture.Tap(Key.Digit3);
         fixture.RunFrames(1);
         Assert.Equal("walk", anim.CurrentState!.Name);
@@ -70,7 +70,7 @@ public class ScorTests
     [InlineData(Key.W)]
     public void Other_keys_leave_the_animator_alone(Key key)
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
         fixture.Tap(Key.Digit3);
 
         fixture.Tap(key);
@@ -82,7 +82,7 @@ public class ScorTests
     [Fact]
     public void Key_3_outside_idle1_and_walk_sets_nothing()
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
         fixture.Tap(Key.Digit4);
         Assert.Equal("act4", anim.CurrentState!.Name);
 
@@ -95,7 +95,7 @@ public class ScorTests
     [Fact]
     public void The_state_hashes_are_those_the_animator_reports()
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
         Assert.Equal(scor.idleState, anim.GetCurrentAnimatorStateInfo(0).fullPathHash);
 
         fixture.Tap(Key.Digit3);
@@ -107,7 +107,7 @@ public class ScorTests
     [Fact]
     public void It_finds_the_animator_on_its_own_object_and_reads_layer_0()
     {
-        (SceneFixture fixture, Animator anim) = Build();
+        (TestGame fixture, Animator anim) = Build();
         scor driver = anim.GetComponent<scor>()!;
 
         fixture.Tap(Key.Digit3);
@@ -123,7 +123,10 @@ public class ScorTests
     public void Without_an_animator_key_presses_do_nothing()
     {
         scor? driver = null;
-        var fixture = new SceneFixture(scene => driver = scene.Create("Figure").AddComponent<scor>());
+        var fixture = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => driver = scene.Create("Figure").AddComponent<scor>(),
+        });
 
         fixture.Tap(Key.Digit1);
         fixture.Tap(Key.Digit3);
@@ -136,7 +139,7 @@ public class ScorTests
     /// An animator with "idle1" and "walk" joined by the "walk" bool, and one state "actN" reached
     /// from anywhere by each trigger "aniN", so that the state shows which trigger fired.
     /// </summary>
-    private static (SceneFixture, Animator) Build()
+    private static (TestGame, Animator) Build()
     {
         var still = new AnimationClip("Still");
         still.Part("").RotationKey(0f, Vector3.Zero).RotationKey(1f, Vector3.Zero);
@@ -155,11 +158,14 @@ public class ScorTests
             .AddTransition("walk", "idle1", 0f, AnimatorCondition.IsFalse(scor.WalkParameter));
 
         Animator? anim = null;
-        var fixture = new SceneFixture(scene =>
+        var fixture = TestGame.Start(new TestGameOptions
         {
-            var figure = scene.Create("Figure");
-            anim = figure.AddComponent(new Animator { controller = controller });
-            figure.AddComponent<scor>();
+            Build = scene =>
+            {
+                var figure = scene.Create("Figure");
+                anim = figure.AddComponent(new Animator { controller = controller });
+                figure.AddComponent<scor>();
+            },
         });
         return (fixture, anim!);
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Enemies;
 
@@ -16,7 +16,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void At_creation_the_target_is_found_by_tag_and_becomes_the_destination()
     {
-        (SceneFixture game, _) = Arena(new Enemys(), withPlayer: true);
+        (TestGame game, _) = Arena(new Enemys(), withPlayer: true);
         var late = game.Scene.Create("Late", new Vector3(5f, 0f, 5f)).AddComponent(new Enemys());
         Assert.Equal(game.Get("Player").Transform, late.Target);
         Assert.Equal(new Vector3(0f, 1.7f, 0f), late.PositionTarget);
@@ -35,7 +35,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void An_attacker_whose_target_is_gone_wanders_for_good()
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
+        (TestGame game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
         game.Scene.Remove(game.Get("Player"));
         game.RunFrames(2);
         Assert.Equal(Enemys.AItype.Recond, enemy.AItypes);
@@ -48,7 +48,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void An_attacker_follows_the_target_every_frame()
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker, AttackDistance = 2f }, withPlayer: true);
+        (TestGame game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker, AttackDistance = 2f }, withPlayer: true);
         GameObject player = game.Get("Player");
         player.Transform.Position = new Vector3(12f, 1.7f, 40f);
         game.RunFrames(1);
@@ -58,7 +58,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void A_chasing_enemy_turns_toward_its_destination_on_the_level()
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
+        (TestGame game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
         game.Get("Player").Transform.Position = new Vector3(60f, 5f, 0f);
         game.RunFrames(120);
         Assert.True(Vector3.Dot(enemy.Transform.Forward, Vector3.Normalize(new Vector3(60f, 0f, -30f))) > 0.9999f);
@@ -70,7 +70,7 @@ public sealed class EnemysAiTests
     [InlineData(false, 0f)]
     public void The_freeze_guard_holds_the_enemy_where_it_is(bool paused, float playerHealth)
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
+        (TestGame game, Enemys enemy) = Arena(new Enemys { AItypes = Enemys.AItype.Attacker }, withPlayer: true);
         game.Get("Player").Transform.Position = new Vector3(60f, 1.7f, 0f);
         Quaternion before = enemy.Transform.Rotation;
         enemy.Transform.Position = new Vector3(0f, -400f, 30f);
@@ -87,7 +87,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void An_enemy_below_the_fall_limit_is_removed()
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys(), withPlayer: true);
+        (TestGame game, Enemys enemy) = Arena(new Enemys(), withPlayer: true);
         enemy.Transform.Position = new Vector3(0f, -299f, 30f);
         game.RunFrames(1);
         Assert.False(enemy.GameObject.IsRemovalPending);
@@ -99,7 +99,7 @@ public sealed class EnemysAiTests
     [Fact]
     public void A_wandering_enemy_replans_after_its_countdown()
     {
-        (SceneFixture game, Enemys enemy) = Arena(new Enemys { reconLangth = 300f }, withPlayer: false);
+        (TestGame game, Enemys enemy) = Arena(new Enemys { reconLangth = 300f }, withPlayer: false);
         game.RunFrames(1);
         var plans = new List<Vector3> { enemy.PositionTarget };
         for (int i = 0; i < 1000; i++)
@@ -115,18 +115,21 @@ public sealed class EnemysAiTests
         Assert.InRange(plans.Count, 1 + 1000 / 299, 1 + 1000 / 50);
     }
 
-    private static (SceneFixture game, Enemys enemy) Arena(Enemys enemy, bool withPlayer)
+    private static (TestGame game, Enemys enemy) Arena(Enemys enemy, bool withPlayer)
     {
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            if (withPlayer)
+            Build = scene =>
             {
-                scene.Create("Player", new Vector3(0f, 1.7f, 0f)).Tag = Tags.Player;
-            }
-
-            GameObject figure = scene.Create("Grunt", new Vector3(0f, 0f, 30f));
-            figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
-            figure.AddComponent(enemy);
+                if (withPlayer)
+                {
+                    scene.Create("Player", new Vector3(0f, 1.7f, 0f)).Tag = Tags.Player;
+                }
+    
+                GameObject figure = scene.Create("Grunt", new Vector3(0f, 0f, 30f));
+                figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+                figure.AddComponent(enemy);
+            },
         });
         return (game, enemy);
     }

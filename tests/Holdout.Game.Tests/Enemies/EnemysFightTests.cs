@@ -2,10 +2,10 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Enemies;
 
@@ -135,28 +135,31 @@ public sealed class EnemysFightTests
     {
         public FightArena(Vector3 playerAt)
         {
-            Game = new SceneFixture(scene =>
+            Game = TestGame.Start(new TestGameOptions
             {
-                scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-                GameObject player = scene.Create("Player", playerAt);
-                player.Tag = Tags.Player;
-                player.AddComponent(new SphereCollider { Radius = 0.5f });
-                player.AddComponent(new Status());
-
-                GameObject root = scene.Create("Grunt");
-                root.Layer = Layers.IgnoreRaycast;
-                root.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
-                root.AddComponent(new CharacterMotor { Speed = 4f });
-                GameObject model = scene.Create("Model", root.Transform);
-                ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
-                foreach (string clip in (ReadOnlySpan<string>)[ClipNames.Run, ClipNames.Attack, ClipNames.Idle])
+                Build = scene =>
                 {
-                    var made = new AnimationClip(clip);
-                    made.Part("").PositionKey(0f, Vector3.Zero).PositionKey(1f, Vector3.Zero);
-                    clips.AddClip(made);
-                }
-
-                root.AddComponent(new Enemys { Model = model, AItypes = Enemys.AItype.Attacker, AttackDistance = Reach, AttackTime = 1f, AttackDamage = 7 });
+                    scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+                    GameObject player = scene.Create("Player", playerAt);
+                    player.Tag = Tags.Player;
+                    player.AddComponent(new SphereCollider { Radius = 0.5f });
+                    player.AddComponent(new Status());
+    
+                    GameObject root = scene.Create("Grunt");
+                    root.Layer = Layers.IgnoreRaycast;
+                    root.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
+                    root.AddComponent(new CharacterMotor { Speed = 4f });
+                    GameObject model = scene.Create("Model", root.Transform);
+                    ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
+                    foreach (string clip in (ReadOnlySpan<string>)[ClipNames.Run, ClipNames.Attack, ClipNames.Idle])
+                    {
+                        var made = new AnimationClip(clip);
+                        made.Part("").PositionKey(0f, Vector3.Zero).PositionKey(1f, Vector3.Zero);
+                        clips.AddClip(made);
+                    }
+    
+                    root.AddComponent(new Enemys { Model = model, AItypes = Enemys.AItype.Attacker, AttackDistance = Reach, AttackTime = 1f, AttackDamage = 7 });
+                },
             });
             Enemy = Game.Get("Grunt").GetComponent<Enemys>()!;
             Motor = Enemy.GetComponent<CharacterMotor>()!;
@@ -164,7 +167,7 @@ public sealed class EnemysFightTests
             Player = Game.Get("Player");
         }
 
-        public SceneFixture Game { get; }
+        public TestGame Game { get; }
 
         public Enemys Enemy { get; }
 

@@ -1,6 +1,5 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Storage;
 

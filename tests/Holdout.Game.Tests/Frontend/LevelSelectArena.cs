@@ -1,12 +1,12 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.RetainedUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
-using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -26,22 +26,23 @@ internal sealed class LevelSelectArena
     public LevelSelectArena(SettingsStore? settings = null, string sceneName = "LevelScreen1", AdAvailability ads = AdAvailability.Never, float[]? slowProgress = null)
     {
         float[] progress = slowProgress ?? [0.5f];
-        Game = new SceneFixture(
-            Build,
-            sceneName: sceneName,
-            settings: settings,
-            otherScenes:
-            [
-                new SceneDefinition(MenuName, _ => { }),
-                new SceneDefinition(SlowName, _ => progress),
-                new SceneDefinition(FirstLevel, _ => { }),
-            ]);
+        Game = TestGame.Start(new TestGameOptions
+        {
+            Build = Build,
+            SceneName = sceneName,
+            Settings = settings,
+            OtherScenes = [
+                    new SceneDefinition(MenuName, _ => { }),
+                    new SceneDefinition(SlowName, _ => progress),
+                    new SceneDefinition(FirstLevel, _ => { }),
+                ],
+        });
         Ads = AdService.For(Game.Host.Engine);
         Ads.Settings = new AdSettings { Availability = ads, InterstitialSeconds = 30f, InterstitialAdvertisers = [Advertiser.Admob] };
         Ads.Initialize();
     }
 
-    public SceneFixture Game { get; }
+    public TestGame Game { get; }
 
     public AdService Ads { get; }
 

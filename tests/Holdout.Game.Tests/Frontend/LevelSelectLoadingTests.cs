@@ -1,4 +1,3 @@
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.RetainedUi;
 
@@ -40,7 +39,7 @@ public sealed class LevelSelectLoadingTests
         Assert.Equal(LevelSelectArena.FirstLevel, select.currentLevel);
         Assert.True(arena.Loading);
         Assert.Equal(45f, ring.rotation);
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == LevelSelectArena.FirstLevel, 10));
+        arena.Game.Until("the first level runs", () => arena.Scene.Name == LevelSelectArena.FirstLevel, 10);
         Assert.True(select.async!.IsDone);
         Assert.False(select.async.Failed);
     }
@@ -60,7 +59,7 @@ public sealed class LevelSelectLoadingTests
         Assert.Single(arena.Game.LogLines.Lines, l => l.Contains("'Level1.2'", StringComparison.Ordinal));
 
         arena.Select.Selectlevel("1.1");
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == LevelSelectArena.FirstLevel, 10));
+        arena.Game.Until("the first level runs", () => arena.Scene.Name == LevelSelectArena.FirstLevel, 10);
     }
 
     // Choosing a level and going back both offer an interstitial when one is ready, and go on at once.
@@ -84,7 +83,7 @@ public sealed class LevelSelectLoadingTests
 
         Assert.Equal(availability == AdAvailability.Always, arena.Ads.IsShowing);
         string expected = chooseLevel ? LevelSelectArena.FirstLevel : LevelSelectArena.MenuName;
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == expected, 10));
+        arena.Game.Until("the chosen level runs", () => arena.Scene.Name == expected, 10);
     }
 
     [Fact]

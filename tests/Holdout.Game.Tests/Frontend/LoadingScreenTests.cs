@@ -1,9 +1,8 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
-using Holdout.Platform.Scenes;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -60,7 +59,7 @@ public sealed class LoadingScreenTests
         Assert.Equal(135f, ring.rotation);
         Assert.Equal(MenuArena.LevelName, arena.Scene.Name);
 
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == MenuArena.SlowName, 10));
+        arena.Game.Until("the slow scene runs", () => arena.Scene.Name == MenuArena.SlowName, 10);
         Assert.True(menus.async!.IsDone);
         Assert.False(menus.async.Failed);
     }
@@ -99,7 +98,7 @@ public sealed class LoadingScreenTests
         Assert.NotSame(first, second);
         Assert.True(first.Failed);
         Assert.True(arena.CanvasOn(SceneObjectNames.LoadingCanvas));
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == MenuArena.SlowName, 10));
+        arena.Game.Until("the slow scene runs", () => arena.Scene.Name == MenuArena.SlowName, 10);
         Assert.True(second.IsDone);
         Assert.False(second.Failed);
     }
@@ -111,7 +110,7 @@ public sealed class LoadingScreenTests
         arena.Menus.PauseGame();
 
         arena.Menus.ReturnToMenu(MenuArena.MenuName);
-        Assert.True(arena.Game.RunUntil(() => arena.Scene.Name == MenuArena.MenuName, 10));
+        arena.Game.Until("the menu runs", () => arena.Scene.Name == MenuArena.MenuName, 10);
         Assert.True(SharedStatics.gamePaused);
 
         arena.Game.Host.Engine.Scenes.Load(MenuArena.LevelName);

@@ -1,13 +1,12 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Frontend;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Input;
 using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Input;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -17,13 +16,15 @@ public sealed class MainMenuTests
     private static readonly Color MainPicture = new(0.1f, 0.2f, 0.3f);
     private static readonly Color ControlsPicture = new(0.3f, 0.2f, 0.1f);
 
-    private static SceneFixture Menu(SettingsStore? settings = null) => new(
-        scene => scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>(),
-        sceneName: "MainMenu",
-        settings: settings,
-        otherScenes: [new SceneDefinition("LevelScreen1", _ => { }), new SceneDefinition("Game", _ => { })]);
+    private static TestGame Menu(SettingsStore? settings = null) => TestGame.Start(new TestGameOptions
+    {
+        Build = scene => scene.Create(nameof(UIMainMenu)).AddComponent<UIMainMenu>(),
+        SceneName = "MainMenu",
+        Settings = settings,
+        OtherScenes = [new SceneDefinition("LevelScreen1", _ => { }), new SceneDefinition("Game", _ => { })],
+    });
 
-    private static UIMainMenu Handlers(SceneFixture game) => game.Get(nameof(UIMainMenu)).GetComponent<UIMainMenu>()!;
+    private static UIMainMenu Handlers(TestGame game) => game.Get(nameof(UIMainMenu)).GetComponent<UIMainMenu>()!;
 
     // Consent stored before the menu opens (none, given, refused), and what it is afterwards.
     [Theory]
@@ -38,7 +39,7 @@ public sealed class MainMenuTests
             settings.SetInt(AdService.ConsentKey, value);
         }
 
-        SceneFixture game = Menu(settings);
+        TestGame game = Menu(settings);
 
         Assert.Equal(after, settings.GetInt(AdService.ConsentKey, -1));
         Assert.True(AdService.For(game.Host.Engine).IsInitialized);
@@ -47,7 +48,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Start_asks_for_the_bottom_banner_before_leaving_for_the_level_select()
     {
-        SceneFixture game = Menu();
+        TestGame game = Menu();
         AdService ads = AdService.For(game.Host.Engine);
         ads.Settings = new AdSettings { Availability = AdAvailability.Always, Debug = true, BannerAdvertisers = [Advertiser.Admob] };
         ads.Initialize();
@@ -64,7 +65,7 @@ public sealed class MainMenuTests
     [Fact]
     public void Start_leaves_for_the_level_select_when_no_banner_is_there()
     {
-        SceneFixture game = Menu();
+        TestGame game = Menu();
         AdService.For(game.Host.Engine).Settings = new AdSettings { Availability = AdAvailability.Never };
 
         Handlers(game).GameStart();
@@ -77,46 +78,46 @@ public sealed class MainMenuTests
     [Fact]
     public void Exit_quits()
     {
-        SceneFixture game = Menu();
+        TestGame game = Menu();
 
         Handlers(game).exit();
 
         Assert.True(game.Host.Engine.App.QuitRequested);
     }
 
-    private static (SceneFixture Game, MainMenu Menu) ImmediateMenu()
+    private static (TestGame Game, MainMenu Menu) ImmediateMenu()
     {
         var skin = new GuiSkin()
             .AddStyle(new GuiStyle(MainMenu.MainMenuStyle) { Background = MainPicture })
             .AddStyle(new GuiStyle(MainMenu.ControlsStyle) { Background = ControlsPicture });
-        SceneFixture game = Menu();
+        TestGame game = Menu();
         MainMenu menu = game.Scene.Create(nameof(MainMenu)).AddComponent(new MainMenu { mySkin = skin });
         game.RunFrames(1);
         return (game, menu);
     }
 
     // The layout is fitted to the window (1280 by 720 headless): a point of the 1920 by 1080 page times the fit.
-    private static void Click(SceneFixture game, RectF button)
+    private static void Click(TestGame game, RectF button)
     {
         Vector2 at = (button.Position + button.Size / 2f) * MainMenu.FitScale(game.Host.Engine.Renderer.ScreenSize);
-        game.Host.Script().EveryFrame = input =>
+        game.Input.EveryFrame = input =>
         {
             input.MovePointer(at);
             input.SetPointerButton(PointerButton.Left, true);
         };
         game.RunFrames(1);
-        game.Host.Script().EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
+        game.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, false);
         game.RunFrames(1);
-        game.Host.Script().EveryFrame = null;
+        game.Input.EveryFrame = null;
     }
 
-    private static bool Drew(SceneFixture game, Color picture) =>
+    private static bool Drew(TestGame game, Color picture) =>
         game.Host.Engine.ScreenDrawList.Commands.Any(c => c.Kind == ScreenDrawKind.FilledRect && c.Rect == MainMenu.Page && c.Color == picture);
 
     [Fact]
     public void The_immediate_menu_opens_on_its_main_page_in_its_skin()
     {
-        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+        (TestGame game, MainMenu menu) = ImmediateMenu();
 
         Assert.True(menu.mainMenuScreen);
         Assert.False(menu.controlsScreen);
@@ -127,7 +128,7 @@ public sealed class MainMenuTests
     [Fact]
     public void The_controls_button_draws_the_controls_page_in_the_same_pass_and_back_returns()
     {
-        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+        (TestGame game, MainMenu menu) = ImmediateMenu();
 
         Click(game, MainMenu.ControlsButton);
 
@@ -163,7 +164,7 @@ public sealed class MainMenuTests
     [Fact]
     public void With_both_pages_on_both_are_drawn_main_page_first()
     {
-        (SceneFixture game, MainMenu menu) = ImmediateMenu();
+        (TestGame game, MainMenu menu) = ImmediateMenu();
         menu.controlsScreen = true;
 
         game.RunFrames(1);
@@ -175,7 +176,7 @@ public sealed class MainMenuTests
     [Fact]
     public void The_first_button_loads_the_game_scene_and_the_third_quits()
     {
-        (SceneFixture game, _) = ImmediateMenu();
+        (TestGame game, _) = ImmediateMenu();
 
         Click(game, MainMenu.QuitButton);
         Assert.True(game.Host.Engine.App.QuitRequested);

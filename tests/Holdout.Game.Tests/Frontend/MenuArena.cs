@@ -7,9 +7,10 @@ using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.RetainedUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
-using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -28,15 +29,16 @@ internal sealed class MenuArena
     public MenuArena(AdAvailability availability = AdAvailability.Always, bool debug = false, SettingsStore? settings = null, int playerHpMax = 100, float[]? slowProgress = null)
     {
         float[] progress = slowProgress ?? [0.5f];
-        Game = new SceneFixture(
-            scene => Build(scene, playerHpMax),
-            sceneName: LevelName,
-            settings: settings,
-            otherScenes:
-            [
-                new SceneDefinition(MenuName, _ => { }),
-                new SceneDefinition(SlowName, _ => progress),
-            ]);
+        Game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => Build(scene, playerHpMax),
+            SceneName = LevelName,
+            Settings = settings,
+            OtherScenes = [
+                    new SceneDefinition(MenuName, _ => { }),
+                    new SceneDefinition(SlowName, _ => progress),
+                ],
+        });
         Ads = AdService.For(Game.Host.Engine);
         Ads.Settings = new AdSettings
         {
@@ -50,7 +52,7 @@ internal sealed class MenuArena
         Ads.Initialize();
     }
 
-    public SceneFixture Game { get; }
+    public TestGame Game { get; }
 
     public AdService Ads { get; }
 

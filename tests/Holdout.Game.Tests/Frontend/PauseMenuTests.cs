@@ -1,5 +1,4 @@
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Storage;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 
 namespace Holdout.Game.Tests.Frontend;
@@ -55,7 +54,7 @@ public sealed class ReviveTests
         arena.Menus.WatchAds();
         if (watched)
         {
-            Assert.True(arena.Game.RunUntil(() => !arena.RewardedOnScreen, 120));
+            arena.Game.Until("the rewarded video closes", () => !arena.RewardedOnScreen, 120);
         }
         else
         {

@@ -1,9 +1,9 @@
 using Holdout.Game.Frontend;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -12,20 +12,23 @@ public sealed class SceneHelperTests
 {
     private static readonly Texture Cover = new("Cover", 2, 2);
 
-    private static (SceneFixture Game, FadeIn Fade) Fade(float alpha = 0f, float alphaTo = 0f, Texture? bg = null)
+    private static (TestGame Game, FadeIn Fade) Fade(float alpha = 0f, float alphaTo = 0f, Texture? bg = null)
     {
         FadeIn fade = null!;
-        var game = new SceneFixture(scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn { bg = bg ?? Cover, alpha = alpha, AlphaTo = alphaTo }));
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn { bg = bg ?? Cover, alpha = alpha, AlphaTo = alphaTo }),
+        });
         return (game, fade);
     }
 
     /// <summary>Frames without input have two interface passes: layout and repaint.</summary>
-    private static void RunPasses(SceneFixture game, int passes) => game.RunFrames(passes / 2);
+    private static void RunPasses(TestGame game, int passes) => game.RunFrames(passes / 2);
 
     [Fact]
     public void A_fade_out_reaches_about_0_634_after_100_passes()
     {
-        (SceneFixture game, FadeIn fade) = Fade();
+        (TestGame game, FadeIn fade) = Fade();
         fade.FadesOut();
 
         RunPasses(game, 100);
@@ -38,7 +41,7 @@ public sealed class SceneHelperTests
     [Fact]
     public void The_cover_is_drawn_over_the_whole_screen_with_the_eased_opacity()
     {
-        (SceneFixture game, FadeIn fade) = Fade();
+        (TestGame game, FadeIn fade) = Fade();
         fade.FadesIn();
 
         game.RunFrames(1);
@@ -52,7 +55,7 @@ public sealed class SceneHelperTests
     [Fact]
     public void Fading_in_while_a_fade_out_is_half_done_jumps_to_opaque_before_clearing()
     {
-        (SceneFixture game, FadeIn fade) = Fade();
+        (TestGame game, FadeIn fade) = Fade();
         fade.FadesOut();
         RunPasses(game, 70);
         Assert.InRange(fade.alpha, 0.45f, 0.55f);
@@ -72,7 +75,10 @@ public sealed class SceneHelperTests
     public void At_creation_a_fade_toward_a_visible_cover_starts_clear_and_otherwise_keeps_the_designer_opacity(float alpha, float alphaTo, float start)
     {
         FadeIn fade = null!;
-        _ = new SceneFixture(scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn { alpha = alpha, AlphaTo = alphaTo }));
+        _ = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn { alpha = alpha, AlphaTo = alphaTo }),
+        });
 
         // Without a texture the passes change nothing, so the start value is still there.
         Assert.Equal(start, fade.alpha);
@@ -82,7 +88,10 @@ public sealed class SceneHelperTests
     public void Without_a_texture_nothing_is_drawn_and_the_opacity_holds()
     {
         FadeIn fade = null!;
-        var game = new SceneFixture(scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn()));
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => fade = scene.Create(nameof(FadeIn)).AddComponent(new FadeIn()),
+        });
         fade.FadesOut();
 
         game.RunFrames(10);
@@ -99,11 +108,14 @@ public sealed class SceneHelperTests
     public void A_fading_text_turns_white_and_loses_its_speed_in_alpha_each_second_without_stopping_at_zero(float speed, float lost)
     {
         Text label = null!;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            Canvas canvas = UiBuilder.Canvas(scene, "Banner");
-            label = UiBuilder.Label(canvas.Transform, "WaveText", UiBuilder.Fill(), "WAVE 2", 40f, new Color(1f, 0.5f, 0f, 0.8f));
-            canvas.GameObject.AddComponent(new FadeText { waveText = label, fadeSpeed = speed });
+            Build = scene =>
+            {
+                Canvas canvas = UiBuilder.Canvas(scene, "Banner");
+                label = UiBuilder.Label(canvas.Transform, "WaveText", UiBuilder.Fill(), "WAVE 2", 40f, new Color(1f, 0.5f, 0f, 0.8f));
+                canvas.GameObject.AddComponent(new FadeText { waveText = label, fadeSpeed = speed });
+            },
         });
         // The fixture's first frame has run already.
         float before = label.color.A;
@@ -119,11 +131,14 @@ public sealed class SceneHelperTests
     public void The_object_switch_turns_its_object_on_at_creation()
     {
         GameObject hidden = null!;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            hidden = scene.Create("Hidden");
-            hidden.SetActive(false);
-            scene.Create("Switch").AddComponent(new GP_SceneObjectActivation { sceneObject = hidden });
+            Build = scene =>
+            {
+                hidden = scene.Create("Hidden");
+                hidden.SetActive(false);
+                scene.Create("Switch").AddComponent(new GP_SceneObjectActivation { sceneObject = hidden });
+            },
         });
 
         Assert.True(hidden.ActiveSelf);

@@ -1,10 +1,10 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Frontend;
 
@@ -15,25 +15,29 @@ public sealed class SettingsSlidersTests
     {
         public Panel(SettingsStore? settings = null, bool withSliders = true, float startVolume = 0.25f)
         {
-            Game = new SceneFixture(scene =>
+            Game = TestGame.Start(new TestGameOptions
             {
-                scene.Engine.Audio.MasterVolume = startVolume;
-                if (withSliders)
+                Build = scene =>
                 {
-                    Canvas canvas = UiBuilder.Canvas(scene, "Settings");
-                    UiBuilder.Slider(canvas.Transform, SceneObjectNames.SfxSlider, UiBuilder.Fill(), 0f, 1f, 0f);
-                    UiBuilder.Slider(canvas.Transform, SceneObjectNames.MusicSlider, UiBuilder.Fill(), 0f, 1f, 0f);
-                    UiBuilder.Slider(canvas.Transform, SceneObjectNames.SensitivitySlider, UiBuilder.Fill(), 0.02f, 0.5f, 0.02f);
-                    scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
-                }
-                else
-                {
-                    scene.Create(nameof(MusicStatus)).AddComponent<MusicStatus>();
-                }
-            }, settings: settings);
+                    scene.Engine.Audio.MasterVolume = startVolume;
+                    if (withSliders)
+                    {
+                        Canvas canvas = UiBuilder.Canvas(scene, "Settings");
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SfxSlider, UiBuilder.Fill(), 0f, 1f, 0f);
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.MusicSlider, UiBuilder.Fill(), 0f, 1f, 0f);
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SensitivitySlider, UiBuilder.Fill(), 0.02f, 0.5f, 0.02f);
+                        scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
+                    }
+                    else
+                    {
+                        scene.Create(nameof(MusicStatus)).AddComponent<MusicStatus>();
+                    }
+                },
+                Settings = settings,
+            });
         }
 
-        public SceneFixture Game { get; }
+        public TestGame Game { get; }
 
         public SlidersManager Manager => Game.Get(nameof(SlidersManager)).GetComponent<SlidersManager>()!;
 

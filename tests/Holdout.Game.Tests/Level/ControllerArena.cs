@@ -5,8 +5,9 @@ using Holdout.Game.Player;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -19,12 +20,17 @@ internal sealed class ControllerArena
 {
     public ControllerArena(string sceneName = "Level1.1", SettingsStore? settings = null, int playerHp = 100)
     {
-        Game = new SceneFixture(scene => Build(scene, playerHp), sceneName: sceneName, settings: settings);
+        Game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => Build(scene, playerHp),
+            SceneName = sceneName,
+            Settings = settings,
+        });
         Controller = Game.Get(SceneObjectNames.PlayerRig).GetComponent<GameController>()!;
         Player = Game.Get(SceneObjectNames.PlayerRig).GetComponent<Status>()!;
     }
 
-    public SceneFixture Game { get; }
+    public TestGame Game { get; }
 
     public GameController Controller { get; }
 

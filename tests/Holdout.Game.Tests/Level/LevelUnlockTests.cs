@@ -1,6 +1,7 @@
 using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -23,7 +24,11 @@ public sealed class LevelUnlockTests
     [MemberData(nameof(Scenes))]
     public void Clearing_a_level_unlocks_the_next_one_and_logs_every_candidate(string sceneName, string? unlockedKey, int levelIndex)
     {
-        var game = new SceneFixture(scene => scene.Create(SceneObjectNames.PlayerRig).AddComponent<Status>(), sceneName: sceneName);
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create(SceneObjectNames.PlayerRig).AddComponent<Status>(),
+            SceneName = sceneName,
+        });
         var controller = game.Get(SceneObjectNames.PlayerRig).AddComponent<GameController>();
 
         controller.UnlockLevels();
@@ -46,7 +51,11 @@ public sealed class LevelUnlockTests
     {
         SharedStatics.worlds = 2;
         SharedStatics.levels = 3;
-        var game = new SceneFixture(scene => scene.Create(SceneObjectNames.PlayerRig).AddComponent<Status>(), sceneName: "Level2.2");
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create(SceneObjectNames.PlayerRig).AddComponent<Status>(),
+            SceneName = "Level2.2",
+        });
         var controller = game.Get(SceneObjectNames.PlayerRig).AddComponent<GameController>();
 
         controller.UnlockLevels();

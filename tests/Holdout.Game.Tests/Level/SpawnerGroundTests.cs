@@ -3,6 +3,7 @@ using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -15,7 +16,7 @@ public sealed class SpawnerGroundTests
     [Fact]
     public void With_a_terrain_enemies_land_on_whatever_is_below_and_the_effect_faces_along_its_normal()
     {
-        (SceneFixture game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
+        (TestGame game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
         spawner.Spawn();
         Assert.Equal(new Vector3(0f, 2f, 0f), game.Get("Grunt").Transform.Position);
         Assert.Equal(Vector3.UnitY, spawner.res.Normal);
@@ -25,7 +26,7 @@ public sealed class SpawnerGroundTests
     [Fact]
     public void Without_a_terrain_no_ray_is_cast_and_enemies_appear_at_the_spawner_height()
     {
-        (SceneFixture game, Spawner spawner) = Ground(terrain: false, new Vector3(0f, 10f, 0f));
+        (TestGame game, Spawner spawner) = Ground(terrain: false, new Vector3(0f, 10f, 0f));
         spawner.Spawn();
         Assert.Equal(new Vector3(0f, 10f, 0f), game.Get("Grunt").Transform.Position);
         Assert.Null(spawner.TerrainObj);
@@ -35,7 +36,7 @@ public sealed class SpawnerGroundTests
     [Fact]
     public void A_terrain_removed_from_the_scene_switches_ground_placement_off()
     {
-        (SceneFixture game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
+        (TestGame game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
         game.Scene.Remove(game.Get("Ground"));
         game.RunFrames(1);
 
@@ -48,7 +49,7 @@ public sealed class SpawnerGroundTests
     [Fact]
     public void A_missed_ray_keeps_the_candidate_spot_and_the_normal_of_the_last_placement()
     {
-        (SceneFixture game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
+        (TestGame game, Spawner spawner) = Ground(terrain: true, new Vector3(0f, 10f, 0f));
         spawner.Spawn();
         spawner.Transform.Position = new Vector3(500f, 10f, 0f);
         spawner.Spawn();
@@ -65,28 +66,30 @@ public sealed class SpawnerGroundTests
         Assert.False(spawner.GetComponent<MeshRenderer>()!.Enabled);
     }
 
-    private static (SceneFixture game, Spawner spawner) Ground(bool terrain, Vector3 spawnAt)
+    private static (TestGame game, Spawner spawner) Ground(bool terrain, Vector3 spawnAt)
     {
-        var game = new SceneFixture(
-            scene =>
-            {
-                GameObject ground = scene.Create("Ground");
-                ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 2f, 40f), Center = new Vector3(0f, -1f, 0f) });
-                scene.Create("Plinth", new Vector3(0f, 1f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
-                if (terrain)
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
                 {
-                    ground.AddComponent<Terrain>();
-                }
-
-                GameObject point = scene.Create("Spawn", spawnAt);
-                point.AddComponent(new MeshRenderer { mesh = Meshes.Cube });
-                point.AddComponent(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff" });
-            },
-            templates =>
-            {
-                templates.Register("Grunt", scene => scene.Create("Grunt"));
-                templates.Register("Puff", scene => scene.Create("Puff"));
-            });
+                    GameObject ground = scene.Create("Ground");
+                    ground.AddComponent(new BoxCollider { Size = new Vector3(40f, 2f, 40f), Center = new Vector3(0f, -1f, 0f) });
+                    scene.Create("Plinth", new Vector3(0f, 1f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 2f) });
+                    if (terrain)
+                    {
+                        ground.AddComponent<Terrain>();
+                    }
+    
+                    GameObject point = scene.Create("Spawn", spawnAt);
+                    point.AddComponent(new MeshRenderer { mesh = Meshes.Cube });
+                    point.AddComponent(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff" });
+                },
+            Templates = templates =>
+                {
+                    templates.Register("Grunt", scene => scene.Create("Grunt"));
+                    templates.Register("Puff", scene => scene.Create("Puff"));
+                },
+        });
         return (game, game.Get("Spawn").GetComponent<Spawner>()!);
     }
 }

@@ -3,6 +3,7 @@ using Holdout.Game.Enemies;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -17,7 +18,7 @@ public sealed class SpawnerTests
     [InlineData(3, -3, 2)]
     public void Offsets_are_whole_numbers_up_to_one_below_the_area_size(int areaSize, int lowest, int highest)
     {
-        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", SpawnAreaSize = areaSize });
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", SpawnAreaSize = areaSize });
         var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
@@ -35,7 +36,7 @@ public sealed class SpawnerTests
     [Fact]
     public void A_spawned_enemy_chases_from_its_first_frame_and_an_effect_goes_after_three_seconds()
     {
-        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff" });
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff" });
         spawner.Spawn();
         GameObject enemy = game.Get("Grunt");
         GameObject puff = game.Get("Puff");
@@ -43,7 +44,7 @@ public sealed class SpawnerTests
         Assert.Equal(Enemys.AItype.Attacker, enemy.GetComponent<Enemys>()!.AItypes);
         Assert.Equal(spawner.Transform.Position, puff.Transform.Position);
         float made = game.Time;
-        game.RunUntil(() => puff.IsRemoved, 400);
+        game.Until("the effect is removed", () => puff.IsRemoved, 400);
         Assert.InRange(game.Time - made, 3f, 3.05f);
         Assert.False(enemy.IsRemoved);
     }
@@ -51,7 +52,7 @@ public sealed class SpawnerTests
     [Fact]
     public void A_disabled_spawner_places_nothing()
     {
-        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff", Enabled = false });
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", ParticleSpawn = "Puff", Enabled = false });
         int before = game.Scene.Objects.Count;
         spawner.Spawn();
         Assert.Equal(before, game.Scene.Objects.Count);
@@ -60,7 +61,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Self_spawning_keeps_its_interval_and_stops_at_the_set_count()
     {
-        (SceneFixture game, _) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 3, TimeSpawn = 1f });
+        (TestGame game, _) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 3, TimeSpawn = 1f });
         game.RunSeconds(0.95f);
         Assert.Equal(0, game.Scene.CountWithTag(Tags.Enemy));
         game.RunSeconds(0.1f);
@@ -76,7 +77,7 @@ public sealed class SpawnerTests
     [Fact]
     public void Self_spawning_counts_the_template_tag_before_its_own_first_spawn()
     {
-        (SceneFixture game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 2, TimeSpawn = 1f });
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 2, TimeSpawn = 1f });
         spawner.Instantiate("Grunt", new Vector3(0f, 0f, 20f), Quaternion.Identity);
         spawner.Instantiate("Grunt", new Vector3(0f, 0f, -20f), Quaternion.Identity);
         game.RunSeconds(5f);
@@ -87,20 +88,22 @@ public sealed class SpawnerTests
         Assert.Equal(2, game.Scene.CountWithTag(Tags.Enemy));
     }
 
-    private static (SceneFixture game, Spawner spawner) Point(Spawner spawner)
+    private static (TestGame game, Spawner spawner) Point(Spawner spawner)
     {
-        var game = new SceneFixture(
-            scene => scene.Create("Spawn", new Vector3(10f, 2f, -5f)).AddComponent(spawner),
-            templates =>
-            {
-                templates.Register("Grunt", Tags.Enemy, scene =>
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Spawn", new Vector3(10f, 2f, -5f)).AddComponent(spawner),
+            Templates = templates =>
                 {
-                    GameObject grunt = scene.Create("Grunt");
-                    grunt.AddComponent<Enemys>();
-                    return grunt;
-                });
-                templates.Register("Puff", scene => scene.Create("Puff"));
-            });
+                    templates.Register("Grunt", Tags.Enemy, scene =>
+                    {
+                        GameObject grunt = scene.Create("Grunt");
+                        grunt.AddComponent<Enemys>();
+                        return grunt;
+                    });
+                    templates.Register("Puff", scene => scene.Create("Puff"));
+                },
+        });
         return (game, spawner);
     }
 }

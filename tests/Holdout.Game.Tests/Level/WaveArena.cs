@@ -3,6 +3,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -14,43 +15,45 @@ internal sealed class WaveArena
 {
     public WaveArena(int regular, int[] quotas, int cap, int bosses = 1, bool lurker = false)
     {
-        Game = new SceneFixture(
-            scene =>
-            {
-                scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
-                GameObject player = scene.Create(SceneObjectNames.PlayerRig, new Vector3(0f, 0f, -40f));
-                player.Tag = Tags.Player;
-                GameObject current = Banner(scene, "CurrentWave");
-                GameObject next = Banner(scene, "NextWave");
-                player.AddComponent<Status>();
-                player.AddComponent(new GameController { currentWaveText = current, nextWaveText = next });
-                if (lurker)
+        Game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
                 {
-                    Figure(scene, "Lurker", Tags.Enemy);
-                }
-
-                GameObject waves = scene.Create("Waves");
-
-                waves.AddComponent(new WaveManager
+                    scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
+                    GameObject player = scene.Create(SceneObjectNames.PlayerRig, new Vector3(0f, 0f, -40f));
+                    player.Tag = Tags.Player;
+                    GameObject current = Banner(scene, "CurrentWave");
+                    GameObject next = Banner(scene, "NextWave");
+                    player.AddComponent<Status>();
+                    player.AddComponent(new GameController { currentWaveText = current, nextWaveText = next });
+                    if (lurker)
+                    {
+                        Figure(scene, "Lurker", Tags.Enemy);
+                    }
+    
+                    GameObject waves = scene.Create("Waves");
+    
+                    waves.AddComponent(new WaveManager
+                    {
+                        SpawnerList = Points(scene, "Spawn", regular, "Grunt"),
+                        SpawnerBossList = Points(scene, "BossSpawn", bosses, "Chief"),
+                        SpawnerEpicBossList = Points(scene, "EpicSpawn", 1, "Overlord"),
+                        NumEenemyWave = quotas,
+                        NumEnemyMaxInScene = cap,
+                    });
+                },
+            Templates = templates =>
                 {
-                    SpawnerList = Points(scene, "Spawn", regular, "Grunt"),
-                    SpawnerBossList = Points(scene, "BossSpawn", bosses, "Chief"),
-                    SpawnerEpicBossList = Points(scene, "EpicSpawn", 1, "Overlord"),
-                    NumEenemyWave = quotas,
-                    NumEnemyMaxInScene = cap,
-                });
-            },
-            templates =>
-            {
-                templates.Register("Grunt", scene => Figure(scene, "Grunt", Tags.Enemy));
-                templates.Register("Chief", scene => Figure(scene, "Chief", Tags.Boss));
-                templates.Register("Overlord", scene => Figure(scene, "Overlord", Tags.EpicBoss));
-            });
+                    templates.Register("Grunt", scene => Figure(scene, "Grunt", Tags.Enemy));
+                    templates.Register("Chief", scene => Figure(scene, "Chief", Tags.Boss));
+                    templates.Register("Overlord", scene => Figure(scene, "Overlord", Tags.EpicBoss));
+                },
+        });
         Manager = Game.Get("Waves").GetComponent<WaveManager>()!;
         CurrentBanner = Game.Scene.Objects.First(o => o.Name == "CurrentWave");
     }
 
-    public SceneFixture Game { get; }
+    public TestGame Game { get; }
 
     public WaveManager Manager { get; }
 

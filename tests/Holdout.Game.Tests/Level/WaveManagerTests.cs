@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
 
@@ -98,12 +99,12 @@ public sealed class WaveManagerTests
         Assert.True(SharedStatics.finalWave);
         float start = arena.Game.Time;
 
-        arena.Game.RunUntil(() => arena.Game.Scene.CountWithTag(Tags.Boss) > 0, 600);
+        arena.Game.Until("a boss is out", () => arena.Game.Scene.CountWithTag(Tags.Boss) > 0, 600);
         Assert.InRange(arena.Game.Time - start, 5f, 5.05f);
         Assert.Equal(2, arena.Game.Scene.CountWithTag(Tags.Boss));
         Assert.False(SharedStatics.finalBoss);
 
-        arena.Game.RunUntil(() => SharedStatics.finalBoss, 1200);
+        arena.Game.Until("the epic boss is out", () => SharedStatics.finalBoss, 1200);
         Assert.InRange(arena.Game.Time - start, 19f, 19.05f);
         Assert.Equal(1, arena.Game.Scene.CountWithTag(Tags.EpicBoss));
         Assert.Equal(2, arena.Manager.WaveNum);
@@ -124,7 +125,10 @@ public sealed class WaveManagerTests
     {
         SharedStatics.finalWave = true;
         SharedStatics.finalBoss = true;
-        _ = new SceneFixture(scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A"), scene.Create("B")] }));
+        _ = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A"), scene.Create("B")] }),
+        });
         Assert.False(SharedStatics.finalWave);
         Assert.True(SharedStatics.finalBoss);
     }
@@ -149,7 +153,10 @@ public sealed class WaveManagerTests
     [Fact]
     public void A_boss_wave_without_epic_boss_points_still_ends_so_the_level_can_clear()
     {
-        var game = new SceneFixture(scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A")] }));
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Waves").AddComponent(new WaveManager { SpawnerList = [scene.Create("A")] }),
+        });
         game.RunSeconds(19.1f);
         Assert.True(SharedStatics.finalBoss);
         Assert.DoesNotContain(game.LogLines.Lines, l => l.StartsWith("Error", StringComparison.Ordinal));

@@ -1,30 +1,29 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Player;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
 public class AutoPlayerTests
 {
-    private readonly HeadlessHost _host;
+    private readonly TestGame _game;
     private readonly List<bool> _fire = [];
     private Scene _scene = null!;
     private GameObject _camera = null!;
 
     public AutoPlayerTests()
     {
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
             Seed = 7,
-            Scenes = new SceneCatalog([new SceneDefinition("Arena", scene =>
+            SceneName = "Arena",
+            Build = scene =>
             {
                 _scene = scene;
                 GameObject pivot = scene.Create("Look", new Vector3(0f, 1.6f, 0f));
@@ -32,11 +31,11 @@ public class AutoPlayerTests
                 _camera = scene.Create("Camera", pivot.Transform);
                 _camera.Tag = Camera.MainCameraTag;
                 _camera.AddComponent<Camera>();
-            })]),
+            },
         });
-        _host.Engine.AddInputSource(new AutoPlayerAttacher(_host.Engine));
-        _host.Script().EveryFrame = input => _fire.Add(input.GetButton(InputNames.Fire));
-        _host.Start().RunFrame();
+        _game.Engine.AddInputSource(new AutoPlayerAttacher(_game.Engine));
+        _game.Input.EveryFrame = input => _fire.Add(input.GetButton(InputNames.Fire));
+        _game.RunFrame();
     }
 
     [Fact]
@@ -44,10 +43,10 @@ public class AutoPlayerTests
     {
         Enemy(Tags.Enemy, new Vector3(8f, 0.6f, 20f));
         Enemy(Tags.Boss, new Vector3(-12f, 0.6f, 30f));
-        _host.RunFrames(60);
+        _game.RunFrames(60);
 
         Assert.True(AngleTo(new Vector3(8f, 1.6f, 20f)) < 4f);
-        Assert.True(_host.Engine.Input.GetButton(InputNames.Fire));
+        Assert.True(_game.Engine.Input.GetButton(InputNames.Fire));
 
         // Like a person it takes a moment to react: no shot in the first 0.15 s after seeing it.
         Assert.True(_fire.IndexOf(true) >= 9);
@@ -57,11 +56,11 @@ public class AutoPlayerTests
     public void It_holds_fire_and_looks_around_until_something_comes_into_view()
     {
         Enemy(Tags.EpicBoss, new Vector3(0f, 0.6f, -25f));
-        _host.RunFrames(5);
-        Assert.False(_host.Engine.Input.GetButton(InputNames.Fire));
+        _game.RunFrames(5);
+        Assert.False(_game.Engine.Input.GetButton(InputNames.Fire));
 
-        Assert.True(_host.RunUntil(() => AngleTo(new Vector3(0f, 1.6f, -25f)) < 4f, 600));
-        Assert.True(_host.RunUntil(() => _host.Engine.Input.GetButton(InputNames.Fire), 10));
+        _game.Until("it turns onto the epic boss behind", () => AngleTo(new Vector3(0f, 1.6f, -25f)) < 4f, 600);
+        _game.Until("it fires", () => _game.Engine.Input.GetButton(InputNames.Fire), 10);
     }
 
     [Fact]
@@ -69,16 +68,16 @@ public class AutoPlayerTests
     {
         Enemy(Tags.Enemy, new Vector3(0f, 0.6f, 30f));
         _scene.Create("Wall", new Vector3(0f, 1.6f, 10f)).AddComponent(new BoxCollider { Size = new Vector3(10f, 10f, 1f) });
-        _host.RunFrames(30);
+        _game.RunFrames(30);
 
-        Assert.False(_host.Engine.Input.GetButton(InputNames.Fire));
+        Assert.False(_game.Engine.Input.GetButton(InputNames.Fire));
         Assert.True(AngleTo(new Vector3(0f, 1.6f, 30f)) > 10f);
     }
 
     [Fact]
     public void Only_one_player_joins_each_scene()
     {
-        _host.RunFrames(5);
+        _game.RunFrames(5);
         Assert.Single(_scene.FindComponents<AutoPlayer>());
     }
 

@@ -1,16 +1,14 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Physics;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
 public class DI_ControllerTests
 {
-    private readonly HeadlessHost _host;
+    private readonly TestGame _game;
     private DI_Controller _walker = null!;
     private CharacterController _body = null!;
     private float _horizontal;
@@ -19,24 +17,25 @@ public class DI_ControllerTests
 
     public DI_ControllerTests()
     {
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Walk", scene =>
+            SceneName = "Walk",
+            Build = scene =>
             {
                 scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
                 GameObject walker = scene.Create("Walker", new Vector3(0f, 0.05f, 0f));
                 walker.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
                 _body = walker.AddComponent(new CharacterController { Height = 2f, Radius = 0.4f, Center = new Vector3(0f, 1f, 0f) });
                 _walker = walker.AddComponent<DI_Controller>();
-            })]),
+            },
         });
-        _host.Script().EveryFrame = input =>
+        _game.Input.EveryFrame = input =>
         {
             input.SetAxis("Horizontal", _horizontal);
             input.SetAxis("Vertical", _vertical);
             input.SetButton("Jump", _jump);
         };
-        _host.Start().RunFrames(10);
+        _game.RunFrames(10);
     }
 
     [Fact]
@@ -45,7 +44,7 @@ public class DI_ControllerTests
         Assert.True(_body.IsGrounded);
         _vertical = 1f;
         float startX = _walker.Transform.Position.X;
-        _host.RunFrames(60);
+        _game.RunFrames(60);
 
         Assert.Equal(6f, _walker.Transform.Position.X - startX, 0);
         Assert.Equal(0f, _walker.Transform.Position.Z, 1);
@@ -55,16 +54,16 @@ public class DI_ControllerTests
     public void In_the_air_the_keys_do_not_steer_and_gravity_brings_it_down()
     {
         _jump = true;
-        _host.RunFrames(1);
+        _game.RunFrames(1);
         _jump = false;
         Assert.Equal(8f - 20f / 60f, _walker.moveDirection.Y, 3);
 
         _horizontal = 1f;
-        _host.RunFrames(10);
+        _game.RunFrames(10);
         Assert.False(_body.IsGrounded);
         Assert.Equal(0f, _walker.moveDirection.X, 3);
         Assert.Equal(0f, _walker.moveDirection.Z, 3);
 
-        Assert.True(_host.RunUntil(() => _body.IsGrounded, 120));
+        _game.Until("it lands", () => _body.IsGrounded, 120);
     }
 }

@@ -1,9 +1,7 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
@@ -16,19 +14,20 @@ public class DI_MouseLookTests
     public void Each_mode_turns_only_its_axes_and_clamps_the_pitch(DI_MouseLook.RotationAxes axes, float expectedYaw, float expectedPitchAngle)
     {
         DI_MouseLook? look = null;
-        var host = new HeadlessHost(new EngineOptions
+        var game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Look", scene =>
+            SceneName = "Look",
+            Build = scene =>
             {
                 look = scene.Create("Head").AddComponent(new DI_MouseLook { axes = axes, maximumY = 45f });
-            })]),
+            },
         });
-        host.Script().EveryFrame = input =>
+        game.Input.EveryFrame = input =>
         {
             input.SetAxis("Mouse X", 1f);
             input.SetAxis("Mouse Y", 2f);
         };
-        host.Start().RunFrames(3);
+        game.RunFrames(3);
 
         Vector3 angles = look!.Transform.LocalEulerAngles;
         Assert.Equal(expectedYaw, Signed(angles.Y), 2);

@@ -1,7 +1,6 @@
 using Holdout.Game.Decorations;
 using Holdout.Game.Player;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Testing;
 
@@ -26,27 +25,30 @@ public sealed class LookLimitsTests
     public void Swapped_limits_clamp_to_the_same_range_and_log_one_line(string look, float mouseY, float pitchAtTheEnd)
     {
         Func<float>? pitch = null;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(new TestGameOptions
         {
-            GameObject pivot = scene.Create("Pivot");
-            switch (look)
+            Build = scene =>
             {
-                case nameof(MouseLocks):
-                    MouseLocks locks = pivot.AddComponent(new MouseLocks { minimumY = 60f, maximumY = -60f });
-                    pitch = () => locks.rotationY;
-                    break;
-                case nameof(DI_MouseLook):
-                    DI_MouseLook mouseLook = pivot.AddComponent(new DI_MouseLook { minimumY = 60f, maximumY = -60f });
-                    pitch = () => mouseLook.rotationY;
-                    break;
-                default:
-                    GameObject target = scene.Create("Target");
-                    MouseOrbit orbit = pivot.AddComponent(new MouseOrbit { target = target.Transform, yMinLimit = 80, yMaxLimit = -20 });
-                    pitch = () => orbit.y;
-                    break;
-            }
+                GameObject pivot = scene.Create("Pivot");
+                switch (look)
+                {
+                    case nameof(MouseLocks):
+                        MouseLocks locks = pivot.AddComponent(new MouseLocks { minimumY = 60f, maximumY = -60f });
+                        pitch = () => locks.rotationY;
+                        break;
+                    case nameof(DI_MouseLook):
+                        DI_MouseLook mouseLook = pivot.AddComponent(new DI_MouseLook { minimumY = 60f, maximumY = -60f });
+                        pitch = () => mouseLook.rotationY;
+                        break;
+                    default:
+                        GameObject target = scene.Create("Target");
+                        MouseOrbit orbit = pivot.AddComponent(new MouseOrbit { target = target.Transform, yMinLimit = 80, yMaxLimit = -20 });
+                        pitch = () => orbit.y;
+                        break;
+                }
+            },
         });
-        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, mouseY);
+        game.Input.EveryFrame = input => input.SetAxis(InputNames.MouseY, mouseY);
 
         game.RunFrames(30);
 
@@ -58,8 +60,11 @@ public sealed class LookLimitsTests
     [Fact]
     public void Limits_the_right_way_round_log_nothing()
     {
-        var game = new SceneFixture(scene => scene.Create("Pivot").AddComponent(new MouseLocks()));
-        game.Host.Script().EveryFrame = input => input.SetAxis(InputNames.MouseY, 100f);
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Pivot").AddComponent(new MouseLocks()),
+        });
+        game.Input.EveryFrame = input => input.SetAxis(InputNames.MouseY, 100f);
         game.RunFrames(5);
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(nameof(MouseLocks), StringComparison.Ordinal));
     }

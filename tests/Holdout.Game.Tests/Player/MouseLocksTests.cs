@@ -1,16 +1,14 @@
-using Holdout.Testing;
 using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Mathematics;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
 public class MouseLocksTests
 {
-    private readonly HeadlessHost _host;
+    private readonly TestGame _game;
     private readonly MouseLocks _look;
     private float _axisX;
     private float _axisY;
@@ -18,16 +16,17 @@ public class MouseLocksTests
     public MouseLocksTests()
     {
         MouseLocks? look = null;
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Look", scene => look = scene.Create("Pivot").AddComponent<MouseLocks>())]),
+            SceneName = "Look",
+            Build = scene => look = scene.Create("Pivot").AddComponent<MouseLocks>(),
         });
-        _host.Script().EveryFrame = input =>
+        _game.Input.EveryFrame = input =>
         {
             input.SetAxis("Mouse X", _axisX);
             input.SetAxis("Mouse Y", _axisY);
         };
-        _host.Start().RunFrame();
+        _game.RunFrame();
         _look = look!;
     }
 
@@ -49,7 +48,7 @@ public class MouseLocksTests
         _look.sensitivityY = 10f;
         _axisX = 2f;
         _axisY = 1f;
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal(4.6f, _look.rotationX, 4);
         Assert.Equal(2.3f, _look.rotationY, 4);
@@ -60,12 +59,12 @@ public class MouseLocksTests
     public void Pitch_is_clamped_and_the_kick_rides_above_the_limit()
     {
         _axisY = 100f;
-        _host.RunFrame();
+        _game.RunFrame();
         Assert.Equal(60f, _look.rotationY);
 
         _axisY = 0f;
         _look.Stun(1f);
-        _host.RunFrame();
+        _game.RunFrame();
 
         float pitch = PitchOf(_look.Transform.LocalRotation);
         Assert.Equal(60f + 0.9025f, pitch, 2);
@@ -76,10 +75,10 @@ public class MouseLocksTests
     {
         _look.Stun(5f);
         _look.Stun(1f);
-        _host.RunFrame();
+        _game.RunFrame();
         Assert.Equal(0.9025f, _look.stunY, 5);
 
-        _host.RunFrames(9);
+        _game.RunFrames(9);
         Assert.Equal(MathF.Pow(0.9025f, 10f), _look.stunY, 4);
     }
 
@@ -88,7 +87,7 @@ public class MouseLocksTests
     {
         _look.rotationX = 359f;
         _axisX = 5f / 2.3f;
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal(0f, _look.rotationX);
         Assert.Equal(0f, _look.rotationXtemp);
@@ -98,13 +97,13 @@ public class MouseLocksTests
     public void Yaw_turns_right_and_positive_pitch_looks_up_from_the_pivot_at_creation()
     {
         _axisX = 90f / 2.3f;
-        _host.RunFrame();
+        _game.RunFrame();
         Vector3 forward = _look.Transform.Forward;
         Assert.Equal(1f, forward.X, 3);
 
         _axisX = -90f / 2.3f;
         _axisY = 30f / 2.3f;
-        _host.RunFrame();
+        _game.RunFrame();
         forward = _look.Transform.Forward;
         Assert.Equal(MathF.Sin(30f * MathX.Deg2Rad), forward.Y, 3);
         Assert.Equal(0f, forward.X, 3);

@@ -2,9 +2,8 @@ using System.Numerics;
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.ImmediateUi;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
@@ -14,15 +13,16 @@ public class NavigatorTests
     private static readonly Texture Compass = new("compass", 40, 20);
     private static readonly Texture Background = new("background", 4, 4);
 
-    private readonly HeadlessHost _host;
+    private readonly TestGame _game;
     private Navigator _radar = null!;
     private Scene _scene = null!;
 
     public NavigatorTests()
     {
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Radar", scene =>
+            SceneName = "Radar",
+            Build = scene =>
             {
                 _scene = scene;
                 _radar = scene.Create("Look").AddComponent(new Navigator
@@ -35,9 +35,9 @@ public class NavigatorTests
                     NavCompass = Compass,
                     PositionAlignment = Alignment.LeftTop,
                 });
-            })]),
+            },
         });
-        _host.Start().RunFrame();
+        _game.RunFrame();
     }
 
     [Theory]
@@ -50,7 +50,7 @@ public class NavigatorTests
     {
         _radar.PositionAlignment = alignment;
         _radar.PositionOffset = new Vector2(7f, 9f);
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal(new Vector2(x, y), _radar.inposition);
     }
@@ -59,7 +59,7 @@ public class NavigatorTests
     public void A_scale_of_zero_or_below_becomes_one()
     {
         _radar.Scale = -2f;
-        _host.RunFrame();
+        _game.RunFrame();
         Assert.Equal(1f, _radar.Scale);
     }
 
@@ -80,7 +80,7 @@ public class NavigatorTests
     {
         _radar.Size = 400f;
         Enemy("Enemy", new Vector3(0f, distance, 0f));
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal(shown ? 1 : 0, Drawn(Blip).Count);
     }
@@ -92,7 +92,7 @@ public class NavigatorTests
     {
         _radar.Distance = 200f;
         Enemy("Enemy", new Vector3(offset, 0f, 0f));
-        _host.RunFrame();
+        _game.RunFrame();
 
         Assert.Equal(shown ? 1 : 0, Drawn(Blip).Count);
     }
@@ -104,7 +104,7 @@ public class NavigatorTests
     {
         _radar.Scale = scale;
         Enemy("Enemy", new Vector3(0f, 0f, 10f));
-        _host.RunFrame();
+        _game.RunFrame();
 
         RectF rect = Assert.Single(Drawn(Blip)).Rect;
         Assert.Equal(size, rect.Width);
@@ -116,7 +116,7 @@ public class NavigatorTests
     {
         Enemy("Enemy", new Vector3(0f, 0f, 30f));
         Enemy("Boss", new Vector3(0f, 0f, 20f));
-        _host.RunFrame();
+        _game.RunFrame();
 
         List<ScreenDrawCommand> commands = TextureCommands();
         ScreenDrawCommand blip = Assert.Single(commands, c => c.Texture == Blip);
@@ -133,7 +133,7 @@ public class NavigatorTests
         _radar.MapRotation = mapRotation;
         _radar.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         Enemy("Enemy", new Vector3(30f, 0f, 0f));
-        _host.RunFrame();
+        _game.RunFrame();
 
         ScreenDrawCommand blip = Assert.Single(Drawn(Blip));
         Vector2 onScreen = Vector2.Transform(blip.Rect.Center, blip.Transform);
@@ -160,7 +160,7 @@ public class NavigatorTests
     }
 
     private List<ScreenDrawCommand> TextureCommands() =>
-        _host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture).ToList();
+        _game.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture).ToList();
 
     private List<ScreenDrawCommand> Drawn(Texture texture) => TextureCommands().Where(c => c.Texture == texture).ToList();
 }

@@ -1,9 +1,8 @@
 using Holdout.Game.Player;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.ImmediateUi;
-using Holdout.Platform.Scenes;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
@@ -11,36 +10,37 @@ public class SelfDamageViewTests
 {
     private static readonly Texture Splash = new("splash", 8, 8);
 
-    private readonly HeadlessHost _host;
+    private readonly TestGame _game;
     private SelfDamageView _view = null!;
 
     public SelfDamageViewTests()
     {
-        _host = new HeadlessHost(new EngineOptions
+        _game = TestGame.Load(new TestGameOptions
         {
-            Scenes = new SceneCatalog([new SceneDefinition("Hit", scene =>
+            SceneName = "Hit",
+            Build = scene =>
             {
                 GameObject player = scene.Create("Player");
                 player.AddComponent<MouseLocks>();
                 _view = player.AddComponent(new SelfDamageView { TextureDamage = Splash });
-            })]),
+            },
         });
-        _host.Start().RunFrame();
+        _game.RunFrame();
     }
 
     [Fact]
     public void A_hit_makes_the_flash_opaque_and_each_pass_fades_a_hundredth()
     {
         _view.Damage();
-        _host.RunFrame();
+        _game.RunFrame();
 
         // Layout and repaint passes: two passes a frame without input events.
         Assert.Equal(0.99f * 0.99f, _view.hitalpha, 5);
-        ScreenDrawCommand flash = Assert.Single(_host.Engine.ScreenDrawList.Commands, c => c.Texture == Splash);
+        ScreenDrawCommand flash = Assert.Single(_game.Engine.ScreenDrawList.Commands, c => c.Texture == Splash);
         Assert.Equal(new RectF(0f, 0f, 1280f, 720f), flash.Rect);
         Assert.Equal(0.99f * 0.99f, flash.Color.A, 5);
 
-        _host.RunFrames(49);
+        _game.RunFrames(49);
         Assert.Equal(MathF.Pow(0.99f, 100f), _view.hitalpha, 4);
     }
 
@@ -48,7 +48,7 @@ public class SelfDamageViewTests
     public void Hits_in_quick_succession_reset_the_opacity_instead_of_adding_up()
     {
         _view.Damage();
-        _host.RunFrames(3);
+        _game.RunFrames(3);
         _view.Damage();
         Assert.Equal(1f, _view.hitalpha);
     }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Holdout.Game.Player;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
@@ -12,20 +12,23 @@ public class ThreatIndicatorTests
 {
     private static readonly Texture Arrow = new("arrow", 8, 8);
 
-    private readonly SceneFixture _game;
+    private readonly TestGame _game;
     private GameObject _enemy = null!;
 
     public ThreatIndicatorTests()
     {
-        _game = new SceneFixture(scene =>
+        _game = TestGame.Start(new TestGameOptions
         {
-            GameObject player = scene.Create("Player");
-            GameObject eye = scene.Create("Eye", player.Transform);
-            eye.Tag = Camera.MainCameraTag;
-            eye.AddComponent(new Camera { fieldOfView = 60f });
-            player.AddComponent(new ThreatIndicator { enemyTags = ["Enemy"], range = 10f, arrow = Arrow, size = 40f, edgeInset = 60f });
-            _enemy = scene.Create("Enemy");
-            _enemy.Tag = "Enemy";
+            Build = scene =>
+            {
+                GameObject player = scene.Create("Player");
+                GameObject eye = scene.Create("Eye", player.Transform);
+                eye.Tag = Camera.MainCameraTag;
+                eye.AddComponent(new Camera { fieldOfView = 60f });
+                player.AddComponent(new ThreatIndicator { enemyTags = ["Enemy"], range = 10f, arrow = Arrow, size = 40f, edgeInset = 60f });
+                _enemy = scene.Create("Enemy");
+                _enemy.Tag = "Enemy";
+            },
         });
     }
 
