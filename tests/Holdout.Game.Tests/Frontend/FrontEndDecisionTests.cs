@@ -2,7 +2,6 @@ using System.Numerics;
 using Holdout.Game.Frontend;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
-using Holdout.Game.Tests.Level;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -108,15 +107,16 @@ public sealed class FrontEndDecisionTests
         Assert.True(arena.Named(SceneObjectNames.ReviveButton).ActiveSelf);
     }
 
-    private sealed record Results(SceneFixture Game, GameManger Score, Canvas Panel, Text Summary);
+    private sealed record Results(TestGame Game, GameManger Score, Canvas Panel, Text Summary);
 
     private static Results ResultsScene(SettingsStore? settings = null)
     {
         GameManger? score = null;
         Canvas? panel = null;
         Text? summary = null;
-        var game = new SceneFixture(
-            scene =>
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
             {
                 score = scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
                 panel = UiBuilder.Canvas(scene, "Panel");
@@ -124,8 +124,9 @@ public sealed class FrontEndDecisionTests
                 panel.Enabled = false;
                 scene.Create(nameof(LevelResults)).AddComponent(new LevelResults { levelClearSummary = summary });
             },
-            sceneName: "Level1.4",
-            settings: settings);
+            SceneName = "Level1.4",
+            Settings = settings,
+        });
         return new Results(game, score!, panel!, summary!);
     }
 
@@ -166,7 +167,7 @@ public sealed class FrontEndDecisionTests
     {
         var pressed = new List<string>();
         Canvas? first = null;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(scene =>
         {
             first = UiBuilder.Canvas(scene, "First");
             Button a = UiBuilder.Button(first.Transform, "A", UiBuilder.Fill(), "A", Color.Grey);
@@ -179,8 +180,7 @@ public sealed class FrontEndDecisionTests
 
         void Esc()
         {
-            game.Host.Script().Then(i => i.SetKey(Key.Escape, true)).Then(i => i.SetKey(Key.Escape, false));
-            game.RunFrames(2);
+            game.PressKey(Key.Escape);
         }
 
         Esc();
@@ -201,7 +201,7 @@ public sealed class FrontEndDecisionTests
     {
         Text? caption = null;
         AimModeSwitch? aim = null;
-        var game = new SceneFixture(scene =>
+        var game = TestGame.Start(scene =>
         {
             Canvas c = UiBuilder.Canvas(scene, "C");
             caption = UiBuilder.Label(c.Transform, "Caption", UiBuilder.Fill(), string.Empty, 30f, Color.White);
