@@ -7,8 +7,8 @@ using Holdout.Platform.Core;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Watches a run frame by frame and sums it up in one line: how the level ended (cleared, over, or
-/// still playing), when, and the score, wave, health and deaths. The tuning table and the end-to-end
+/// Watches a run frame by frame and sums it up in one line: how the level (or the classic game) ended
+/// (cleared, over, or still playing), when, and the score, wave, health and deaths. The tuning table and the end-to-end
 /// checks read this line.
 /// </summary>
 internal sealed class RunSummary
@@ -58,6 +58,12 @@ internal sealed class RunSummary
         }
 
         Time = engine.Time.Time;
+        if (scene.FindComponent<Game.Classic.GameManager>() is { } classic)
+        {
+            ObserveClassic(classic);
+            return;
+        }
+
         if (scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>() is { } keeper)
         {
             Score = keeper.Score;
@@ -77,6 +83,21 @@ internal sealed class RunSummary
         {
             Outcome = controller.levelClear ? Cleared : controller.gameOverUI is { ActiveSelf: true } ? Over : Playing;
         }
+    }
+
+    // The classic keeper carries the score, the wave and the end of the game from "Demo" into "End".
+    // The classic player has one life: the game is over, after one death, once the keeper's end has begun.
+    private void ObserveClassic(Game.Classic.GameManager keeper)
+    {
+        Score = keeper.Score;
+        Wave = keeper.Wave;
+        if (keeper.player.Exists())
+        {
+            Health = keeper.player.Hpmax > 0 ? Math.Clamp((int)MathF.Round(100f * keeper.player.Hp / keeper.player.Hpmax), 0, 100) : 0;
+        }
+
+        Outcome = keeper.playing ? Playing : Over;
+        Deaths = keeper.playing ? 0 : 1;
     }
 
     public string Line(string sceneName, int seed, long frames) => string.Create(

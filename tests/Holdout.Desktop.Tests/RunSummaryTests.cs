@@ -81,6 +81,28 @@ public sealed partial class RunSummaryTests : IDisposable
     }
 
     [Fact]
+    public void A_classic_game_lost_by_standing_still_is_summed_up_from_its_score_keeper_in_End()
+    {
+        var host = new HeadlessHost(new EngineOptions { Scenes = GameContent.CreateSceneCatalog(), Templates = GameContent.RegisterTemplates, Settings = new SettingsStore(), Log = new Log(new MemoryLogSink()), Seed = 3 });
+        var summary = new RunSummary();
+        host.Start(SceneNames.Demo);
+        Run(host, summary, 60);
+        Assert.Equal(("playing", 100, 0), (summary.Outcome, summary.Health, summary.Deaths));
+        Holdout.Game.Classic.GameManager keeper = host.Engine.Scene!.FindComponent<Holdout.Game.Classic.GameManager>()!;
+
+        for (int i = 0; i < 3600 && host.Engine.Scenes.ActiveSceneName != SceneNames.End; i++)
+        {
+            Run(host, summary, 1);
+        }
+
+        Run(host, summary, 30);
+        Assert.Equal(SceneNames.End, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(("over", 0, 1), (summary.Outcome, summary.Health, summary.Deaths));
+        Assert.Equal((keeper.Score, keeper.Wave), (summary.Score, summary.Wave));
+        Assert.True(summary.Score >= 120);
+    }
+
+    [Fact]
     public void The_line_has_every_field_in_order()
     {
         var summary = new RunSummary();
