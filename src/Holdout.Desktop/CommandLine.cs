@@ -14,6 +14,9 @@ internal sealed class CommandLine
 {
     public const int UsageError = 2;
 
+    private const int MinimumWindowSide = 200;
+    private const int MaximumWindowSide = 8192;
+
     private readonly SceneCatalog _scenes;
     private readonly Option<string?> _scene = new("--scene") { Description = "Start in the named scene (see --list-scenes).", HelpName = "NAME" };
     private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, sound or GPU." };
@@ -23,6 +26,8 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
     private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
+    private readonly Option<bool> _uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can and log the frame rate at the end (the game still steps by --fixed-dt)." };
+    private readonly Option<(int Width, int Height)?> _window = new("--window") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WIDTHxHEIGHT", CustomParser = ParseSize };
     private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back (its scene, seed and built-in player come from the file).", HelpName = "FILE" };
 
@@ -31,7 +36,7 @@ internal sealed class CommandLine
         _scenes = scenes;
         Root = new RootCommand("Holdout: hold the arena against waves of enemies.")
         {
-            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay,
+            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped,
         };
     }
 
@@ -99,6 +104,8 @@ internal sealed class CommandLine
             Seed = parsed.GetValue(_seed) ?? 0,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             Autoplay = parsed.GetValue(_autoplay),
+            WindowSize = parsed.GetValue(_window),
+            Uncapped = parsed.GetValue(_uncapped),
             RecordPath = record is null ? null : Path.GetFullPath(record),
         };
 
@@ -195,6 +202,22 @@ internal sealed class CommandLine
         }
 
         result.AddError($"{OptionName(result)} must be a number of seconds such as 0.02, got '{text}'.");
+        return null;
+    }
+
+    private static (int Width, int Height)? ParseSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        string[] parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= MinimumWindowSide and <= MaximumWindowSide && height is >= MinimumWindowSide and <= MaximumWindowSide)
+        {
+            return (width, height);
+        }
+
+        result.AddError($"--window must be a size such as 1920x1080, each side from {MinimumWindowSide} to {MaximumWindowSide}, got '{text}'.");
         return null;
     }
 

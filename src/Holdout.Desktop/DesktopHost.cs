@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
@@ -22,7 +24,8 @@ internal static class DesktopHost
     {
         RaylibLog.Route();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Holdout");
+        (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "Holdout");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("holdout: could not open a window on this display.");
@@ -30,7 +33,7 @@ internal static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
         var renderer = new DesktopRenderer();
         var world = new SceneRenderer();
@@ -41,7 +44,9 @@ internal static class DesktopHost
             using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
             renderer.Screen.Fonts = new FontSet(session.Log);
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
-            for (long frame = 0; options.Frames is null || frame < options.Frames; frame++)
+            var clock = Stopwatch.StartNew();
+            long frame = 0;
+            for (; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
                 {
@@ -63,6 +68,12 @@ internal static class DesktopHost
                 {
                     renderer.EndFrame();
                 }
+            }
+
+            if (options.Uncapped && frame > 0)
+            {
+                double seconds = clock.Elapsed.TotalSeconds;
+                session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
             }
 
             session.WriteDigest();

@@ -24,6 +24,12 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The window's size in pixels; null opens it at the default size.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>No frame-rate cap, and the frame rate logged at the end: for measuring the window's speed.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Where to record the run's input; null records nothing.</summary>
     public string? RecordPath { get; init; }
 

@@ -15,6 +15,9 @@ public class CommandLineTests
     [InlineData("--headless --frames 3 --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("--frames 3 --screenshot /no/such/folder/shot.png", "the folder does not exist")]
     [InlineData("--frames 3 --screenshot shot.bmp", "must end in .png")]
+    [InlineData("--window 1920", "--window must be a size such as 1920x1080")]
+    [InlineData("--window 1920x-5", "--window must be a size such as 1920x1080")]
+    [InlineData("--window 10x10", "--window must be a size such as 1920x1080")]
     [InlineData("--no-such-option", "Unrecognized command or argument")]
     public void A_bad_value_gives_one_line_and_exit_code_2(string args, string expected)
     {
@@ -50,7 +53,7 @@ public class CommandLineTests
         int code = Program.Execute(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--window" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Holdout.Desktop.Interface;
 
 namespace Holdout.Desktop.Tests;
@@ -22,7 +21,21 @@ public sealed class SystemFontFinderTests : IDisposable
 
         Assert.Null(found);
         int pid = int.Parse(File.ReadAllText(pidFile).Trim(), System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Throws<ArgumentException>(() => Process.GetProcessById(pid));
+        Assert.True(SpinWait.SpinUntil(() => Ended(pid), TimeSpan.FromSeconds(30)), $"the hung query (process {pid}) was not killed");
+    }
+
+    /// <summary>Gone, or killed and waiting to be reaped (a zombie).</summary>
+    private static bool Ended(int pid)
+    {
+        try
+        {
+            string stat = File.ReadAllText($"/proc/{pid.ToString(System.Globalization.CultureInfo.InvariantCulture)}/stat");
+            return stat[stat.LastIndexOf(')') + 2] is 'Z' or 'X';
+        }
+        catch (IOException)
+        {
+            return true;
+        }
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public static class ClassicFigures
         root.Tag = figure.Tag;
         GameObject model = scene.Create(EnemyFigures.ModelName, root.Transform);
         model.Transform.LocalScale = new Vector3(scale);
-        EnemyFigures.AddParts(model, look);
+        EnemyFigures.AddParts(model, figure, look);
         ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
         clips.AddClip(FigureClips.Run);
         clips.AddClip(FigureClips.Attack);

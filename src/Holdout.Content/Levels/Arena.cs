@@ -9,7 +9,8 @@ namespace Holdout.Content.Levels;
 
 /// <summary>
 /// Builds an arena from its sheet: a ground (the terrain the spawn points drop enemies onto), four walls
-/// with buttresses, the props, a sun and the ambient light. Everything solid has a collider.
+/// with buttresses, the props, a sun, the ambient light and the sky. Everything solid has a collider,
+/// every prop a soft shadow on the ground.
 /// </summary>
 public static class Arena
 {
@@ -71,6 +72,8 @@ public static class Arena
             _ => throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "Unknown prop kind."),
         };
         placed.Transform.EulerAngles = new Vector3(0f, prop.Yaw, 0f);
+        float footprint = prop.Kind == PropKind.Brazier ? 1.2f : MathF.Max(prop.Size.X, prop.Size.Z);
+        BlobShadow.Place(scene, prop.Foot, footprint * 0.85f);
     }
 
     private static void BuildSky(Scene scene, ArenaSky sky)
@@ -78,7 +81,9 @@ public static class Arena
         GameObject sun = scene.Create("Sun");
         sun.Transform.EulerAngles = new Vector3(sky.SunAngles.X, sky.SunAngles.Y, 0f);
         sun.AddComponent(new Light { type = LightType.Directional, color = sky.SunColour, intensity = sky.SunIntensity });
-        scene.Create("Sky").AddComponent(new AmbientLight { color = sky.Ambient });
+        GameObject air = scene.Create("Sky");
+        air.AddComponent(new AmbientLight { color = sky.Ambient });
+        air.AddComponent(new Sky { zenith = sky.ZenithOrDefault, nadir = sky.NadirOrDefault });
     }
 
     private static GameObject Pillar(Scene scene, Prop prop, Material material)

@@ -53,6 +53,16 @@ public sealed record ArenaSky
     /// <summary>The sky at the horizon; the camera clears to it and the fog fades to it.</summary>
     public required Color Horizon { get; init; }
 
+    /// <summary>The sky straight up; by default a deeper shade of the horizon.</summary>
+    public Color? Zenith { get; init; }
+
+    /// <summary>Below the horizon, seen over low walls; by default the horizon dimmed.</summary>
+    public Color? Nadir { get; init; }
+
+    public Color ZenithOrDefault => Zenith ?? new Color(Horizon.R * 0.45f, Horizon.G * 0.6f, MathF.Min(1f, Horizon.B * 0.95f));
+
+    public Color NadirOrDefault => Nadir ?? (Horizon * 0.6f).WithAlpha(1f);
+
     public required float FogDensity { get; init; }
 
     public required Color SunColour { get; init; }

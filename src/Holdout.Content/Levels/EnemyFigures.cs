@@ -26,7 +26,15 @@ public static class EnemyFigures
     public const string HitBodyName = "HitBody";
     public const string HitHeadName = "HitHead";
 
-    private static readonly Material EyeGlow = new("EyeGlow", new Color(1f, 0.35f, 0.1f)) { Emission = new Color(1f, 0.3f, 0.05f), Unlit = true };
+    /// <summary>Parts closer to the eye than this thin out, so that a figure at the player's side does not wall off the screen.</summary>
+    private const float NearFade = 2.6f;
+
+    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true, FadeNear = NearFade };
+    private static readonly Mesh Horn = Meshes.Cone(0.06f, 0.34f, 8);
+    private static readonly Mesh CrownSpike = Meshes.Cone(0.045f, 0.2f, 6);
+    private static readonly Mesh CrownBand = Meshes.Cylinder(0.215f, 0.07f, 16);
+    private static readonly Mesh ShoulderPad = Meshes.Box(new Vector3(0.26f, 0.12f, 0.28f));
+    private static readonly Mesh Belt = Meshes.Box(new Vector3(0.66f, 0.08f, 0.4f));
     private static readonly Material Spark = new("Spark", Color.White, GeneratedTextures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
     private static readonly Material Mist = new("Mist", Color.White, GeneratedTextures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
 
@@ -53,8 +61,16 @@ public static class EnemyFigures
         float scale = Scale(figure);
         GameObject root = scene.Create(figure.Template);
         GameObject model = scene.Create(ModelName, root.Transform);
-        model.Transform.LocalScale = new Vector3(scale);
-        AddParts(model, look);
+        model.Transform.LocalScale = ModelScale(figure);
+        AddParts(model, figure, look);
+        BlobShadow.Add(root, 0.5f * scale * figure.Bulk);
+        if (figure.Mark == FigureMark.Crown)
+        {
+            // The epic boss lights the ground around it in its own colour.
+            GameObject aura = scene.Create("Aura", new Vector3(0f, figure.Height * 0.6f, 0f), root.Transform);
+            aura.AddComponent(new Light { color = figure.Glow, intensity = 1.6f, range = figure.Height * 2.2f });
+        }
+
         ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
         clips.AddClip(FigureClips.Run);
         clips.AddClip(FigureClips.Attack);
@@ -67,7 +83,7 @@ public static class EnemyFigures
         root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
 
         GameObject body = scene.Create(HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
-        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.6f, 0.45f) * scale });
+        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f * figure.Bulk, 1.6f, 0.45f) * scale });
         body.AddComponent(new DamageManager { body = body, DamageMult = 1 });
         GameObject head = scene.Create(HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
         head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
@@ -75,7 +91,7 @@ public static class EnemyFigures
         OverheadLabel? label = Tags.IsBoss(figure.Tag)
             ? root.AddComponent(new OverheadLabel { height = figure.Height + 0.6f, widthPerPoint = 240f / figure.HitPoints })
             : null;
-        body.AddComponent(new Status
+        Status health = body.AddComponent(new Status
         {
             Hp = figure.HitPoints,
             Hpmax = figure.HitPoints,
@@ -86,6 +102,7 @@ public static class EnemyFigures
             Hitsound = [Sounds.Growl(look.Voice), Sounds.Growl(look.Voice + 1)],
             display = label,
         });
+        body.AddComponent(new HitFlash { status = health, renderers = [.. model.GetComponentsInChildren<MeshRenderer>()], flashMaterial = Flash });
         root.AddComponent(new Enemys
         {
             Model = model,
@@ -99,8 +116,16 @@ public static class EnemyFigures
     private static GameObject BuildRemains(Scene scene, FigureDesign figure, Look look)
     {
         GameObject remains = scene.Create(figure.Template + RemainsSuffix);
-        remains.Transform.LocalScale = new Vector3(Scale(figure));
-        AddParts(remains, look);
+        remains.Transform.LocalScale = ModelScale(figure);
+        AddParts(remains, figure, look);
+
+        // A puff in the figure's glow colour, so that a death reads from across the arena. On
+        // the root, so that its children stay the live figure's parts.
+        remains.AddComponent(new ParticleEmitter
+        {
+            material = look.Chunk, maxParticles = 24, rate = 0f, burstCount = 18, lifetime = 0.8f, speed = 3f, spread = 180f,
+            startSize = 0.5f, endSize = 0.9f, startColor = figure.Glow.WithAlpha(0.9f), endColor = figure.Armour.WithAlpha(0f), gravity = -1.5f, drag = 0.6f,
+        });
 
         // A loose ragdoll: every part falls on its own.
         foreach ((string name, Mesh mesh, _, _) in FigureParts.All)
@@ -145,25 +170,85 @@ public static class EnemyFigures
         return flash;
     }
 
-    internal static void AddParts(GameObject parent, Look look)
+    /// <summary>The model's scale: the height from the sheet, the shoulders widened by the bulk.</summary>
+    private static Vector3 ModelScale(FigureDesign figure)
+    {
+        float scale = Scale(figure);
+        return new Vector3(scale * figure.Bulk, scale, scale * (1f + (figure.Bulk - 1f) / 2f));
+    }
+
+    internal static void AddParts(GameObject parent, FigureDesign figure, Look look)
     {
         foreach ((string name, Mesh mesh, Vector3 at, bool skin) in FigureParts.All)
         {
             GameObject part = Figure.AddPart(parent, name, mesh, skin ? look.Skin : look.Armour, at);
-            if (name == FigureParts.Head)
+            switch (name)
             {
-                Figure.AddPart(part, "EyeL", FigureParts.Eye, EyeGlow, FigureParts.Eyes[0]);
-                Figure.AddPart(part, "EyeR", FigureParts.Eye, EyeGlow, FigureParts.Eyes[1]);
+                case FigureParts.Head:
+                    Figure.AddPart(part, "EyeL", FigureParts.Eye, look.Glow, FigureParts.Eyes[0]);
+                    Figure.AddPart(part, "EyeR", FigureParts.Eye, look.Glow, FigureParts.Eyes[1]);
+                    AddMark(part, figure.Mark, look);
+                    break;
+                case FigureParts.ArmL or FigureParts.ArmR:
+                    Figure.AddPart(part, "Pad", ShoulderPad, look.Armour, new Vector3(0f, 0.02f, 0f));
+                    break;
+                case FigureParts.Body:
+                    Figure.AddPart(part, "Belt", Belt, look.Trim, new Vector3(0f, -0.32f, 0f));
+                    break;
             }
+        }
+    }
+
+    private static void AddMark(GameObject head, FigureMark mark, Look look)
+    {
+        switch (mark)
+        {
+            case FigureMark.Horns:
+                foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    GameObject horn = Figure.AddPart(head, "Horn", Horn, look.Trim, new Vector3(side * 0.16f, 0.2f, 0f));
+                    horn.Transform.LocalEulerAngles = new Vector3(0f, 0f, -side * 35f);
+                }
+
+                break;
+            case FigureMark.Crown:
+                Figure.AddPart(head, "Crown", CrownBand, look.Glow, new Vector3(0f, 0.17f, 0f));
+                for (int i = 0; i < 5; i++)
+                {
+                    float angle = MathF.Tau * i / 5f;
+                    Figure.AddPart(head, "CrownSpike", CrownSpike, look.Glow, new Vector3(MathF.Sin(angle) * 0.17f, 0.3f, MathF.Cos(angle) * 0.17f));
+                }
+
+                break;
+            case FigureMark.Crest:
+                for (int i = 0; i < 3; i++)
+                {
+                    Figure.AddPart(head, "Spike", CrownSpike, look.Trim, new Vector3(0f, 0.22f, 0.1f - i * 0.1f));
+                }
+
+                break;
         }
     }
 
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
     internal sealed class Look(FigureDesign figure)
     {
-        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.6f).WithAlpha(1f)));
+        // A little light of their own keeps the figures' colours up in the shade and against the fog.
+        public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.75f).WithAlpha(1f)))
+        {
+            Emission = (figure.Skin * 0.22f).WithAlpha(1f),
+            FadeNear = NearFade,
+        };
 
-        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Checker(64, 4, figure.Armour, (figure.Armour * 0.7f).WithAlpha(1f)));
+        public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
+        {
+            Emission = (figure.Armour * 0.15f).WithAlpha(1f),
+            FadeNear = NearFade,
+        };
+
+        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade };
+
+        public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade };
 
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 

@@ -31,4 +31,13 @@ public sealed record FigureDesign
     public required Color Skin { get; init; }
 
     public required Color Armour { get; init; }
+
+    /// <summary>The eyes' glow, and the mark's when it glows; a bright colour that neither ground nor walls have.</summary>
+    public Color Glow { get; init; } = new(1f, 0.35f, 0.1f);
+
+    /// <summary>What the figure wears on its head.</summary>
+    public FigureMark Mark { get; init; } = FigureMark.None;
+
+    /// <summary>Shoulder width against the standard figure's; above 1 reads as heavier.</summary>
+    public float Bulk { get; init; } = 1f;
 }

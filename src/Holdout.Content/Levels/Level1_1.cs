@@ -34,8 +34,10 @@ public static class Level1_1
             },
             Sky = new ArenaSky
             {
-                Horizon = new Color(0.55f, 0.66f, 0.8f),
-                FogDensity = 0.012f,
+                Zenith = new Color(0.22f, 0.40f, 0.70f),
+                Horizon = new Color(0.70f, 0.76f, 0.82f),
+                Nadir = new Color(0.42f, 0.38f, 0.32f),
+                FogDensity = 0.011f,
                 SunColour = new Color(1f, 0.93f, 0.8f),
                 SunIntensity = 0.95f,
                 SunAngles = new Vector2(55f, 35f),
@@ -82,8 +84,9 @@ public static class Level1_1
                 AttackDistance = 2.6f,
                 WalkSpeed = 4f,
                 Height = 1.9f,
-                Skin = new Color(0.45f, 0.62f, 0.38f),
-                Armour = new Color(0.35f, 0.30f, 0.26f),
+                Skin = new Color(0.38f, 0.80f, 0.28f),
+                Armour = new Color(0.16f, 0.19f, 0.34f),
+                Glow = new Color(1f, 0.55f, 0.1f),
             },
         ],
         Boss = new FigureDesign
@@ -96,8 +99,11 @@ public static class Level1_1
             AttackDistance = 3.4f,
             WalkSpeed = 3.2f,
             Height = 2.8f,
-            Skin = new Color(0.62f, 0.36f, 0.30f),
-            Armour = new Color(0.25f, 0.25f, 0.30f),
+            Skin = new Color(0.86f, 0.26f, 0.18f),
+            Armour = new Color(0.17f, 0.16f, 0.19f),
+            Glow = new Color(1f, 0.85f, 0.2f),
+            Mark = FigureMark.Horns,
+            Bulk = 1.3f,
         },
         EpicBoss = new FigureDesign
         {
@@ -109,8 +115,11 @@ public static class Level1_1
             AttackDistance = 4.2f,
             WalkSpeed = 2.6f,
             Height = 3.8f,
-            Skin = new Color(0.40f, 0.30f, 0.55f),
-            Armour = new Color(0.70f, 0.58f, 0.20f),
+            Skin = new Color(0.56f, 0.30f, 0.82f),
+            Armour = new Color(0.82f, 0.66f, 0.20f),
+            Glow = new Color(0.35f, 0.95f, 1f),
+            Mark = FigureMark.Crown,
+            Bulk = 1.35f,
         },
     };
 }

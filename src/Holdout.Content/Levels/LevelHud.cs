@@ -25,7 +25,10 @@ public static class LevelHud
     public const string LevelClearSummaryName = "LevelClearSummary";
 
     private static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
-    private static readonly Color Accent = new(0.95f, 0.55f, 0.15f);
+    private static readonly Color Accent = new(1f, 0.62f, 0.22f);
+
+    /// <summary>Behind every text of the playing screen; dark enough that light text on it reads over a white sky.</summary>
+    private static readonly Color Plate = new(0.03f, 0.04f, 0.07f, 0.8f);
     private static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
     private static readonly Color ButtonColour = new(0.22f, 0.24f, 0.3f);
 
@@ -63,19 +66,22 @@ public static class LevelHud
     {
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
         Transform top = hud.Transform;
-        Slider bar = UiBuilder.Slider(top, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(40f, 40f), new Vector2(420f, 34f)), 0f, 100f, 100f,
+        // Every text sits on a dark plate of its own, so that it stays legible over a bright sky or sand.
+        Transform health = UiBuilder.Panel(top, "HealthPlate", UiBuilder.Place(new Vector2(0f, 0f), new Vector2(24f, 26f), new Vector2(640f, 62f)), Plate).Transform;
+        Slider bar = UiBuilder.Slider(health, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(420f, 34f)), 0f, 100f, 100f,
             background: new Color(0.15f, 0.05f, 0.05f, 0.85f), fill: new Color(0.85f, 0.15f, 0.12f), handle: Color.Clear);
         bar.interactable = false;
-        UiBuilder.Label(top, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(480f, 34f), new Vector2(160f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
+        UiBuilder.Label(health, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(452f, 9f), new Vector2(170f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
 
-        UiBuilder.Label(top, "ScoreCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-220f, 36f), new Vector2(180f, 40f)), "SCORE", 28f, Dim, TextAnchor.MiddleRight);
-        UiBuilder.Label(top, SceneObjectNames.ScoreCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 30f), new Vector2(170f, 52f)), "0", 44f, Color.White, TextAnchor.MiddleRight);
-        UiBuilder.Label(top, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-220f, 96f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
-        UiBuilder.Label(top, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-40f, 90f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
+        Transform stats = UiBuilder.Panel(top, "StatsPlate", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(420f, 134f)), Plate).Transform;
+        UiBuilder.Label(stats, "ScoreCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 14f), new Vector2(180f, 40f)), "SCORE", 28f, Dim, TextAnchor.MiddleRight);
+        UiBuilder.Label(stats, SceneObjectNames.ScoreCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-16f, 8f), new Vector2(170f, 52f)), "0", 44f, Color.White, TextAnchor.MiddleRight);
+        UiBuilder.Label(stats, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 74f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
+        UiBuilder.Label(stats, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-16f, 68f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
         Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
-        UiBuilder.Label(top, "PauseHint", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(500f, 36f)), "Esc pauses   Alt frees the pointer", 24f, Dim.WithAlpha(0.7f));
-        UiBuilder.Panel(top, "Crosshair", UiBuilder.Centered(Vector2.Zero, new Vector2(6f, 6f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
+        Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
+        UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 24f, Dim);
         return (bar, top);
     }
 
@@ -83,13 +89,19 @@ public static class LevelHud
     {
         // Inside the playing screen, so that a menu or an offer over the game hides the banners with it.
         Canvas banners = UiBuilder.Canvas(scene, "WaveBanners", sortOrder: 5, playing);
-        Text current = UiBuilder.Label(banners.Transform, CurrentWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "WAVE CLEARED", 84f, Color.White);
-        Text next = UiBuilder.Label(banners.Transform, NextWaveBanner, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1200f, 110f)), "NEXT WAVE INCOMING", 84f, Accent);
-        current.bold = true;
-        next.bold = true;
-        current.GameObject.SetActive(false);
-        next.GameObject.SetActive(false);
-        return (current.GameObject, next.GameObject);
+        GameObject current = Banner(banners.Transform, CurrentWaveBanner, "WAVE CLEARED", Color.White);
+        GameObject next = Banner(banners.Transform, NextWaveBanner, "NEXT WAVE INCOMING", Accent);
+        return (current, next);
+    }
+
+    /// <summary>A banner across the upper screen: its text on a dark band, built hidden.</summary>
+    private static GameObject Banner(Transform parent, string name, string caption, Color color)
+    {
+        Image band = UiBuilder.Panel(parent, name, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1000f, 120f)), Plate);
+        band.raycastTarget = false;
+        UiBuilder.Label(band.Transform, "Caption", UiBuilder.Fill(), caption, 84f, color).bold = true;
+        band.GameObject.SetActive(false);
+        return band.GameObject;
     }
 
     private static void BuildPauseMenu(Scene scene)

@@ -18,6 +18,9 @@ public static class LevelScene
 {
     public const string CameraName = "Main Camera";
 
+    /// <summary>Close enough for the guns in front of the eye, far enough that the depth buffer keeps distant shadows on the ground.</summary>
+    private const float NearClip = 0.2f;
+
     public static Action<Scene> Builder(LevelDesign design) => scene => Build(scene, design);
 
     public static void Build(Scene scene, LevelDesign design)
@@ -60,7 +63,7 @@ public static class LevelScene
 
         GameObject eye = scene.Create(CameraName, rig.Transform);
         eye.Tag = Camera.MainCameraTag;
-        eye.AddComponent(new Camera { fieldOfView = 65f, clearColor = design.Arena.Sky.Horizon, fogDensity = design.Arena.Sky.FogDensity });
+        eye.AddComponent(new Camera { fieldOfView = 65f, nearClipPlane = NearClip, clearColor = design.Arena.Sky.Horizon, fogDensity = design.Arena.Sky.FogDensity });
         eye.AddComponent<AudioListener>();
         PlayerArms.Attach(rig, rig, eye);
     }

@@ -17,6 +17,8 @@ public static class HudTextures
     private static readonly Lazy<Texture> BossBlipTexture = new(() => Diamond("Boss blip", 18, new Color(1f, 0.6f, 0.1f)));
     private static readonly Lazy<Texture> EpicBossBlipTexture = new(() => Star("Epic boss blip", 26, new Color(0.85f, 0.3f, 1f)));
     private static readonly Lazy<Texture> CandidateTexture = new(() => Brackets("Lock-on candidate", 48, new Color(1f, 0.85f, 0.2f, 0.8f)));
+    private static readonly Lazy<Texture> CrosshairTexture = new(() => Outlined("Crosshair", 64, Color.White, CrosshairShape));
+    private static readonly Lazy<Texture> HitMarkerTexture = new(() => Outlined("Hit marker", 64, new Color(1f, 0.25f, 0.2f), HitMarkerShape));
     private static readonly Lazy<Texture> LockedTexture = new(() => LockedBrackets("Locked target", 64, new Color(1f, 0.15f, 0.1f)));
     private static readonly Lazy<Texture> ThreatArrowTexture = new(() => Chevron("Threat arrow", 48, new Color(1f, 0.3f, 0.2f, 0.9f)));
 
@@ -36,6 +38,38 @@ public static class HudTextures
     public static Texture LockOnCandidate => CandidateTexture.Value;
 
     public static Texture LockedTarget => LockedTexture.Value;
+
+    /// <summary>Four ticks around a gap and a centre dot, white on a dark rim so it shows on sky and sand alike.</summary>
+    public static Texture Crosshair => CrosshairTexture.Value;
+
+    /// <summary>Four diagonal ticks around the crosshair, shown briefly when a shot hurts.</summary>
+    public static Texture HitMarker => HitMarkerTexture.Value;
+
+    private static bool CrosshairShape(float x, float y, float grow)
+    {
+        float ax = MathF.Abs(x);
+        float ay = MathF.Abs(y);
+        bool dot = ax * ax + ay * ay < (0.07f + grow) * (0.07f + grow);
+        bool horizontal = ay < 0.04f + grow && ax > 0.22f - grow && ax < 0.62f + grow;
+        bool vertical = ax < 0.04f + grow && ay > 0.22f - grow && ay < 0.62f + grow;
+        return dot || horizontal || vertical;
+    }
+
+    private static bool HitMarkerShape(float x, float y, float grow)
+    {
+        // Distance from the diagonals, along them from the centre.
+        float across = MathF.Min(MathF.Abs(x - y), MathF.Abs(x + y)) / MathF.Sqrt(2f);
+        float along = MathF.Sqrt(x * x + y * y);
+        return across < 0.05f + grow && along > 0.4f - grow && along < 0.9f + grow;
+    }
+
+    private static Texture Outlined(string name, int size, Color color, Func<float, float, float, bool> shape)
+    {
+        var texture = new Texture(name, size, size);
+        float rim = 2.5f / size;
+        Paint(texture, (x, y) => shape(x, y, 0f) ? color : shape(x, y, rim) ? new Color(0f, 0f, 0f, 0.75f) : Color.Clear);
+        return texture;
+    }
 
     /// <summary>Points up; turned toward an enemy the view does not show.</summary>
     public static Texture ThreatArrow => ThreatArrowTexture.Value;

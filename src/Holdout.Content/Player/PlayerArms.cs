@@ -29,10 +29,20 @@ public static class PlayerArms
     /// <summary>Where the guns' aim lines meet in front of the camera.</summary>
     private const float ConvergeDistance = 30f;
 
-    private static readonly Material GunMetal = new("Gun metal", new Color(0.22f, 0.24f, 0.27f));
-    private static readonly Material GunTrim = new("Gun trim", new Color(0.85f, 0.45f, 0.12f));
+    /// <summary>Where the right gun hangs in front of the eye; the left one mirrors it. Low and to the side, clear of the crosshair.</summary>
+    private static readonly Vector3 GunAt = new(0.25f, -0.24f, 0.78f);
+
+    private static readonly Material GunMetal = new("Gun metal", new Color(0.34f, 0.36f, 0.40f)) { Emission = new Color(0.04f, 0.04f, 0.05f) };
+    private static readonly Material GunDark = new("Gun grip", new Color(0.16f, 0.16f, 0.18f)) { Emission = new Color(0.03f, 0.03f, 0.03f) };
+    private static readonly Material GunTrim = new("Gun trim", new Color(0.95f, 0.5f, 0.12f)) { Emission = new Color(0.25f, 0.1f, 0f) };
     private static readonly Material ShellBrass = new("Shell brass", new Color(0.85f, 0.68f, 0.25f));
-    private static readonly Material MissileBody = new("Missile body", new Color(0.8f, 0.82f, 0.85f)) { Emission = new Color(0.2f, 0.05f, 0f) };
+    private static readonly Material MissileBody = new("Missile body", new Color(0.88f, 0.9f, 0.92f)) { Emission = new Color(0.15f, 0.15f, 0.15f) };
+    private static readonly Material MissileNose = new("Missile nose", new Color(0.85f, 0.15f, 0.1f)) { Emission = new Color(0.2f, 0.03f, 0.02f) };
+    private static readonly Material MissileFin = new("Missile fin", new Color(0.2f, 0.22f, 0.25f));
+    private static readonly Material Exhaust = new("Missile exhaust", new Color(1f, 0.75f, 0.35f)) { Emission = new Color(1f, 0.6f, 0.2f), Unlit = true };
+    private static readonly Material Smoke = new("Smoke", Color.White, GeneratedTextures.Glow(64, Color.White)) { Transparent = true };
+    private static readonly Material Dust = new("Dust", Color.White, GeneratedTextures.Glow(64, Color.White)) { Transparent = true };
+    private static readonly Material Scorch = new("Scorch", Color.White, GeneratedTextures.Scorch(64, 3, new Color(0.05f, 0.04f, 0.03f, 0.8f))) { Transparent = true };
     private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), GeneratedTextures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
 
     /// <summary>
@@ -42,7 +52,7 @@ public static class PlayerArms
     /// </summary>
     public static void Attach(GameObject player, GameObject look, GameObject camera)
     {
-        GameObject right = Gun(camera, SceneObjectNames.RightGun, new Vector3(0.24f, -0.22f, 0.62f), player, launcher =>
+        GameObject right = Gun(camera, SceneObjectNames.RightGun, GunAt, player, launcher =>
         {
             launcher.missile = BulletTemplate;
             launcher.NumBullet = 1;
@@ -51,7 +61,7 @@ public static class PlayerArms
             launcher.ForceShoot = 150;
             launcher.FlashSize = 30;
         });
-        GameObject left = Gun(camera, SceneObjectNames.LeftGun, new Vector3(-0.24f, -0.22f, 0.62f), player, launcher =>
+        GameObject left = Gun(camera, SceneObjectNames.LeftGun, GunAt with { X = -GunAt.X }, player, launcher =>
         {
             launcher.missile = MissileTemplate;
             launcher.NumBullet = 1;
@@ -68,6 +78,7 @@ public static class PlayerArms
 
         player.AddComponent(new GunShoot { Guns = [left, right] });
         player.AddComponent(new SelfDamageView { TextureDamage = HudTextures.HitFlash });
+        player.AddComponent(new HitMarker { crosshair = HudTextures.Crosshair, marker = HudTextures.HitMarker });
         player.AddComponent(new ThreatIndicator
         {
             enemyTags = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
@@ -95,7 +106,7 @@ public static class PlayerArms
         templates.Register(BulletTemplate, Tags.Bullet, BuildBullet);
         templates.Register(MissileTemplate, Tags.Bullet, BuildMissile);
         templates.Register(ShellTemplate, Tags.Particle, BuildShell);
-        templates.Register(SparkTemplate, Tags.Particle, scene => Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 14, 6f, 0.06f, 0.35f));
+        templates.Register(SparkTemplate, Tags.Particle, BuildSpark);
         templates.Register(BloodTemplate, Tags.Particle, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
         templates.Register(BlastTemplate, Tags.Particle, BuildBlast);
     }
@@ -109,11 +120,15 @@ public static class PlayerArms
 
         // The model moves with the clips; the gun object itself keeps the aim.
         GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
-        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.06f, 0.08f, 0.24f)), GunMetal, Vector3.Zero);
-        Figure.AddPart(model, "Barrel", Meshes.Box(new Vector3(0.03f, 0.03f, 0.2f)), GunMetal, new Vector3(0f, 0.015f, 0.2f));
-        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.064f, 0.016f, 0.16f)), GunTrim, new Vector3(0f, 0.025f, 0f));
+        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.05f, 0.065f, 0.22f)), GunMetal, Vector3.Zero);
+        Figure.AddPart(model, "Barrel", Meshes.Cylinder(0.012f, 0.2f, 10), GunDark, new Vector3(0f, 0.012f, 0.2f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Figure.AddPart(model, "Shroud", Meshes.Box(new Vector3(0.04f, 0.04f, 0.1f)), GunDark, new Vector3(0f, 0.005f, 0.15f));
+        Figure.AddPart(model, "Sight", Meshes.Box(new Vector3(0.014f, 0.022f, 0.06f)), GunDark, new Vector3(0f, 0.043f, -0.02f));
+        Figure.AddPart(model, "Grip", Meshes.Box(new Vector3(0.04f, 0.1f, 0.045f)), GunDark, new Vector3(0f, -0.07f, -0.06f)).Transform.LocalEulerAngles = new Vector3(-15f, 0f, 0f);
+        Figure.AddPart(model, "Magazine", Meshes.Box(new Vector3(0.035f, 0.08f, 0.05f)), GunDark, new Vector3(0f, -0.065f, 0.05f));
+        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.054f, 0.012f, 0.14f)), GunTrim, new Vector3(0f, 0.02f, -0.01f));
 
-        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.015f, 0.32f));
+        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.012f, 0.31f));
         GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.05f, 0.04f));
         shellOut.Transform.LocalRotation = MathX.LookRotation(new Vector3(at.X > 0f ? 1f : -1f, 1f, -0.3f));
 
@@ -162,8 +177,8 @@ public static class PlayerArms
         bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
         bullet.AddComponent(new Bullet
         {
-            ParticleHit = [SparkTemplate, BloodTemplate, BloodTemplate],
-            HitTagLists = [GameObject.DefaultTag, Tags.Enemy, Tags.Boss],
+            ParticleHit = [SparkTemplate, BloodTemplate, BloodTemplate, BloodTemplate],
+            HitTagLists = [GameObject.DefaultTag, Tags.Enemy, Tags.Boss, Tags.EpicBoss],
             LifeTime = 2,
             Raylength = 100,
             Damage = 60f,
@@ -180,18 +195,37 @@ public static class PlayerArms
         missile.Layer = Layers.IgnoreRaycast;
         missile.AddComponent(new SphereCollider { Radius = 0.2f });
         missile.AddComponent(new RigidBody { UseGravity = false, Mass = 0.5f, FreezeRotation = true });
-        Figure.AddPart(missile, "Body", Meshes.Capsule(0.08f, 0.5f), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        // A white body along +Z with a red nose, four fins at the tail and a burning nozzle.
+        Figure.AddPart(missile, "Body", Meshes.Cylinder(0.045f, 0.36f, 10), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Figure.AddPart(missile, "Nose", Meshes.Cone(0.045f, 0.12f, 10), MissileNose, new Vector3(0f, 0f, 0.24f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Figure.AddPart(missile, "FinH", Meshes.Box(new Vector3(0.2f, 0.008f, 0.08f)), MissileFin, new Vector3(0f, 0f, -0.14f));
+        Figure.AddPart(missile, "FinV", Meshes.Box(new Vector3(0.008f, 0.2f, 0.08f)), MissileFin, new Vector3(0f, 0f, -0.14f));
+        Figure.AddPart(missile, "Nozzle", Meshes.Cylinder(0.03f, 0.03f, 8), Exhaust, new Vector3(0f, 0f, -0.19f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         missile.AddComponent(new ParticleEmitter
         {
             material = FlashGlow,
             rate = 60f,
-            lifetime = 0.35f,
+            lifetime = 0.2f,
             speed = -2f,
-            spread = 10f,
-            startSize = 0.25f,
+            spread = 8f,
+            startSize = 0.2f,
             endSize = 0.05f,
             startColor = new Color(1f, 0.7f, 0.3f),
-            endColor = new Color(0.4f, 0.4f, 0.4f, 0f),
+            endColor = new Color(1f, 0.3f, 0.1f, 0f),
+        });
+        GameObject trail = scene.Create("Trail", new Vector3(0f, 0f, -0.22f), missile.Transform);
+        trail.AddComponent(new ParticleEmitter
+        {
+            material = Smoke,
+            rate = 40f,
+            lifetime = 0.7f,
+            speed = -0.5f,
+            spread = 15f,
+            startSize = 0.12f,
+            endSize = 0.45f,
+            startColor = new Color(0.85f, 0.85f, 0.85f, 0.5f),
+            endColor = new Color(0.7f, 0.7f, 0.7f, 0f),
+            drag = 1f,
         });
         missile.AddComponent(new Damage
         {
@@ -226,10 +260,34 @@ public static class PlayerArms
         return shell;
     }
 
+    /// <summary>A bullet on a wall or the ground: sparks, a puff of dust off the surface and a dark mark on it.</summary>
+    private static GameObject BuildSpark(Scene scene)
+    {
+        GameObject spark = Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 12, 6f, 0.08f, 0.3f);
+        spark.AddComponent(new ParticleEmitter
+        {
+            material = Dust, burstCount = 6, emitting = false, maxParticles = 6, speed = 1.2f, spread = 40f, lifetime = 0.7f,
+            startSize = 0.15f, endSize = 0.6f, startColor = new Color(0.75f, 0.7f, 0.62f, 0.7f), endColor = new Color(0.7f, 0.66f, 0.6f, 0f), gravity = 0.5f, drag = 2f,
+        });
+
+        // The mark faces back along the surface normal, a hair off the surface.
+        GameObject mark = scene.Create("Mark", spark.Transform);
+        mark.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
+        mark.AddComponent(new MeshRenderer { mesh = Meshes.Quad(0.22f, 0.22f), material = Scorch });
+        mark.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        return spark;
+    }
+
+    /// <summary>A missile's blast: a short bright flash, flames and a dark cloud of smoke; its light is kept modest so the ground and guns keep their colours.</summary>
     private static GameObject BuildBlast(Scene scene)
     {
-        GameObject blast = Burst(scene, BlastTemplate, new Color(1f, 0.55f, 0.15f), 60, 9f, 0.9f, 0.8f);
-        blast.AddComponent(new Light { color = new Color(1f, 0.6f, 0.25f), intensity = 4f, range = 14f });
+        GameObject blast = Burst(scene, BlastTemplate, new Color(1f, 0.55f, 0.15f), 30, 7f, 0.7f, 0.5f);
+        blast.AddComponent(new ParticleEmitter
+        {
+            material = Smoke, burstCount = 10, emitting = false, maxParticles = 10, speed = 2.5f, spread = 80f, lifetime = 1.2f,
+            startSize = 0.8f, endSize = 2.2f, startColor = new Color(0.25f, 0.22f, 0.2f, 0.75f), endColor = new Color(0.3f, 0.3f, 0.3f, 0f), gravity = -1f, drag = 1.5f,
+        });
+        blast.AddComponent(new Light { color = new Color(1f, 0.6f, 0.3f), intensity = 1.6f, range = 9f });
         blast.AddComponent(new AudioSource { clip = Sounds.Explosion(), rolloffMode = RolloffMode.Linear, maxDistance = 200f });
         return blast;
     }

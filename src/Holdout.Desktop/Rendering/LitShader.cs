@@ -52,22 +52,47 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float pointRanges[MAX_POINTS];
         uniform vec3 emission;
         uniform float unlit;
+        uniform float fadeNear;
+        uniform vec2 resolution;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
         out vec4 finalColor;
+        // A 4x4 ordered dither: sixteen thresholds spread evenly over every 4x4 block of pixels.
+        const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+        float dither(vec2 pixel)
+        {
+            int x = int(mod(pixel.x, 4.0));
+            int y = int(mod(pixel.y, 4.0));
+            return (bayer[y * 4 + x] + 0.5) / 16.0;
+        }
         void main()
         {
+            if (fadeNear > 0.0)
+            {
+                // Toward the screen's sides the fade reaches further out: a figure in the middle at arm's
+                // length stays whole, one at the edge stops walling off the view.
+                float side = abs(gl_FragCoord.x / resolution.x * 2.0 - 1.0);
+                float reach = fadeNear * (0.4 + 0.6 * side * side);
+                float keep = clamp((length(viewPosition - fragPosition) - 0.55 * reach) / (0.45 * reach), 0.0, 1.0);
+                if (keep < dither(gl_FragCoord.xy))
+                {
+                    discard;
+                }
+            }
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 points = vec3(0.0);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPositions[i] - fragPosition;
                 float dist = length(d);
                 float k = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
-                light += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
+                points += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
             }
+            // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
+            light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
             float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
@@ -75,7 +100,7 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private readonly int _sunDirection, _sunColor, _ambient, _pointCount, _pointPositions, _pointColors, _pointRanges;
-    private readonly int _emission, _unlit, _viewPosition, _fogColor, _fogDensity;
+    private readonly int _emission, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity;
     private readonly Vector3[] _positions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
@@ -93,6 +118,8 @@ internal sealed unsafe class LitShader : IDisposable
         _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _fadeNear = Raylib.GetShaderLocation(Shader, "fadeNear");
+        _resolution = Raylib.GetShaderLocation(Shader, "resolution");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
@@ -114,6 +141,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _sunColor, Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, Rgb(frame.Ambient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, frame.CameraPosition, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _resolution, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _fogColor, Rgb(frame.ClearColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
         int count = Math.Min(frame.PointLights.Count, Light.MaxPointLights);
@@ -139,6 +167,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fadeNear, MathF.Max(0f, material.FadeNear), ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -14,7 +14,7 @@ namespace Holdout.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world with raylib, inside BeginDrawing/EndDrawing and before the 2D pass:
-/// clears with the main camera's clear colour (a scene without a camera draws nothing), then opaque meshes (one instanced call per mesh and
+/// clears with the main camera's clear colour and paints its sky, if any (a scene without a camera draws nothing), then opaque meshes (one instanced call per mesh and
 /// material), transparent meshes far to near, and the effect quads (billboards, particles, lines):
 /// blended ones far to near, then additive ones.
 /// The world is left-handed and OpenGL right-handed, so the view mirrors Z (+X stays on the right of
@@ -31,6 +31,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
     private readonly RenderCollector _collector = new();
     private readonly LitShader _shader = new();
+    private readonly SkyShader _sky = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
@@ -48,6 +49,10 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         }
 
         Raylib.ClearBackground(frame.ClearColor.ToRaylib());
+        if (frame.HasSky)
+        {
+            _sky.Draw(frame, width, height);
+        }
 
         // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
         Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
@@ -84,6 +89,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
     }
 
     private void DrawTransparent(RenderFrame frame)

@@ -126,9 +126,10 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
             return;
         }
 
-        if (locked && target.Exists())
+        bool lockedShown = locked && target.Exists();
+        if (lockedShown)
         {
-            DrawTargetLockon(gui, targetlockedtexture, target.Transform);
+            DrawTargetLockon(gui, targetlockedtexture, target!.Transform, NavText);
         }
 
         _candidates.Clear();
@@ -137,7 +138,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         {
             if (candidate.Exists() && InAimCone(candidate) && Vector3.Distance(candidate.Transform.Position, Transform.Position) < distanceLock)
             {
-                DrawTargetLockon(gui, targetlockontexture, candidate.Transform);
+                // The locked target is also a candidate: its brackets show, its distance was labelled once already.
+                DrawTargetLockon(gui, targetlockontexture, candidate.Transform, NavText && !(lockedShown && candidate == target));
             }
         }
     }
@@ -235,6 +237,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         }
     }
 
+    private static readonly Color LabelPlate = new(0.02f, 0.03f, 0.05f, 0.78f);
+
     private bool InAimCone(GameObject candidate)
     {
         Vector3 toTarget = (candidate.Transform.Position - Transform.Position).Normalized();
@@ -250,7 +254,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
 
     private MouseLocks? MainCameraLook() => Camera.FindMain(Scene)?.GameObject.Parent?.GetComponent<MouseLocks>();
 
-    private void DrawTargetLockon(Gui gui, Texture? texture, Transform aim)
+    private void DrawTargetLockon(Gui gui, Texture? texture, Transform aim, bool label)
     {
         Camera? camera = Camera.FindMain(Scene);
         if (texture is null || camera is null)
@@ -270,10 +274,15 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         int h = texture.Height;
         float top = gui.ScreenHeight - screen.Y;
         gui.DrawTexture(new RectF(screen.X - w / 2, top - h / 2, w, h), texture);
-        if (NavText)
+        if (label)
         {
             int metres = (int)MathF.Floor(Vector3.Distance(Transform.Position, aim.Position));
-            gui.Label(new RectF(screen.X + w + 5, top, 200, 30), _shownRange.For(metres));
+            string text = _shownRange.For(metres);
+
+            // A dark plate behind the text keeps it legible on the bright sky and sand.
+            Vector2 size = gui.CalcSize(text, gui.Skin.Label);
+            gui.DrawRect(new RectF(screen.X + w + 2, top - 1, size.X + 6f, size.Y + 2f), LabelPlate);
+            gui.Label(new RectF(screen.X + w + 5, top, 200, 30), text);
         }
     }
 

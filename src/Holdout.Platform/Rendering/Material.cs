@@ -31,6 +31,12 @@ public sealed class Material
     /// <summary>Ignores the lights and shows its colour as is (effects, sky).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Closer to the eye than this many units the surface thins out in a fine dither and is gone at about
+    /// half of it, so that a figure right next to the camera does not cover the screen; 0 never fades.
+    /// </summary>
+    public float FadeNear { get; set; }
+
     public bool IsBlended => Transparent || Additive;
 
     public override string ToString() => Name;

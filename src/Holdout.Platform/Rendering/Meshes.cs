@@ -89,6 +89,37 @@ public static class Meshes
             return b.Build("Cylinder");
         });
 
+    /// <summary>A closed cone standing along Y, its tip at the top and its base at the bottom.</summary>
+    public static Mesh Cone(float radius, float height, int segments = 12) =>
+        Cached(new MeshKey("cone", new Vector3(radius, height, 0), Vector3.Zero, segments), () =>
+        {
+            var b = new MeshBuilder();
+            int n = Math.Max(3, segments);
+            float half = height / 2f;
+            var tip = new Vector3(0, half, 0);
+            var baseCentre = new Vector3(0, -half, 0);
+            float slope = radius / height;
+            for (int i = 0; i < n; i++)
+            {
+                float a0 = MathF.Tau * i / n;
+                float a1 = MathF.Tau * (i + 1) / n;
+                var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+                var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+                Vector3 n0 = Vector3.Normalize(d0 + Vector3.UnitY * slope);
+                Vector3 n1 = Vector3.Normalize(d1 + Vector3.UnitY * slope);
+                int e0 = b.AddVertex(baseCentre + d0 * radius, n0, new Vector2((float)i / n, 1));
+                int e1 = b.AddVertex(baseCentre + d1 * radius, n1, new Vector2((float)(i + 1) / n, 1));
+                int t = b.AddVertex(tip, Vector3.Normalize(n0 + n1), new Vector2((i + 0.5f) / n, 0));
+                b.AddTriangle(t, e1, e0, n0 + n1);
+                int c = b.AddVertex(baseCentre, -Vector3.UnitY, new Vector2(0.5f, 0.5f));
+                int f0 = b.AddVertex(baseCentre + d0 * radius, -Vector3.UnitY, new Vector2(0.5f + d0.X / 2f, 0.5f + d0.Z / 2f));
+                int f1 = b.AddVertex(baseCentre + d1 * radius, -Vector3.UnitY, new Vector2(0.5f + d1.X / 2f, 0.5f + d1.Z / 2f));
+                b.AddTriangle(c, f0, f1, -Vector3.UnitY);
+            }
+
+            return b.Build("Cone");
+        });
+
     /// <summary>
     /// A wedge that rises along +Z from nothing at the front to <paramref name="size"/>.Y at the back;
     /// its base rests on y = 0.

@@ -47,6 +47,13 @@ public sealed class RenderCollector
         frame.FarPlane = camera.farClipPlane;
         frame.ClearColor = camera.clearColor;
         frame.FogDensity = camera.fogDensity;
+        if (world.Sky is Sky sky)
+        {
+            frame.HasSky = true;
+            frame.SkyZenith = sky.zenith;
+            frame.SkyNadir = sky.nadir;
+            frame.SkySharpness = sky.sharpness;
+        }
 
         CollectLights(world, frame, eye);
         Frustum frustum = camera.GetFrustum(height > 0f ? width / height : 1f);

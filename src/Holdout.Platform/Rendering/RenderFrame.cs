@@ -31,6 +31,15 @@ public sealed class RenderFrame
 
     public float FogDensity { get; internal set; }
 
+    /// <summary>True when the scene has a sky: the background is then a gradient from <see cref="SkyNadir"/> through the clear colour to <see cref="SkyZenith"/>.</summary>
+    public bool HasSky { get; internal set; }
+
+    public Color SkyZenith { get; internal set; } = Color.Black;
+
+    public Color SkyNadir { get; internal set; } = Color.Black;
+
+    public float SkySharpness { get; internal set; } = 1f;
+
     /// <summary>Direction the sunlight travels; zero when there is no sun.</summary>
     public Vector3 SunDirection { get; internal set; }
 
@@ -77,6 +86,7 @@ public sealed class RenderFrame
         HasCamera = false;
         ClearColor = Color.Black;
         FogDensity = 0f;
+        HasSky = false;
         SunDirection = Vector3.Zero;
         SunColor = Color.Black;
         Ambient = Color.Black;

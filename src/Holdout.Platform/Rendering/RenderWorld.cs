@@ -12,6 +12,7 @@ public sealed class RenderWorld : ISceneSystem
     private readonly List<Light> _lights = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<AmbientLight> _ambients = [];
+    private readonly List<Sky> _skies = [];
 
     public ListView<MeshRenderer> Meshes => new(_meshes);
 
@@ -28,6 +29,9 @@ public sealed class RenderWorld : ISceneSystem
     /// <summary>The ambient light in charge: the first one enabled, or none.</summary>
     public AmbientLight? Ambient => _ambients.Count > 0 ? _ambients[0] : null;
 
+    /// <summary>The sky in charge: the first one enabled, or none (then the clear colour fills the background).</summary>
+    public Sky? Sky => _skies.Count > 0 ? _skies[0] : null;
+
     public static RenderWorld Of(Scene scene) => scene.GetSystem(static _ => new RenderWorld());
 
     public void FixedStep(float deltaTime)
@@ -43,6 +47,7 @@ public sealed class RenderWorld : ISceneSystem
         _lights.Clear();
         _cameras.Clear();
         _ambients.Clear();
+        _skies.Clear();
     }
 
     internal void Add(Renderer renderer)
@@ -94,4 +99,8 @@ public sealed class RenderWorld : ISceneSystem
     internal void Add(AmbientLight ambient) => _ambients.Add(ambient);
 
     internal void Remove(AmbientLight ambient) => _ambients.Remove(ambient);
+
+    internal void Add(Sky sky) => _skies.Add(sky);
+
+    internal void Remove(Sky sky) => _skies.Remove(sky);
 }

@@ -64,8 +64,8 @@ public sealed class Level1_1ContentTests
         Assert.Same(rig, controller.playerMovementControl);
         Assert.NotNull(controller.hSlider);
         Assert.NotNull(controller.gameOverUI);
-        Assert.NotNull(controller.currentWaveText?.GetComponent<Text>());
-        Assert.NotNull(controller.nextWaveText?.GetComponent<Text>());
+        Assert.NotNull(controller.currentWaveText?.GetComponentInChildren<Text>(includeInactive: true));
+        Assert.NotNull(controller.nextWaveText?.GetComponentInChildren<Text>(includeInactive: true));
         Assert.True(controller.touchControls!.zones.Count >= 2);
         Assert.True(controller.playerControl!.ActiveSelf);
         Assert.Null(rig.GetComponent<Status>()!.RootBody);

@@ -118,7 +118,7 @@ public class WeaponLauncherShotTests
     }
 
     [Fact]
-    public void Reticles_mark_candidates_and_the_lock_with_the_distance_but_not_behind_the_camera()
+    public void Reticles_mark_candidates_and_the_lock_with_one_distance_label_each_but_not_behind_the_camera()
     {
         TestGame fixture = Fixture(withCamera: true);
         Enemy(fixture, new Vector3(0f, 0f, 37.9f));
@@ -130,7 +130,9 @@ public class WeaponLauncherShotTests
         ScreenDrawCommand candidate = Assert.Single(drawn, c => c.Texture == Candidate);
         Assert.Equal(new RectF(640f - 15f, 360f - 15f, 30f, 30f), locked.Rect);
         Assert.Equal(new RectF(640f - 10f, 360f - 5f, 20f, 10f), candidate.Rect);
-        Assert.Contains(drawn, c => c.Text == "Target 37m.");
+
+        // The locked target is a candidate too: its distance shows once.
+        Assert.Single(drawn, c => c.Text == "Target 37m.");
 
         // Turn the camera away: the lock holds (in range), but nothing is drawn for a target behind.
         _look.rotationX = 180f;

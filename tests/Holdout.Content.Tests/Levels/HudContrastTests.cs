@@ -1,0 +1,74 @@
+using Holdout.Game.Shared;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.RetainedUi;
+using Holdout.Testing;
+
+namespace Holdout.Content.Tests.Levels;
+
+/// <summary>The playing screen's texts stay legible whatever the sky or the ground behind them.</summary>
+[Collection(SharedStaticsCollection.Name)]
+public sealed class HudContrastTests
+{
+    private const double Legible = 4.5;
+
+    public HudContrastTests() => SharedStaticsCollection.Reset();
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.55f)]
+    [InlineData(0f)]
+    public void Every_text_of_the_playing_screen_stands_out_from_its_plate_over_any_background(float background)
+    {
+        var run = WholeGame.Start("Level1.1", seed: 11);
+        GameObject playing = run.Get(SceneObjectNames.PlayingCanvas);
+        var behind = new Color(background, background, background);
+        List<Text> texts = playing.GetComponentsInChildren<Text>(includeInactive: true);
+        Assert.NotEmpty(texts);
+        Assert.All(texts, text =>
+        {
+            Color under = Under(text.GameObject, behind);
+            Color shown = Over(text.color, under);
+            double ratio = Contrast(shown, under);
+            Assert.True(ratio >= Legible, $"'{text.text}' ({text.GameObject.Name}) has contrast {ratio:F2} over a background of {background}.");
+        });
+    }
+
+    /// <summary>What a text is drawn on: the images of its ancestors, outermost first, laid over the background.</summary>
+    private static Color Under(GameObject text, Color background)
+    {
+        var fills = new List<Color>();
+        for (Transform? t = text.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Image>() is Image image)
+            {
+                // A button's image is tinted by its resting state.
+                fills.Add(t.GameObject.GetComponent<Button>() is Button button ? image.color * button.normalColor : image.color);
+            }
+        }
+
+        Color under = background;
+        for (int i = fills.Count - 1; i >= 0; i--)
+        {
+            under = Over(fills[i], under);
+        }
+
+        return under;
+    }
+
+    private static Color Over(Color top, Color bottom) => new(
+        top.R * top.A + bottom.R * (1f - top.A),
+        top.G * top.A + bottom.G * (1f - top.A),
+        top.B * top.A + bottom.B * (1f - top.A));
+
+    private static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a);
+        double lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
+
+    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+}
