@@ -11,6 +11,16 @@ public static class Program
             return Rendering.ArenaWindowBenchmark.Run(rest);
         }
 
+        if (args is ["startup", .. var startup])
+        {
+            return Startup.StartupBenchmark.Run(startup);
+        }
+
+        if (args is ["bare-window"])
+        {
+            return Startup.StartupBenchmark.BareWindow();
+        }
+
         if (args is ["alloc", .. var alloc])
         {
             return Game.AllocationRun.Run(alloc);

@@ -23,7 +23,16 @@ internal static class DesktopHost
     public static int Run(LaunchOptions options, Stream? recordTo = null)
     {
         RaylibLog.Route();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
+        var renderer = new DesktopRenderer();
+
+        // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
+        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
+        bool antiAliasing = WindowSettings.AntiAliasing(session.Engine.Settings);
+        session.Log.Write(antiAliasing
+            ? "Anti-aliasing on (4x multisampling)."
+            : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
         if (!Raylib.IsWindowReady())
@@ -35,14 +44,14 @@ internal static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
-        var renderer = new DesktopRenderer();
+        // The scene renderer compiles its shaders: it needs the window's GL context.
         var world = new SceneRenderer();
         renderer.SceneDrawer = world;
         int exitCode = 0;
+        bool firstSceneFrameShown = false;
         try
         {
-            using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
-            renderer.Screen.Fonts = new FontSet(session.Log);
+            renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
             var clock = Stopwatch.StartNew();
             long frame = 0;
@@ -67,6 +76,11 @@ internal static class DesktopHost
                 if (renderer.PresentedFrames == presented)
                 {
                     renderer.EndFrame();
+                }
+                else if (!firstSceneFrameShown && session.Engine.Scene is { } shown)
+                {
+                    firstSceneFrameShown = true;
+                    session.Log.Write(StartupTime.FirstFrameLine(shown.Name));
                 }
             }
 

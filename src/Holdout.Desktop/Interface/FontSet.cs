@@ -23,10 +23,11 @@ internal sealed class FontSet : ITextMeasurer
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = [];
 
-    public FontSet(Log log)
+    /// <param name="files">The font files, from <see cref="FindFiles"/>: two fontconfig queries that the game starts before the window, so they cost no start-up time.</param>
+    public FontSet(Log log, (string? Regular, string? Bold) files)
     {
-        _regularPath = SystemFontFinder.Find("DejaVu Sans");
-        _boldPath = SystemFontFinder.Find("DejaVu Sans:bold") ?? _regularPath;
+        _regularPath = files.Regular;
+        _boldPath = files.Bold ?? _regularPath;
         if (_regularPath is null)
         {
             log.Write("Interface font: DejaVu Sans not found through fc-match; using raylib's built-in font.");
@@ -34,6 +35,12 @@ internal sealed class FontSet : ITextMeasurer
     }
 
     public bool HasSystemFont => _regularPath is not null;
+
+    public static (string? Regular, string? Bold) FindFiles()
+    {
+        Task<string?> bold = Task.Run(() => SystemFontFinder.Find("DejaVu Sans:bold"));
+        return (SystemFontFinder.Find("DejaVu Sans"), bold.GetAwaiter().GetResult());
+    }
 
     public Font Get(float size, bool bold)
     {

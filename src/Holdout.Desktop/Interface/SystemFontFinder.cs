@@ -35,6 +35,9 @@ internal static class SystemFontFinder
             if (!process.WaitForExit(timeout ?? DefaultTimeout))
             {
                 process.Kill(entireProcessTree: true);
+
+                // Reaped before we go on, so no killed query lingers; bounded, as a kill lands at once.
+                process.WaitForExit(TimeSpan.FromSeconds(5));
                 return null;
             }
 
