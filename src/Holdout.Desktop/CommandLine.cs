@@ -26,6 +26,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
     private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
+    private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can and log the frame rate at the end (the game still steps by --fixed-dt)." };
     private readonly Option<(int Width, int Height)?> _window = new("--window") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WIDTHxHEIGHT", CustomParser = ParseSize };
     private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
@@ -36,7 +37,7 @@ internal sealed class CommandLine
         _scenes = scenes;
         Root = new RootCommand("Holdout: hold the arena against waves of enemies.")
         {
-            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped,
+            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped, _tour,
         };
     }
 
@@ -95,18 +96,36 @@ internal sealed class CommandLine
             return (null, false, recordProblem);
         }
 
+        string? tour = parsed.GetValue(_tour);
+        if (tour is not null)
+        {
+            foreach (Option option in (Option[])[_scene, _frames, _screenshot, _headless, _replay, _record])
+            {
+                if (parsed.GetResult(option) is { Implicit: false })
+                {
+                    return (null, false, $"--tour opens a window and visits every scene itself; leave out {option.Name}.");
+                }
+            }
+
+            if (CheckTourFolder(tour) is string tourProblem)
+            {
+                return (null, false, tourProblem);
+            }
+        }
+
         var options = new LaunchOptions
         {
             Scene = scene,
             Headless = headless,
             Frames = frames,
-            FixedDelta = fixedDt ?? (headless || frames is not null ? LaunchOptions.DefaultFixedDelta : null),
+            FixedDelta = fixedDt ?? (headless || frames is not null || tour is not null ? LaunchOptions.DefaultFixedDelta : null),
             Seed = parsed.GetValue(_seed) ?? 0,
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-            Autoplay = parsed.GetValue(_autoplay),
+            Autoplay = parsed.GetValue(_autoplay) || tour is not null,
             WindowSize = parsed.GetValue(_window),
             Uncapped = parsed.GetValue(_uncapped),
             RecordPath = record is null ? null : Path.GetFullPath(record),
+            TourFolder = tour is null ? null : Path.GetFullPath(tour),
         };
 
         string? replay = parsed.GetValue(_replay);
@@ -251,8 +270,34 @@ internal sealed class CommandLine
             return $"Cannot write the screenshot to '{path}': the folder does not exist.";
         }
 
-        // Probe with a new file of our own, so that an existing screenshot is not touched; CreateNew
-        // refuses a name that exists, a link planted there included, so nothing is written through one.
+        return ProbeFolder(folder, $"Cannot write the screenshot to '{path}'");
+    }
+
+    /// <summary>The tour writes into a folder that exists and takes new files.</summary>
+    private static string? CheckTourFolder(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"Cannot write the tour to '{path}': {ex.Message}";
+        }
+
+        if (File.Exists(full))
+        {
+            return $"Cannot write the tour to '{path}': it is a file, not a folder.";
+        }
+
+        return Directory.Exists(full) ? ProbeFolder(full, $"Cannot write the tour to '{path}'") : $"Cannot write the tour to '{path}': no such folder.";
+    }
+
+    private static string? ProbeFolder(string folder, string failure)
+    {
+        // Probe with a new file of our own, so that an existing file is not touched; CreateNew refuses
+        // a name that exists, a link planted there included, so nothing is written through one.
         string probe = Path.Combine(folder, $".holdout-write-check-{Guid.NewGuid():N}");
         try
         {
@@ -265,7 +310,7 @@ internal sealed class CommandLine
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the screenshot to '{path}': {ex.Message}";
+            return $"{failure}: {ex.Message}";
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Holdout.Content.Levels;
 using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
@@ -53,11 +54,19 @@ internal static class DesktopHost
         {
             renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
             session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
+            ScreenshotTour? tour = options.TourFolder is { } folder
+                ? new ScreenshotTour([.. session.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, session.Log)
+                : null;
             var clock = Stopwatch.StartNew();
             long frame = 0;
             for (; options.Frames is null || frame < options.Frames; frame++)
             {
                 if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
+                {
+                    break;
+                }
+
+                if (tour is not null && !tour.BeforeFrame(session.Engine, renderer))
                 {
                     break;
                 }
@@ -91,6 +100,11 @@ internal static class DesktopHost
             }
 
             session.WriteDigest();
+            if (tour is { Failures: > 0 })
+            {
+                exitCode = 1;
+            }
+
             if (options.ScreenshotPath is not null)
             {
                 if (!renderer.ScreenshotTaken)

@@ -24,6 +24,9 @@ internal sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>The folder the screenshot tour writes into; null for an ordinary run.</summary>
+    public string? TourFolder { get; init; }
+
     /// <summary>The window's size in pixels; null opens it at the default size.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 

@@ -19,6 +19,10 @@ public class CommandLineTests
     [InlineData("--window 1920x-5", "--window must be a size such as 1920x1080")]
     [InlineData("--window 10x10", "--window must be a size such as 1920x1080")]
     [InlineData("--no-such-option", "Unrecognized command or argument")]
+    [InlineData("--tour /no/such/folder", "Cannot write the tour to '/no/such/folder': no such folder")]
+    [InlineData("--tour . --scene Level1.1", "--tour opens a window and visits every scene itself; leave out --scene")]
+    [InlineData("--tour . --headless", "leave out --headless")]
+    [InlineData("--tour . --frames 10", "leave out --frames")]
     public void A_bad_value_gives_one_line_and_exit_code_2(string args, string expected)
     {
         var output = new StringWriter();
@@ -53,7 +57,7 @@ public class CommandLineTests
         int code = Program.Execute(["--help"], output, new StringWriter());
 
         Assert.Equal(0, code);
-        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--window" })
+        foreach (string option in new[] { "--scene", "--headless", "--frames", "--fixed-dt", "--seed", "--screenshot", "--list-scenes", "--autoplay", "--window", "--tour" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

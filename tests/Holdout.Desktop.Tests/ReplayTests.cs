@@ -10,9 +10,7 @@ namespace Holdout.Desktop.Tests;
 /// The same seed gives the same run, in separate processes: the game has no hidden clock or random.
 /// Another seed gives another run, so a digest that ignored the state could not pass.
 /// </summary>
-// With the run-summary tests: both run levels in this process, and a level's shared statics would be
-// written by both at once.
-[Collection(nameof(RunSummaryTests))]
+[Collection(SharedStaticsCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("holdout-replay-").FullName;

@@ -14,7 +14,7 @@ using Holdout.Platform.RetainedUi;
 namespace Holdout.Desktop.Tests;
 
 /// <summary>The run summary of a cleared, a lost and an unfinished level, and one real headless run.</summary>
-[Collection(nameof(RunSummaryTests))]
+[Collection(SharedStaticsCollection.Name)]
 public sealed partial class RunSummaryTests : IDisposable
 {
     private readonly string _home = Directory.CreateTempSubdirectory("holdout-summary-").FullName;

@@ -6,8 +6,8 @@ namespace Holdout.Content.Levels;
 
 /// <summary>
 /// Level 6 of world 1: the ash fields under a burning sky. Black rock, a ring of fires and ledges
-/// on the east and west walls; cinders, ash guards and imps, then two magmaws and the pyrelord. The
-/// first level that can beat the built-in player: no health comes back.
+/// on the east and west walls; cinders, ash guards and imps, then two magmaws and the pyrelord. From
+/// here on the built-in player does not clear every run.
 /// </summary>
 public static class Level1_6
 {

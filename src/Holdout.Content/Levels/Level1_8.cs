@@ -71,8 +71,8 @@ public static class Level1_8
         EpicBossSpawnPoint = new(0f, 0f, 42f),
 
         //         wave:   1   2   3   4   5   6   7
-        WaveQuotas = [0, 16, 18, 22, 24, 26, 28, 30],
-        EnemyCap = 8,
+        WaveQuotas = [0, 14, 18, 20, 22, 24, 26, 28],
+        EnemyCap = 7,
         SpawnInterval = 2.4f,
         SpawnAreaSize = 3,
 
@@ -82,8 +82,8 @@ public static class Level1_8
             {
                 Template = "Berserker",
                 Tag = Tags.Enemy,
-                HitPoints = 180,
-                AttackDamage = 4,
+                HitPoints = 170,
+                AttackDamage = 3,
                 AttackTime = 1f,
                 AttackDistance = 2.6f,
                 WalkSpeed = 6f,
@@ -95,7 +95,7 @@ public static class Level1_8
             {
                 Template = "Champion",
                 Tag = Tags.Enemy,
-                HitPoints = 360,
+                HitPoints = 330,
                 AttackDamage = 6,
                 AttackTime = 1.4f,
                 AttackDistance = 3f,
@@ -108,11 +108,11 @@ public static class Level1_8
             {
                 Template = "WarHound",
                 Tag = Tags.Enemy,
-                HitPoints = 120,
+                HitPoints = 110,
                 AttackDamage = 2,
                 AttackTime = 0.8f,
                 AttackDistance = 2.3f,
-                WalkSpeed = 7.8f,
+                WalkSpeed = 7.5f,
                 Height = 1.6f,
                 Skin = new Color(0.95f, 0.95f, 0.9f),
                 Armour = new Color(0.5f, 0.1f, 0.1f),
@@ -122,8 +122,8 @@ public static class Level1_8
         {
             Template = "Executioner",
             Tag = Tags.Boss,
-            HitPoints = 2200,
-            AttackDamage = 9,
+            HitPoints = 2100,
+            AttackDamage = 8,
             AttackTime = 1.5f,
             AttackDistance = 3.8f,
             WalkSpeed = 4.1f,
@@ -135,8 +135,8 @@ public static class Level1_8
         {
             Template = "Overlord",
             Tag = Tags.EpicBoss,
-            HitPoints = 4600,
-            AttackDamage = 11,
+            HitPoints = 4300,
+            AttackDamage = 10,
             AttackTime = 1.7f,
             AttackDistance = 4.8f,
             WalkSpeed = 3.5f,

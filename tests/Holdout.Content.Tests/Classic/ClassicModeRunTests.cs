@@ -1,6 +1,6 @@
 using System.Globalization;
 using Holdout.Content.Classic;
-using Holdout.Content.Tests.Levels;
+using Holdout.Content.Player;
 using Holdout.Game.Classic;
 using Holdout.Game.Shared;
 
@@ -57,12 +57,21 @@ public sealed class ClassicModeRunTests
     {
         var run = new ClassicRun(SceneNames.Demo, autoplay: true);
         GameManager keeper = run.Scene.FindComponent<GameManager>()!;
+        int rounds = 0, rockets = 0;
 
-        run.Test.RunFrames(FramesPerMinute);
+        // A round that hits is gone within its frame; its impact stays a second.
+        run.Test.During("the built-in player fights", FramesPerMinute, () =>
+        {
+            rounds += run.Scene.Objects.Count(o => o.Name is ClassicArms.RoundTemplate or PlayerArms.BloodTemplate or PlayerArms.SparkTemplate);
+            rockets += run.Scene.Objects.Count(o => o.Name == ClassicArms.RocketTemplate);
+            return true;
+        });
 
         Assert.Equal(SceneNames.Demo, run.SceneName);
         Assert.True(keeper.Score >= 4 * Status.KillReward, $"score {keeper.Score}");
         Assert.True(keeper.Wave >= 2, $"wave {keeper.Wave}");
+        Assert.True(rockets > 0, "no rocket flew");
+        Assert.True(rounds > 0, "no round fired");
         run.Test.ExpectNoFaults();
     }
 
