@@ -1,8 +1,8 @@
 namespace Holdout.Platform.Core;
 
 /// <summary>
-/// A running routine: a C# iterator that yields <see cref="Wait"/>s. Its first step runs inside the call
-/// that starts it; it ends after its last step, when stopped, or when its object is removed.
+/// A running routine: a C# iterator that yields <see cref="Wait"/>s. When it steps, pauses and ends is
+/// written in one place, the scene's routine part (Scene.Routines.cs).
 /// </summary>
 public sealed class Routine
 {

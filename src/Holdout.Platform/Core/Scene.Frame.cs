@@ -86,34 +86,6 @@ public sealed partial class Scene
         }
     }
 
-    internal void RunRoutines()
-    {
-        double now = Engine.Time.TimePrecise;
-        long frame = Engine.Time.FrameCount;
-        int count = _routines.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Routine routine = _routines[i];
-            if (routine.IsFinished)
-            {
-                continue;
-            }
-
-            if (routine.Owner.IsRemoved)
-            {
-                routine.Stop();
-                continue;
-            }
-
-            if (routine.Owner.GameObject.ActiveInHierarchy && routine.IsDue(now, frame))
-            {
-                routine.Step(this, now, frame);
-            }
-        }
-
-        _routines.RemoveAll(static r => r.IsFinished);
-    }
-
     internal void RunLateFrameSteps()
     {
         int count = _lateFrameSteps.Count;

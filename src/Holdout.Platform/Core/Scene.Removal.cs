@@ -82,13 +82,7 @@ public sealed partial class Scene
             _fixedSteps.RemoveAll(static c => c.IsRemoved);
             _interfacePasses.RemoveAll(static c => c.IsRemoved);
             _delayedRemovals.RemoveAll(static d => d.Target.IsRemoved);
-            foreach (Routine routine in _routines)
-            {
-                if (routine.Owner.IsRemoved)
-                {
-                    routine.Stop();
-                }
-            }
+            EndRoutinesOfRemoved();
         }
     }
 
@@ -197,15 +191,7 @@ public sealed partial class Scene
             }
         }
 
-        foreach (Routine routine in _routines)
-        {
-            if (routine.Owner.GameObject == o && !routine.IsFinished)
-            {
-                next._routines.Add(routine);
-            }
-        }
-
-        _routines.RemoveAll(r => r.Owner.GameObject == o);
+        MoveRoutines(o, next);
 
         // A removal asked for with a delay still happens in the next scene.
         foreach ((GameObject target, double due) in _delayedRemovals)

@@ -16,7 +16,6 @@ public sealed partial class Scene
     private readonly List<Component> _lateFrameSteps = [];
     private readonly List<Component> _fixedSteps = [];
     private readonly List<Component> _interfacePasses = [];
-    private readonly List<Routine> _routines = [];
     private readonly List<GameObject> _removals = [];
     private readonly List<Component> _componentRemovals = [];
     private readonly List<(GameObject Target, double Due)> _delayedRemovals = [];
@@ -95,30 +94,6 @@ public sealed partial class Scene
         {
             _constructionDepth--;
             FlushCreation();
-        }
-    }
-
-    // ---- Routines ----
-
-    internal Routine StartRoutine(Component owner, IEnumerator<Wait> steps)
-    {
-        var routine = new Routine(owner, steps);
-        if (routine.Step(this, Engine.Time.TimePrecise, Engine.Time.FrameCount))
-        {
-            _routines.Add(routine);
-        }
-
-        return routine;
-    }
-
-    internal void StopRoutines(Component owner)
-    {
-        foreach (Routine routine in _routines)
-        {
-            if (routine.Owner == owner)
-            {
-                routine.Stop();
-            }
         }
     }
 

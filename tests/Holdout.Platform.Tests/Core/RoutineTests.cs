@@ -1,5 +1,6 @@
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Scenes;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Core;
@@ -57,6 +58,83 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_pauses_while_its_object_is_inactive_and_resumes_when_it_is_active_again()
+    {
+        var frames = new List<long>();
+        Routine routine = _runner.StartRoutine(EveryFrame(frames));
+        _game.RunFrames(2);
+        _runner.GameObject.SetActive(false);
+        _game.RunFrames(3);
+        Assert.Equal([1, 2, 3], frames);
+
+        _runner.GameObject.SetActive(true);
+        _game.RunFrames(2);
+
+        Assert.Equal([1, 2, 3, 7, 8], frames);
+        Assert.False(routine.IsFinished);
+    }
+
+    [Fact]
+    public void A_routine_pauses_while_a_parent_is_inactive()
+    {
+        GameObject parent = _game.Scene.Create("Parent");
+        var child = _game.Scene.Create("Child", parent.Transform).AddComponent<Runner>();
+        var frames = new List<long>();
+        child.StartRoutine(EveryFrame(frames));
+        parent.SetActive(false);
+        _game.RunFrames(2);
+        parent.SetActive(true);
+        _game.RunFrame();
+
+        Assert.Equal([1, 4], frames);
+    }
+
+    [Fact]
+    public void Disabling_its_component_does_not_stop_a_routine()
+    {
+        var frames = new List<long>();
+        Routine routine = _runner.StartRoutine(EveryFrame(frames));
+        _runner.Enabled = false;
+        _game.RunFrames(3);
+
+        Assert.Equal([1, 2, 3, 4], frames);
+        Assert.False(routine.IsFinished);
+    }
+
+    [Fact]
+    public void Removing_the_component_alone_ends_its_routine()
+    {
+        var frames = new List<long>();
+        Routine routine = _runner.StartRoutine(EveryFrame(frames));
+        _game.RunFrame(scene => scene.Remove(_runner));
+        _game.RunFrames(3);
+
+        Assert.Equal([1, 2], frames);
+        Assert.True(routine.IsFinished);
+    }
+
+    [Fact]
+    public void A_scene_load_ends_the_old_scenes_routines_and_a_kept_objects_routine_goes_on()
+    {
+        var game = TestGame.Start(new TestGameOptions { OtherScenes = [new SceneDefinition("Next", _ => { })] });
+        var left = new List<long>();
+        var kept = new List<long>();
+        Routine leftBehind = game.Scene.Create("Left").AddComponent<Runner>().StartRoutine(EveryFrame(left, game));
+        Runner keeper = game.Scene.Create("Kept").AddComponent<Runner>();
+        game.Scene.KeepAcrossLoads(keeper.GameObject);
+        Routine carried = keeper.StartRoutine(EveryFrame(kept, game));
+
+        game.Engine.Scenes.Load("Next");
+        game.RunFrames(3);
+
+        Assert.Equal("Next", game.SceneName);
+        Assert.Equal([1], left);
+        Assert.True(leftBehind.IsFinished);
+        Assert.Equal([1, 2, 3, 4], kept);
+        Assert.False(carried.IsFinished);
+    }
+
+    [Fact]
     public void Several_routines_of_one_component_run_side_by_side_and_stop_alone()
     {
         var fast = new List<long>();
@@ -92,6 +170,19 @@ public class RoutineTests
         }
 
         steps.Add(_game.Engine.Time.FrameCount - first + 1);
+    }
+
+    /// <summary>Steps every frame for ever, recording the frame of each step (the start's frame as 1).</summary>
+    private IEnumerator<Wait> EveryFrame(List<long> frames) => EveryFrame(frames, _game);
+
+    private static IEnumerator<Wait> EveryFrame(List<long> frames, TestGame game)
+    {
+        long first = game.Frame;
+        while (true)
+        {
+            frames.Add(game.Frame - first + 1);
+            yield return Wait.NextFrame;
+        }
     }
 
     private static IEnumerator<Wait> Failing()
