@@ -21,6 +21,16 @@ public static class Program
             return Startup.StartupBenchmark.BareWindow();
         }
 
+        if (args is ["levelload", .. var levelload])
+        {
+            return Game.LevelLoadRun.Run(levelload);
+        }
+
+        if (args is ["levelload-once"])
+        {
+            return Game.LevelLoadRun.Once();
+        }
+
         if (args is ["alloc", .. var alloc])
         {
             return Game.AllocationRun.Run(alloc);

@@ -36,6 +36,29 @@ public class GpuCacheTests
         Assert.Equal(["copy 1", "copy 2"], _unloaded.Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void The_copy_of_a_resource_nothing_refers_to_any_more_is_freed_and_a_live_one_kept()
+    {
+        using var cache = NewCache();
+        var kept = new Resource();
+        cache.Get(kept);
+        UploadAndDrop(cache);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int freed = cache.FreeUnreachable();
+
+        Assert.Equal(1, freed);
+        Assert.Equal(["copy 2"], _unloaded);
+        Assert.Equal(1, cache.Count);
+        Assert.Equal("copy 1", cache.Get(kept));
+        Assert.Equal(0, cache.FreeUnreachable());
+    }
+
+    // Out of line, so that no local of the test method keeps the resource alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void UploadAndDrop(GpuCache<Resource, string> cache) => cache.Get(new Resource());
+
     private GpuCache<Resource, string> NewCache() =>
         new(static r => r.Version, _ => $"copy {++_uploads}", _unloaded.Add);
 

@@ -38,6 +38,7 @@ public sealed class ReplayTests : IDisposable
             Templates = GameContent.RegisterTemplates,
             StartScene = "Level1.1",
             Seed = 11,
+            BeforeStart = _ => SharedStaticsCollection.Reset(),
         });
         game.RunFrames(Frames);
         string inProcess = SceneDigest.Of(game.Scene).ToString("x16", CultureInfo.InvariantCulture);

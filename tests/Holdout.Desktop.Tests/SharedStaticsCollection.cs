@@ -1,8 +1,16 @@
+using Holdout.Game.Shared;
+
 namespace Holdout.Desktop.Tests;
 
-/// <summary>Tests that run a level in this process read and write the game's process-wide statics: one at a time.</summary>
+/// <summary>
+/// Every test that runs a component reading or writing the game's process-wide statics belongs to
+/// this one collection: its tests run one at a time, apart from all others, and each starts from the
+/// values the game has at program load.
+/// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedStaticsCollection
 {
     public const string Name = "SharedStatics";
+
+    public static void Reset() => SharedStatics.ResetToProgramLoad();
 }

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
+using BenchmarkDotNet.Configs;
 using Holdout.Content;
 using Holdout.Content.Levels;
 using Holdout.Game.Autoplay;
@@ -18,6 +18,7 @@ namespace Holdout.Bench.Game;
 /// physics, the built-in player, what the renderer would draw).
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(BudgetColumns))]
 public class CrowdBenchmarks
 {
     private const int FramesMeasured = 60;
@@ -63,4 +64,9 @@ public class CrowdBenchmarks
 
     [Benchmark(OperationsPerInvoke = FramesMeasured)]
     public void CrowdFrame() => _host.RunFrames(FramesMeasured);
+
+    private sealed class BudgetColumns : ManualConfig
+    {
+        public BudgetColumns() => AddColumn(new CrowdBudgetColumn(ratio: false), new CrowdBudgetColumn(ratio: true));
+    }
 }

@@ -19,6 +19,7 @@ internal sealed class ScreenRenderer
 
     // Drawn near their own size, so no mipmaps.
     private readonly GpuTextures _textures = new(mipmaps: false);
+    private int _framesSinceSweep;
     private readonly List<Vector2> _fan = [];
     private readonly List<float> _angles = [];
     private readonly Dictionary<(string Text, float Size, float WrapWidth, bool Bold), List<string>> _lines = [];
@@ -40,6 +41,12 @@ internal sealed class ScreenRenderer
 
     public void Draw(ScreenDrawList list)
     {
+        if (++_framesSinceSweep >= GpuSweep.FrameInterval)
+        {
+            _framesSinceSweep = 0;
+            _textures.FreeUnreachable();
+        }
+
         foreach (ScreenDrawCommand c in list.Commands)
         {
             switch (c.Kind)

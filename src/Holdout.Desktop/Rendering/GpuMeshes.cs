@@ -12,6 +12,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public RlMesh Get(SceneMesh mesh) => _uploaded.Get(mesh);
 
+    /// <summary>Frees the copies of resources nothing refers to any more.</summary>
+    public int FreeUnreachable() => _uploaded.FreeUnreachable();
+
     public void Dispose() => _uploaded.Dispose();
 
     private static RlMesh Upload(SceneMesh source)

@@ -18,6 +18,9 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public RlTexture Get(SceneTexture texture) => _uploaded.Get(texture);
 
+    /// <summary>Frees the copies of resources nothing refers to any more.</summary>
+    public int FreeUnreachable() => _uploaded.FreeUnreachable();
+
     public void Dispose() => _uploaded.Dispose();
 
     private static RlTexture Upload(SceneTexture source, bool mipmaps)

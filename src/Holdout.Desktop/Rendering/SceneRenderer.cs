@@ -35,12 +35,20 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private int _framesSinceSweep;
 
     /// <summary>The last frame drawn, for statistics and checks.</summary>
     public RenderFrame LastFrame => _collector.Frame;
 
     public void Draw(Scene scene, int width, int height)
     {
+        if (++_framesSinceSweep >= GpuSweep.FrameInterval)
+        {
+            _framesSinceSweep = 0;
+            _meshes.FreeUnreachable();
+            _textures.FreeUnreachable();
+        }
+
         RenderFrame frame = _collector.Collect(scene, width, height);
         if (!frame.HasCamera)
         {
