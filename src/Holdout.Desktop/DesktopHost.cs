@@ -43,6 +43,7 @@ internal static class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowSettings.ApplyStored(session.Engine.Settings);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
         // The scene renderer compiles its shaders: it needs the window's GL context.
@@ -79,6 +80,7 @@ internal static class DesktopHost
 
                 long presented = renderer.PresentedFrames;
                 session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
+                WindowSettings.Update(session.Engine.Input, session.Engine.Settings);
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.

@@ -25,8 +25,10 @@ public static class LevelMenus
         Transform pause = Canvas(scene, SceneObjectNames.PauseMenuCanvas);
         Button resume = Bind(pause, "ResumeButton", menus.ResumeGame);
 
-        // Esc resumes from the pause menu, and pauses while playing; the offers and end panels ignore it.
-        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [resume, pauseButton] });
+        // Esc (or the bound pause key, or Start) resumes from the pause menu, and pauses while playing;
+        // the offers and end panels ignore it. Losing the window's focus pauses too.
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [resume, pauseButton], withPauseBinding = true });
+        scene.Create(nameof(FocusLossPause)).AddComponent(new FocusLossPause { pauseButton = pauseButton });
         Bind(pause, "RestartButton", menus.RestartGame);
         Bind(pause, "MenuButton", () => menus.ReturnToMenu(MenuScene));
 

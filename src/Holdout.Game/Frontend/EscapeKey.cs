@@ -1,4 +1,5 @@
 using Holdout.Platform.Ads;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.RetainedUi;
@@ -8,16 +9,23 @@ namespace Holdout.Game.Frontend;
 /// <summary>
 /// Esc as a desktop player expects it: it presses the first button of <see cref="buttons"/> that can
 /// be reached now (active, interactable, on an enabled canvas), so one list says what Esc does in
-/// each state of a screen: close the open panel, resume, pause, go back. Nothing happens while a
-/// full-screen ad covers the screen.
+/// each state of a screen: close the open panel, resume, pause, go back. A gamepad's Start does the
+/// same, and so does the key the player bound to pause, where <see cref="withPauseBinding"/> says so.
+/// Nothing happens while a full-screen ad covers the screen.
 /// </summary>
 public sealed class EscapeKey : Component, IFrameStep
 {
     public List<Button> buttons = [];
 
+    /// <summary>Also answer the pause binding of the controls page (in a level).</summary>
+    public bool withPauseBinding;
+
+    private InputBinding? _pause;
+
     public void Frame()
     {
-        if (!Input.GetKeyDown(Key.Escape) || AdService.For(Engine).IsShowing)
+        bool pressed = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButtons.Start) || (_pause is { } bound && bound.WasPressed(Input));
+        if (!pressed || AdService.For(Engine).IsShowing)
         {
             return;
         }
@@ -29,6 +37,14 @@ public sealed class EscapeKey : Component, IFrameStep
                 button.Press();
                 return;
             }
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (withPauseBinding)
+        {
+            _pause = Controls.Binding(Settings, ControlAction.Pause);
         }
     }
 }

@@ -9,6 +9,13 @@ public static class SettingsKeys
     public const string MusicVolume = "SliderMusic";
     public const string Sensitivity = "SliderSensitivity";
 
+    /// <summary>The controls page: bindings kept by name ("Mouse Left", "Escape", "M"), the switches as 0 or 1.</summary>
+    public const string FireBinding = "ControlsFire";
+    public const string PauseBinding = "ControlsPause";
+    public const string MouseLookSwitchBinding = "ControlsMouseLookSwitch";
+    public const string InvertLook = "ControlsInvertLook";
+    public const string ToggleFire = "ControlsToggleFire";
+
     /// <summary>The best score reached in a level scene: "best:Level1.1", an int.</summary>
     public static string BestScore(string levelScene) => "best:" + levelScene;
 

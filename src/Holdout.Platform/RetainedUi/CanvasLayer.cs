@@ -70,6 +70,9 @@ public sealed class CanvasLayer
     }
 
     /// <summary>Before the frame steps: pointer and key events of this frame, in order.</summary>
+    /// <summary>How far a stick must be pushed to move the focus once.</summary>
+    public const float StickThreshold = 0.5f;
+
     public void HandleInput(InputState input)
     {
         Layout();
@@ -91,6 +94,11 @@ public sealed class CanvasLayer
                     KeyDown(e.Key, input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift));
                     break;
             }
+        }
+
+        if (!input.PointerLocked)
+        {
+            GamepadNavigation(input);
         }
 
         SetHovered(input.PointerLocked ? null : HitTest(input.PointerPosition));
@@ -299,6 +307,42 @@ public sealed class CanvasLayer
             Guard(pressed, p => p.PointerClick());
         }
     }
+
+    /// <summary>A gamepad works the controls as the arrows and Enter do: the d-pad or the left stick moves, the bottom face button presses.</summary>
+    private void GamepadNavigation(InputState input)
+    {
+        if (!input.Gamepad.Connected)
+        {
+            return;
+        }
+
+        Vector2 stick = input.Gamepad.LeftStick;
+        Vector2 before = input.PreviousGamepad.LeftStick;
+        if (input.GetGamepadButtonDown(GamepadButtons.DpadUp) || Flicked(stick.Y, before.Y, -1f))
+        {
+            KeyDown(Key.Up, shift: false);
+        }
+        else if (input.GetGamepadButtonDown(GamepadButtons.DpadDown) || Flicked(stick.Y, before.Y, 1f))
+        {
+            KeyDown(Key.Down, shift: false);
+        }
+        else if (input.GetGamepadButtonDown(GamepadButtons.DpadLeft) || Flicked(stick.X, before.X, -1f))
+        {
+            KeyDown(Key.Left, shift: false);
+        }
+        else if (input.GetGamepadButtonDown(GamepadButtons.DpadRight) || Flicked(stick.X, before.X, 1f))
+        {
+            KeyDown(Key.Right, shift: false);
+        }
+
+        if (input.GetGamepadButtonDown(GamepadButtons.FaceDown))
+        {
+            KeyDown(Key.Enter, shift: false);
+        }
+    }
+
+    /// <summary>True on the frame a stick axis is pushed past half way toward <paramref name="sign"/>.</summary>
+    private static bool Flicked(float now, float before, float sign) => now * sign > StickThreshold && before * sign <= StickThreshold;
 
     private void KeyDown(Key key, bool shift)
     {

@@ -31,6 +31,7 @@ internal static class RegularFile
     private const int CloseOnExec = 0x80000; // O_CLOEXEC
     private const int NoSuchFile = 2; // ENOENT
     private const int NotAFolder = 20; // ENOTDIR: a part of the path is a file
+    private const int NotImplemented = 38; // ENOSYS
     private const int EmptyPath = 0x1000; // AT_EMPTY_PATH: statx of the descriptor itself
     private const uint WantTypeAndSize = 0x1 | 0x200; // STATX_TYPE | STATX_SIZE
     private const int StatxSize = 256;
@@ -50,21 +51,9 @@ internal static class RegularFile
         }
 
         using var handle = new SafeFileHandle(descriptor, ownsHandle: true);
-        byte[] status = new byte[StatxSize];
-        if (Statx(descriptor, [0], EmptyPath, WantTypeAndSize, status) != 0)
+        if (Check(descriptor, limit) is FileRead refused)
         {
-            return new FileRead(FileReadStatus.Unreadable, [], Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
-        }
-
-        int type = BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask;
-        if (type != 0x8000)
-        {
-            return new FileRead(FileReadStatus.NotRegular, [], KindName(type));
-        }
-
-        if (BinaryPrimitives.ReadUInt64LittleEndian(status.AsSpan(SizeOffset)) > (ulong)limit)
-        {
-            return new FileRead(FileReadStatus.TooLarge, [], string.Empty);
+            return refused;
         }
 
         try
@@ -75,6 +64,38 @@ internal static class RegularFile
         {
             return new FileRead(FileReadStatus.Unreadable, [], ex.Message);
         }
+    }
+
+    /// <summary>
+    /// Refuses what is not a regular file or is too large, from the open descriptor. Where the system
+    /// has no statx (glibc before 2.28, kernels before 4.11) the check is left to the read itself,
+    /// which cannot block on the non-blocking descriptor and stops at the limit.
+    /// </summary>
+    private static FileRead? Check(int descriptor, int limit)
+    {
+        byte[] status = new byte[StatxSize];
+        try
+        {
+            if (Statx(descriptor, [0], EmptyPath, WantTypeAndSize, status) != 0)
+            {
+                int error = Marshal.GetLastPInvokeError();
+                return error == NotImplemented ? null : new FileRead(FileReadStatus.Unreadable, [], Marshal.GetPInvokeErrorMessage(error));
+            }
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+
+        int type = BinaryPrimitives.ReadUInt16LittleEndian(status.AsSpan(ModeOffset)) & TypeMask;
+        if (type != 0x8000)
+        {
+            return new FileRead(FileReadStatus.NotRegular, [], KindName(type));
+        }
+
+        return BinaryPrimitives.ReadUInt64LittleEndian(status.AsSpan(SizeOffset)) > (ulong)limit
+            ? new FileRead(FileReadStatus.TooLarge, [], string.Empty)
+            : null;
     }
 
     /// <summary>Reads to the end, but never past the limit: a file may grow between the check and the read.</summary>

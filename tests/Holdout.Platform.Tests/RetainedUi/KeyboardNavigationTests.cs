@@ -80,4 +80,39 @@ public class KeyboardNavigationTests
         Assert.Empty(_pressed);
         Assert.Null(host.Engine.Canvases.Selected);
     }
+
+    [Fact]
+    public void A_gamepad_moves_with_the_dpad_or_a_flick_of_the_left_stick_and_presses_with_its_bottom_button()
+    {
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
+        GamepadState Pad(GamepadButtons buttons, float stickY = 0f) => new(true, new Vector2(0f, stickY), Vector2.Zero, 0f, 0f, buttons);
+
+        // Held over three frames, the d-pad moves once: Play is selected, not Settings.
+        GamepadState[] frames =
+        [
+            Pad(GamepadButtons.DpadDown), Pad(GamepadButtons.DpadDown), Pad(GamepadButtons.DpadDown), Pad(GamepadButtons.None),
+            Pad(GamepadButtons.FaceDown), Pad(GamepadButtons.None),
+            Pad(GamepadButtons.None, 0.9f), Pad(GamepadButtons.None, 0.9f), Pad(GamepadButtons.None, 0.2f), Pad(GamepadButtons.FaceDown), Pad(GamepadButtons.None),
+            Pad(GamepadButtons.None, 0.7f), Pad(GamepadButtons.FaceDown), Pad(GamepadButtons.FaceDown),
+        ];
+        foreach (GamepadState pad in frames)
+        {
+            host.RunFrameWith(input => input.Gamepad = pad);
+        }
+
+        Assert.Equal(["Play", "Settings", "Quit"], _pressed);
+    }
+
+    [Fact]
+    public void A_gamepad_leaves_the_controls_alone_while_the_pointer_is_locked_for_mouse_look()
+    {
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
+        host.Engine.Input.PointerLocked = true;
+
+        host.RunFrameWith(input => input.Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 0f, GamepadButtons.DpadDown));
+        host.RunFrameWith(input => input.Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 0f, GamepadButtons.FaceDown));
+
+        Assert.Empty(_pressed);
+        Assert.Null(host.Engine.Canvases.Selected);
+    }
 }
