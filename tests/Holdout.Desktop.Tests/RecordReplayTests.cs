@@ -172,7 +172,7 @@ public sealed class RecordReplayTests : IDisposable
             }
         }
 
-        private AdService Ads => AdService.For(Game.Engine);
+        private AdService Ads => Game.Engine.Ads;
 
         private void Idle(int frames) => Game.RunFrames(frames);
 

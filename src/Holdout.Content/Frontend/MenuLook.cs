@@ -1,3 +1,4 @@
+using Holdout.Game.Frontend;
 using System.Numerics;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -56,6 +57,11 @@ internal static class MenuLook
     {
         ArgumentNullException.ThrowIfNull(button);
         button.GetComponent<Image>()!.color = Color.White;
+        if (button.GetComponent<ButtonSound>() is null)
+        {
+            button.GameObject.AddComponent(new ButtonSound { clip = Audio.GameSounds.Click });
+        }
+
         button.normalColor = ButtonColour;
         button.highlightedColor = HoverColour;
         button.pressedColor = PressedColour;
@@ -66,5 +72,5 @@ internal static class MenuLook
 
     /// <summary>A menu's music: the synthesised loop, not placed in space, under the master volume that the music setting sets.</summary>
     public static void Music(Scene scene) =>
-        scene.Create("Music").AddComponent(new AudioSource { clip = Sounds.MusicLoop(), loop = true, volume = MusicVolume, spatialBlend = 0f });
+        scene.Create("Music").AddComponent(new AudioSource { clip = Audio.Music.MenuTheme, loop = true, volume = MusicVolume, spatialBlend = 0f });
 }

@@ -25,7 +25,7 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
 
     protected override void OnCreate()
     {
-        _ads = AdService.For(Engine);
+        _ads = Ads;
         _ads.Settings = new AdSettings { Debug = true, InterstitialSeconds = 5f, RewardedSeconds = 8f };
         if (!_ads.UserConsentWasSet())
         {

@@ -1,3 +1,4 @@
+using Holdout.Content.Audio;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
@@ -64,6 +65,14 @@ public static class EnemyFigures
         model.Transform.LocalScale = ModelScale(figure);
         AddParts(model, figure, look);
         BlobShadow.Add(root, 0.5f * scale * figure.Bulk);
+        root.AddComponent(new Footsteps { steps = [GameSounds.Step(0), GameSounds.Step(1), GameSounds.Step(2)], stride = 1.3f * scale });
+        if (Tags.IsBoss(figure.Tag))
+        {
+            // A boss announces itself across the arena as it appears.
+            GameObject voice = scene.Create("Voice", new Vector3(0f, figure.Height * 0.8f, 0f), root.Transform);
+            voice.AddComponent(new AudioSource { clip = GameSounds.BossRoar(look.Pitch * 0.5f), rolloffMode = RolloffMode.Linear, minDistance = 20f, maxDistance = 200f });
+        }
+
         if (figure.Mark == FigureMark.Crown)
         {
             // The epic boss lights the ground around it in its own colour.
@@ -99,7 +108,7 @@ public static class EnemyFigures
             DeadbodyExplosion = figure.Template + BurstSuffix,
             Oldbody = model,
             RootBody = root,
-            Hitsound = [Sounds.Growl(look.Voice), Sounds.Growl(look.Voice + 1)],
+            Hitsound = [GameSounds.Growl(look.Pitch, 0), GameSounds.Growl(look.Pitch, 1), GameSounds.Growl(look.Pitch, 2)],
             display = label,
         });
         body.AddComponent(new HitFlash { status = health, renderers = [.. model.GetComponentsInChildren<MeshRenderer>()], flashMaterial = Flash });
@@ -118,6 +127,7 @@ public static class EnemyFigures
         GameObject remains = scene.Create(figure.Template + RemainsSuffix);
         remains.Transform.LocalScale = ModelScale(figure);
         AddParts(remains, figure, look);
+        remains.AddComponent(new AudioSource { clip = GameSounds.DeathCry(look.Pitch), rolloffMode = RolloffMode.Linear, minDistance = 3f, maxDistance = 90f });
 
         // A puff in the figure's glow colour, so that a death reads from across the arena. On
         // the root, so that its children stay the live figure's parts.
@@ -154,7 +164,7 @@ public static class EnemyFigures
             startSize = 0.5f, endSize = 0.05f, startColor = new Color(1f, 0.8f, 0.4f), endColor = new Color(1f, 0.3f, 0.1f, 0f),
         });
         cloud.AddComponent(new Light { color = new Color(1f, 0.5f, 0.2f), intensity = 2.5f, range = 6f });
-        burst.AddComponent(new AudioSource { clip = Sounds.Explosion(look.Voice), rolloffMode = RolloffMode.Linear, maxDistance = 120f });
+        burst.AddComponent(new AudioSource { clip = GameSounds.Blast(look.Voice), rolloffMode = RolloffMode.Linear, minDistance = 3f, maxDistance = 120f });
         return burst;
     }
 
@@ -253,5 +263,8 @@ public static class EnemyFigures
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 
         public int Voice { get; } = figure.Template.Length;
+
+        /// <summary>The voice's pitch in hertz: the taller the figure, the deeper.</summary>
+        public float Pitch { get; } = MathF.Round(120f * FigureParts.StandardHeight / figure.Height);
     }
 }

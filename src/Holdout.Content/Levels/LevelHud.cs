@@ -1,4 +1,7 @@
 using System.Numerics;
+using Holdout.Content.Audio;
+using Holdout.Game.Frontend;
+using Holdout.Platform.Audio;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -89,17 +92,18 @@ public static class LevelHud
     {
         // Inside the playing screen, so that a menu or an offer over the game hides the banners with it.
         Canvas banners = UiBuilder.Canvas(scene, "WaveBanners", sortOrder: 5, playing);
-        GameObject current = Banner(banners.Transform, CurrentWaveBanner, "WAVE CLEARED", Color.White);
-        GameObject next = Banner(banners.Transform, NextWaveBanner, "NEXT WAVE INCOMING", Accent);
+        GameObject current = Banner(banners.Transform, CurrentWaveBanner, "WAVE CLEARED", Color.White, GameSounds.WaveCleared);
+        GameObject next = Banner(banners.Transform, NextWaveBanner, "NEXT WAVE INCOMING", Accent, GameSounds.WaveIncoming);
         return (current, next);
     }
 
     /// <summary>A banner across the upper screen: its text on a dark band, built hidden.</summary>
-    private static GameObject Banner(Transform parent, string name, string caption, Color color)
+    private static GameObject Banner(Transform parent, string name, string caption, Color color, SoundClip sound)
     {
         Image band = UiBuilder.Panel(parent, name, UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(1000f, 120f)), Plate);
         band.raycastTarget = false;
         UiBuilder.Label(band.Transform, "Caption", UiBuilder.Fill(), caption, 84f, color).bold = true;
+        band.GameObject.AddComponent(new ShowSound { clip = sound });
         band.GameObject.SetActive(false);
         return band.GameObject;
     }
@@ -114,7 +118,7 @@ public static class LevelHud
 
     private static void BuildReviveOffer(Scene scene)
     {
-        Transform box = Dialog(scene, SceneObjectNames.ReviveOfferCanvas, "YOU FELL", enabled: false);
+        Transform box = Dialog(scene, SceneObjectNames.ReviveOfferCanvas, "YOU FELL", enabled: false, GameSounds.Fall);
         UiBuilder.Label(box, SceneObjectNames.ReviveOfferText, UiBuilder.Centered(new Vector2(0f, -70f), new Vector2(640f, 60f)), "Watch a video to stand up again.", 32f, Dim);
         MenuButton(box, SceneObjectNames.ReviveButton, "Revive", 1);
         MenuButton(box, "DeclineButton", "No thanks", 2);
@@ -122,7 +126,7 @@ public static class LevelHud
 
     private static GameObject BuildGameOverPanel(Scene scene)
     {
-        Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true);
+        Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true, GameSounds.GameOver);
 
         // Opaque: declining the revive brings it up over the revive offer, which stays behind it.
         box.GameObject.GetComponent<Image>()!.color = Panel.WithAlpha(1f);
@@ -136,7 +140,7 @@ public static class LevelHud
 
     private static void BuildLevelClear(Scene scene)
     {
-        Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false);
+        Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false, GameSounds.LevelCleared);
         Summary(box, LevelClearSummaryName);
         MenuButton(box, "NextLevelButton", "Next level", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
@@ -156,10 +160,15 @@ public static class LevelHud
         loading.Enabled = false;
     }
 
-    private static Transform Dialog(Scene scene, string name, string title, bool enabled)
+    private static Transform Dialog(Scene scene, string name, string title, bool enabled, SoundClip? sound = null)
     {
         Canvas canvas = UiBuilder.Canvas(scene, name, sortOrder: 10);
         canvas.modal = true;
+        if (sound is not null)
+        {
+            canvas.GameObject.AddComponent(new ShowSound { clip = sound, canvas = canvas });
+        }
+
 
         // Over the immediate-mode interface too, so the guns' target markers do not show through.
         canvas.drawOverInterface = true;

@@ -1,3 +1,4 @@
+using Holdout.Content.Audio;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Content.Player;
@@ -28,6 +29,7 @@ public static class LevelScene
         Arena.Build(scene, design.Arena);
         scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
         BuildWaves(scene, design);
+        scene.Create("Music").AddComponent(new MusicDirector { calm = Music.WaveTheme, tense = Music.BossTheme });
         LevelHud.Parts hud = LevelHud.Build(scene);
         BuildPlayer(scene, design, hud);
         LevelMenus.Build(scene, design, hud);
@@ -43,9 +45,10 @@ public static class LevelScene
             Hp = design.PlayerHitPoints,
             Hpmax = design.PlayerHitPoints,
             Hpregen = design.PlayerRegeneration,
-            Hitsound = [Sounds.Impact(3), Sounds.Impact(4)],
+            Hitsound = [GameSounds.ImpactFlesh(3), GameSounds.ImpactFlesh(4)],
         });
         rig.AddComponent<MouseLocks>();
+        rig.AddComponent(new ReviveSound { status = rig.GetComponent<Status>(), clip = GameSounds.Revive });
 
         // What enemy blows find; kept out of ray casts so the guns' shots start clear of it.
         rig.Layer = Layers.IgnoreRaycast;

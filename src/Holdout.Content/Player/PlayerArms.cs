@@ -1,3 +1,4 @@
+using Holdout.Content.Audio;
 using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
@@ -24,6 +25,7 @@ public static class PlayerArms
     public const string ShellTemplate = "PlayerShell";
     public const string SparkTemplate = "BulletSpark";
     public const string BloodTemplate = "BloodSpray";
+    public const string ArmourTemplate = "ArmourSpark";
     public const string BlastTemplate = "MissileBlast";
 
     /// <summary>Where the guns' aim lines meet in front of the camera.</summary>
@@ -52,7 +54,7 @@ public static class PlayerArms
     /// </summary>
     public static void Attach(GameObject player, GameObject look, GameObject camera)
     {
-        GameObject right = Gun(camera, SceneObjectNames.RightGun, GunAt, player, launcher =>
+        GameObject right = Gun(camera, SceneObjectNames.RightGun, GunAt, player, [GameSounds.RifleShot(0), GameSounds.RifleShot(1), GameSounds.RifleShot(2)], launcher =>
         {
             launcher.missile = BulletTemplate;
             launcher.NumBullet = 1;
@@ -61,7 +63,7 @@ public static class PlayerArms
             launcher.ForceShoot = 150;
             launcher.FlashSize = 30;
         });
-        GameObject left = Gun(camera, SceneObjectNames.LeftGun, GunAt with { X = -GunAt.X }, player, launcher =>
+        GameObject left = Gun(camera, SceneObjectNames.LeftGun, GunAt with { X = -GunAt.X }, player, [GameSounds.MissileLaunch(0), GameSounds.MissileLaunch(1)], launcher =>
         {
             launcher.missile = MissileTemplate;
             launcher.NumBullet = 1;
@@ -107,11 +109,12 @@ public static class PlayerArms
         templates.Register(MissileTemplate, Tags.Bullet, BuildMissile);
         templates.Register(ShellTemplate, Tags.Particle, BuildShell);
         templates.Register(SparkTemplate, Tags.Particle, BuildSpark);
-        templates.Register(BloodTemplate, Tags.Particle, scene => Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f));
+        templates.Register(BloodTemplate, Tags.Particle, scene => Sounding(Burst(scene, BloodTemplate, new Color(0.6f, 0.03f, 0.03f), 18, 4f, 0.12f, 0.5f), GameSounds.ImpactFlesh(0)));
+        templates.Register(ArmourTemplate, Tags.Particle, scene => Sounding(Burst(scene, ArmourTemplate, new Color(1f, 0.75f, 0.35f), 14, 7f, 0.1f, 0.3f), GameSounds.ImpactArmour(0)));
         templates.Register(BlastTemplate, Tags.Particle, BuildBlast);
     }
 
-    private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)
+    private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, SoundClip[] sounds, Action<WeaponLauncher> tune)
     {
         Scene scene = camera.Scene;
         GameObject gun = scene.Create(name, camera.Transform);
@@ -148,7 +151,7 @@ public static class PlayerArms
             Shell = ShellTemplate,
             Flash = flash,
             Owner = owner,
-            SoundGun = [Sounds.Gunshot(at.X > 0f ? 0 : 1), Sounds.Gunshot(at.X > 0f ? 2 : 3)],
+            SoundGun = sounds,
         });
         tune(launcher);
         return gun;
@@ -177,7 +180,7 @@ public static class PlayerArms
         bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
         bullet.AddComponent(new Bullet
         {
-            ParticleHit = [SparkTemplate, BloodTemplate, BloodTemplate, BloodTemplate],
+            ParticleHit = [SparkTemplate, BloodTemplate, ArmourTemplate, ArmourTemplate],
             HitTagLists = [GameObject.DefaultTag, Tags.Enemy, Tags.Boss, Tags.EpicBoss],
             LifeTime = 2,
             Raylength = 100,
@@ -263,7 +266,7 @@ public static class PlayerArms
     /// <summary>A bullet on a wall or the ground: sparks, a puff of dust off the surface and a dark mark on it.</summary>
     private static GameObject BuildSpark(Scene scene)
     {
-        GameObject spark = Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 12, 6f, 0.08f, 0.3f);
+        GameObject spark = Sounding(Burst(scene, SparkTemplate, new Color(1f, 0.85f, 0.45f), 12, 6f, 0.08f, 0.3f), GameSounds.ImpactStone(0));
         spark.AddComponent(new ParticleEmitter
         {
             material = Dust, burstCount = 6, emitting = false, maxParticles = 6, speed = 1.2f, spread = 40f, lifetime = 0.7f,
@@ -288,8 +291,15 @@ public static class PlayerArms
             startSize = 0.8f, endSize = 2.2f, startColor = new Color(0.25f, 0.22f, 0.2f, 0.75f), endColor = new Color(0.3f, 0.3f, 0.3f, 0f), gravity = -1f, drag = 1.5f,
         });
         blast.AddComponent(new Light { color = new Color(1f, 0.6f, 0.3f), intensity = 1.6f, range = 9f });
-        blast.AddComponent(new AudioSource { clip = Sounds.Explosion(), rolloffMode = RolloffMode.Linear, maxDistance = 200f });
+        blast.AddComponent(new AudioSource { clip = GameSounds.Blast(0), rolloffMode = RolloffMode.Linear, minDistance = 3f, maxDistance = 200f });
         return blast;
+    }
+
+    /// <summary>Gives an effect the sound of its surface, played where it appears.</summary>
+    private static GameObject Sounding(GameObject effect, SoundClip clip)
+    {
+        effect.AddComponent(new AudioSource { clip = clip, rolloffMode = RolloffMode.Linear, minDistance = 2f, maxDistance = 60f });
+        return effect;
     }
 
     /// <summary>A one-off spray of particles, for hits and blasts.</summary>

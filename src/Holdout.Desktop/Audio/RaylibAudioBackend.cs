@@ -73,6 +73,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         }
     }
 
+    /// <summary>raylib's device mixes on its own thread; nothing to do per frame.</summary>
+    public void Advance(double time)
+    {
+    }
+
     public void Close()
     {
         foreach ((RlSound alias, bool _) in _voices.Values)

@@ -71,7 +71,7 @@ public sealed class AutoPlayer : Component, IInputSource
         _offerFrames = 0;
         // Under a full-screen ad a person sees nothing to play; neither does the built-in player.
         Camera? camera = Camera.FindMain(Scene);
-        if (camera is null || AdService.For(Engine).IsShowing)
+        if (camera is null || Ads.IsShowing)
         {
             input.SetButton(InputNames.Fire, false);
             return;

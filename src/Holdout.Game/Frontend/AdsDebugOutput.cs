@@ -10,10 +10,10 @@ public sealed class AdsDebugOutput : Component
 
     protected override void OnCreate()
     {
-        AdService ads = AdService.For(Engine);
+        AdService ads = Ads;
         _before = ads.Debug;
         ads.Debug = true;
     }
 
-    protected override void OnRemoved() => AdService.For(Engine).Debug = _before;
+    protected override void OnRemoved() => Ads.Debug = _before;
 }

@@ -11,7 +11,6 @@ namespace Holdout.Game.Frontend;
 /// </summary>
 public sealed class AdsTesting : Component
 {
-    private AdService Ads => AdService.For(Engine);
 
     public void SetUserConsent()
     {

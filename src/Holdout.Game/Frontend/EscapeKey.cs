@@ -25,7 +25,7 @@ public sealed class EscapeKey : Component, IFrameStep
     public void Frame()
     {
         bool pressed = Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButtons.Start) || (_pause is { } bound && bound.WasPressed(Input));
-        if (!pressed || AdService.For(Engine).IsShowing)
+        if (!pressed || Ads.IsShowing)
         {
             return;
         }

@@ -46,7 +46,7 @@ public sealed class LevelSelectScript : Component
     /// <summary>Bound to a level button with its world and level, "1.3"; loads "Level1.3".</summary>
     public void Selectlevel(string worldLevel)
     {
-        Interstitial.Offer(AdService.For(Engine));
+        Interstitial.Offer(Ads);
         currentLevel = SceneNames.LevelPrefix + worldLevel;
         StartRoutine(LevelCoroutine());
     }
@@ -62,7 +62,7 @@ public sealed class LevelSelectScript : Component
     /// <summary>Bound to the return button with the menu scene's name; loads it at once.</summary>
     public void ReturnToMenu(string levelName)
     {
-        Interstitial.Offer(AdService.For(Engine));
+        Interstitial.Offer(Ads);
         Scenes.Load(levelName);
     }
 

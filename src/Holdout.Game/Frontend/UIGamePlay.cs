@@ -30,8 +30,6 @@ public sealed class UIGamePlay : Component
     /// <summary>The player's health, found at creation.</summary>
     public Status? status;
 
-    private AdService Ads => AdService.For(Engine);
-
     public void PauseGame()
     {
         SetCanvas(SceneObjectNames.PauseMenuCanvas, true);

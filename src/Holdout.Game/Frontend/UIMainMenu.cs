@@ -13,7 +13,7 @@ public sealed class UIMainMenu : Component
 {
     public void GameStart()
     {
-        AdService.For(Engine).ShowBanner(BannerPosition.Bottom, BannerType.Banner);
+        Ads.ShowBanner(BannerPosition.Bottom, BannerType.Banner);
         Scenes.Load(SceneNames.LevelScreen(1));
     }
 
@@ -21,7 +21,7 @@ public sealed class UIMainMenu : Component
 
     protected override void OnCreate()
     {
-        AdService ads = AdService.For(Engine);
+        AdService ads = Ads;
         if (!ads.UserConsentWasSet())
         {
             ads.SetUserConsent(false);

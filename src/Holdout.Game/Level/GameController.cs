@@ -100,7 +100,7 @@ public sealed class GameController : Component
         HidePlayingScreen();
         if (!deathAds)
         {
-            Interstitial.Offer(AdService.For(Engine));
+            Interstitial.Offer(Ads);
             deathAds = true;
         }
     }
@@ -157,6 +157,11 @@ public sealed class GameController : Component
             touchControls.zones[1].axisScale = sensitivity;
         }
 
+        if (touchControls is not null)
+        {
+            ApplyControls(touchControls, sensitivity);
+        }
+
         waveCounterText = Scene.Find(SceneObjectNames.WaveCounterLabel)?.GetComponent<Text>();
         scoreCounterText = Scene.Find(SceneObjectNames.ScoreCounterLabel)?.GetComponent<Text>();
         gameManager = Scene.Find(SceneObjectNames.ScoreKeeper)?.GetComponent<GameManger>();
@@ -165,6 +170,16 @@ public sealed class GameController : Component
         SharedStatics.playerHealth = 100f;
         SharedStatics.gamePaused = false;
         SharedStatics.playerRevive = false;
+    }
+
+    /// <summary>The controls page's choices; a mouse turns at the rate the sensitivity means for a mouse.</summary>
+    private void ApplyControls(TouchControls controls, float sensitivity)
+    {
+        controls.fireBinding = Controls.Binding(Settings, ControlAction.Fire);
+        controls.mouseLookSwitch = Controls.Binding(Settings, ControlAction.MouseLookSwitch);
+        controls.invertLook = Controls.InvertLook(Settings);
+        controls.toggleFire = Controls.ToggleFire(Settings);
+        controls.mouseLookScale = MouseLookSpeed.DegreesPerCount(sensitivity) / MouseLocks.LookSpeed;
     }
 
     private void StatusPass()
@@ -212,7 +227,7 @@ public sealed class GameController : Component
             SetCanvas(SceneObjectNames.LevelClearCanvas, true);
             DisableGun(SceneObjectNames.LeftGun);
             DisableGun(SceneObjectNames.RightGun);
-            Interstitial.Offer(AdService.For(Engine));
+            Interstitial.Offer(Ads);
             levelClear = true;
         }
     }
@@ -248,7 +263,7 @@ public sealed class GameController : Component
     // the offer says so instead of showing a button that would only vanish.
     private void WithdrawVideoThatCannotCome()
     {
-        if (AdService.For(Engine).IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
+        if (Ads.IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
         {
             return;
         }

@@ -13,7 +13,7 @@ namespace Holdout.Game.Player;
 public sealed class MouseLocks : Component, IFrameStep
 {
     /// <summary>Degrees per unit of look axis; the player's sensitivity acts through the look zone's axis scale.</summary>
-    private const float LookSpeed = 2.3f;
+    public const float LookSpeed = 2.3f;
 
     /// <summary>The kick loses 1/20 of its size on each ease, twice a frame.</summary>
     private const float KickEase = 20f;

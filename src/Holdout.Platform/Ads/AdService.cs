@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Holdout.Platform.Core;
 
 namespace Holdout.Platform.Ads;
 
 /// <summary>
 /// A local stand-in for the advertising mediation service; nothing goes to the network or a browser.
-/// There is one per engine (<see cref="For(Engine)"/>). The consent decision is kept in the settings
+/// There is one per engine (<see cref="Engine.Ads"/>). The consent decision is kept in the settings
 /// store. Each kind of ad has a list of advertisers in mediation order; the service shows the first
 /// one that has an ad. An ad shows as a full-screen panel in the window that says it is simulated,
 /// names the advertiser and counts down; a rewarded video counts as watched only when the countdown
@@ -15,14 +14,12 @@ public sealed class AdService
 {
     public const string ConsentKey = "AdsConsent";
 
-    private static readonly ConditionalWeakTable<Engine, AdService> Instances = new();
-
     private readonly Engine _engine;
     private readonly Dictionary<Advertiser, AdAdapter> _adapters = [];
     private AdSettings _settings = new();
     private AdPanel? _panel;
 
-    private AdService(Engine engine)
+    internal AdService(Engine engine)
     {
         _engine = engine;
         ScreenWriter = new AdScreenWriter(() =>
@@ -35,9 +32,6 @@ public sealed class AdService
         });
         BuildLists();
     }
-
-    /// <summary>The service of an engine, made on first use.</summary>
-    public static AdService For(Engine engine) => Instances.GetValue(engine, static e => new AdService(e));
 
     /// <summary>Availability, timings, lists and the debug flag; setting new ones rebuilds the lists and needs a new <see cref="Initialize"/>.</summary>
     public AdSettings Settings

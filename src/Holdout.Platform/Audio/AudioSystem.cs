@@ -7,13 +7,26 @@ namespace Holdout.Platform.Audio;
 /// The engine's sound: the master volume, the listener, and every playing voice. Each frame it
 /// works out each voice's volume and pan from where its source sits relative to the listener and
 /// hands them to the backend. Voices run on unscaled time, so sounds finish while the game is paused.
+/// A limiter keeps the mix below full scale: it adds up how loud every voice can get over the next
+/// moment (its volume times its clip's peak envelope there) and, when that sum would pass
+/// <see cref="Ceiling"/>, turns every voice down by the same factor at once, letting it back up slowly.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>The loudest the summed voices may get: about 1 dB under full scale.</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>How far ahead of each voice's position the limiter looks, in seconds: more than a frame.</summary>
+    public const float LookAhead = 0.05f;
+
+    /// <summary>How fast the limiter's gain climbs back toward 1, per second.</summary>
+    public const float Release = 1.5f;
+
     private readonly List<Voice> _voices = [];
     private readonly List<AudioListener> _listeners = [];
     private float _masterVolume = 1f;
     private int _nextVoice = 1;
+    private float _limiter = 1f;
 
     public AudioSystem(IAudioBackend backend)
     {
@@ -33,6 +46,9 @@ public sealed class AudioSystem
     public double Time { get; private set; }
 
     public int VoiceCount => _voices.Count;
+
+    /// <summary>The factor the limiter applies to every voice now, 1 when the mix has headroom.</summary>
+    public float LimiterGain => _limiter;
 
     /// <summary>The listener in charge: the first one enabled, or none (then sounds are heard from the origin).</summary>
     public AudioListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
@@ -61,6 +77,7 @@ public sealed class AudioSystem
     public void Update(float unscaledDelta)
     {
         Time += unscaledDelta;
+        Backend.Advance(Time);
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             Voice v = _voices[i];
@@ -73,7 +90,15 @@ public sealed class AudioSystem
                 continue;
             }
 
-            Backend.Update(v.Id, MixFor(v.Source, v.VolumeScale));
+            v.Mix = MixFor(v.Source, v.VolumeScale);
+        }
+
+        float demand = Demand();
+        float allowed = demand > Ceiling ? Ceiling / demand : 1f;
+        _limiter = allowed < _limiter ? allowed : MathF.Min(allowed, _limiter + Release * unscaledDelta);
+        foreach (Voice v in _voices)
+        {
+            Backend.Update(v.Id, Limited(v.Mix));
         }
     }
 
@@ -114,11 +139,40 @@ public sealed class AudioSystem
 
     internal int Start(AudioSource source, SoundClip clip, float volumeScale, bool loop)
     {
-        var voice = new Voice(_nextVoice++, source, clip, volumeScale, loop);
+        var voice = new Voice(_nextVoice++, source, clip, volumeScale, loop) { Mix = MixFor(source, volumeScale) };
         _voices.Add(voice);
-        Backend.Play(voice.Id, clip, MixFor(source, volumeScale), loop, Time);
+
+        // A voice that would push the mix over the ceiling turns the others down before it starts.
+        float demand = Demand();
+        if (demand > Ceiling && Ceiling / demand < _limiter)
+        {
+            _limiter = Ceiling / demand;
+            foreach (Voice v in _voices)
+            {
+                if (v != voice)
+                {
+                    Backend.Update(v.Id, Limited(v.Mix));
+                }
+            }
+        }
+
+        Backend.Play(voice.Id, clip, Limited(voice.Mix), loop, Time);
         return voice.Id;
     }
+
+    /// <summary>How loud all voices together can get over the look-ahead, before the limiter: an upper bound of the mix's peak.</summary>
+    private float Demand()
+    {
+        float sum = 0f;
+        foreach (Voice v in _voices)
+        {
+            sum += v.Mix.Volume * v.PeakAhead(LookAhead * MathF.Max(0f, v.Mix.Pitch));
+        }
+
+        return sum;
+    }
+
+    private VoiceMix Limited(VoiceMix mix) => mix with { Volume = mix.Volume * _limiter };
 
     internal void Stop(int id)
     {
@@ -153,5 +207,28 @@ public sealed class AudioSystem
         public bool Loop { get; } = loop;
 
         public float Elapsed { get; set; }
+
+        /// <summary>The mix before the limiter, as of the last update.</summary>
+        public VoiceMix Mix { get; set; }
+
+        /// <summary>The clip's loudest sample from the voice's position to <paramref name="seconds"/> later (wrapping when it loops).</summary>
+        public float PeakAhead(float seconds)
+        {
+            float[] envelope = Clip.PeakEnvelope;
+            float blocksPerSecond = (float)Clip.SampleRate / SoundClip.EnvelopeBlock;
+            int first = (int)(Elapsed * blocksPerSecond);
+            int last = (int)((Elapsed + seconds) * blocksPerSecond) + 1;
+            float peak = 0f;
+            for (int b = first; b <= last; b++)
+            {
+                int at = Loop ? b % envelope.Length : b;
+                if (at >= 0 && at < envelope.Length)
+                {
+                    peak = MathF.Max(peak, envelope[at]);
+                }
+            }
+
+            return peak;
+        }
     }
 }

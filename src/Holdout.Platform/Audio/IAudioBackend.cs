@@ -15,6 +15,9 @@ public interface IAudioBackend
 
     void Stop(int voice, double time);
 
+    /// <summary>Called once a frame, before the frame's updates, with the clock's new time: the mixes set so far held until now.</summary>
+    void Advance(double time);
+
     /// <summary>Ends the backend's use of the sound device.</summary>
     void Close();
 }

@@ -34,5 +34,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
         }
     }
 
+    public void Advance(double time)
+    {
+    }
+
     public void Close() => Closed = true;
 }

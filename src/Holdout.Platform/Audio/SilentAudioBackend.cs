@@ -15,6 +15,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
     }
 
+    public void Advance(double time)
+    {
+    }
+
     public void Close()
     {
     }

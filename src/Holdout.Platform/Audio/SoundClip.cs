@@ -26,6 +26,14 @@ public sealed class SoundClip
     /// <summary>Seconds the clip lasts at normal pitch.</summary>
     public float Length => (float)Samples.Length / SampleRate;
 
+    /// <summary>Samples per block of the <see cref="PeakEnvelope"/>: about 12 ms at the default rate.</summary>
+    public const int EnvelopeBlock = 256;
+
+    private float[]? _envelope;
+
+    /// <summary>The loudest sample (absolute) of each block of <see cref="EnvelopeBlock"/> samples, worked out once.</summary>
+    public float[] PeakEnvelope => _envelope ??= Envelope(Samples);
+
     /// <summary>16-bit samples, clipped, for backends that want them.</summary>
     public short[] ToPcm16()
     {
@@ -39,4 +47,15 @@ public sealed class SoundClip
     }
 
     public override string ToString() => Name;
+
+    private static float[] Envelope(float[] samples)
+    {
+        var blocks = new float[Math.Max(1, (samples.Length + EnvelopeBlock - 1) / EnvelopeBlock)];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            blocks[i / EnvelopeBlock] = MathF.Max(blocks[i / EnvelopeBlock], MathF.Abs(samples[i]));
+        }
+
+        return blocks;
+    }
 }

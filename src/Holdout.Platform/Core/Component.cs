@@ -1,3 +1,4 @@
+using Holdout.Platform.Ads;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Physics;
@@ -43,6 +44,8 @@ public abstract class Component
 
     /// <summary>The scene's physics: ray casts, overlaps, sweeps, ignored pairs.</summary>
     public PhysicsWorld Physics => PhysicsWorld.Of(Scene);
+
+    public AdService Ads => Engine.Ads;
 
     public string Name => GameObject.Name;
 

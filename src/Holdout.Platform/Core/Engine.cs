@@ -1,3 +1,4 @@
+using Holdout.Platform.Ads;
 using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
@@ -37,6 +38,7 @@ public sealed class Engine
         Gui = new Gui(ScreenDrawList, Input);
         Canvases = new CanvasLayer(this);
         Audio = new AudioSystem(options.AudioBackend ?? new SilentAudioBackend());
+        Ads = new AdService(this);
         options.Templates?.Invoke(Templates);
     }
 
@@ -62,6 +64,9 @@ public sealed class Engine
 
     /// <summary>Sound: the master volume, the listener and the playing voices.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>The simulated ad service; the game starts it from its main menu.</summary>
+    public AdService Ads { get; }
 
     /// <summary>The retained interface: every enabled canvas, its pointer and keyboard handling and its drawing.</summary>
     public CanvasLayer Canvases { get; }

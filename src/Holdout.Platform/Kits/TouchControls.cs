@@ -10,12 +10,14 @@ namespace Holdout.Platform.Kits;
 /// The touch-control kit: on-screen zones that turn fingers into the named axes and buttons the game
 /// reads ("Mouse X", "Mouse Y", "Horizontal", "Vertical", "Fire1", "Jump"). The left mouse button acts
 /// as one more finger; each zone follows one finger, so several zones work at once. In mouse-look mode
-/// the pointer is locked (unless a modal canvas is up) and mouse motion feeds the look zone's axes times its scale, with the left
-/// button as "Fire1". The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and
-/// Space as "Jump". M switches between mouse look and the zones; holding Alt frees the pointer in mouse
-/// look for a moment, so that an on-screen button can be clicked without firing. Esc is left to the
-/// game (its pause menu, being modal, frees the pointer). The values go into the engine's input
-/// before each frame and are also answered here.
+/// the pointer is locked (unless a modal canvas is up), mouse motion feeds the look zone's axes times
+/// the mouse's own scale, and the fire binding (the left button unless rebound) is "Fire1", held or
+/// toggled. The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and Space as
+/// "Jump"; a gamepad looks with its right stick, moves with its left and fires with its right trigger.
+/// The mouse-look switch (M unless rebound) switches between mouse look and the zones; holding Alt frees
+/// the pointer in mouse look for a moment, so that an on-screen button can be clicked without firing.
+/// Esc is left to the game (its pause menu, being modal, frees the pointer). The values go into the
+/// engine's input before each frame and are also answered here.
 /// </summary>
 public sealed class TouchControls : Component, IInputSource, IInterfacePass
 {
@@ -33,8 +35,29 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="MouseLookKey"/> wins at creation.</summary>
     public bool mouseLook;
 
-    /// <summary>Key that switches between mouse look and touch zones (remembered like <see cref="SetMouseLook"/>).</summary>
-    public Key toggleMouseLookKey = Key.M;
+    /// <summary>What switches between mouse look and touch zones (remembered like <see cref="SetMouseLook"/>).</summary>
+    public InputBinding mouseLookSwitch = InputBinding.OfKey(Key.M);
+
+    /// <summary>What fires in mouse look.</summary>
+    public InputBinding fireBinding = InputBinding.OfButton(PointerButton.Left);
+
+    /// <summary>In mouse look, each press of <see cref="fireBinding"/> starts or stops firing instead of firing while held.</summary>
+    public bool toggleFire;
+
+    /// <summary>Moving the mouse or the right stick up looks down.</summary>
+    public bool invertLook;
+
+    /// <summary>Look axis per mouse count in mouse look; below 0 the look zone's own scale serves.</summary>
+    public float mouseLookScale = -1f;
+
+    /// <summary>Look axis per second with the right stick pushed all the way.</summary>
+    public float gamepadLookSpeed = 80f;
+
+    /// <summary>How far a trigger is pulled before it fires.</summary>
+    public float gamepadFireThreshold = 0.5f;
+
+    /// <summary>A stick pushed less than this is at rest: a worn pad drifts.</summary>
+    public float gamepadDeadZone = 0.15f;
 
     /// <summary>While held in mouse look the pointer is free and neither looks nor fires, so the on-screen buttons can be clicked.</summary>
     public Key freePointerKey = Key.LeftAlt;
@@ -55,6 +78,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     private bool _ownsPointerLock;
     private bool _lockedLastFeed;
     private bool _fireArmed;
+    private bool _fireToggled;
 
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
@@ -75,7 +99,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     public void Feed(InputState input)
     {
-        if (input.GetKeyDown(toggleMouseLookKey))
+        if (mouseLookSwitch.WasPressed(input))
         {
             SetMouseLook(!mouseLook);
         }
@@ -103,17 +127,28 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             _lockedLastFeed = locked;
             if (LookZone is { } look && locked && lockedBefore)
             {
-                AddAxes(look, new Vector2(input.PointerDelta.X, -input.PointerDelta.Y) * look.axisScale);
+                float scale = mouseLookScale >= 0f ? mouseLookScale : look.axisScale;
+                AddAxes(look, new Vector2(input.PointerDelta.X, invertLook ? input.PointerDelta.Y : -input.PointerDelta.Y) * scale);
             }
 
             // Only a press made while locked fires: a click on a button with the pointer free, still
             // held as the pointer locks again, is not a shot.
-            if (!locked || input.GetPointerDown(PointerButton.Left))
+            bool pressed = fireBinding.WasPressed(input);
+            if (!locked || pressed)
             {
                 _fireArmed = locked;
             }
 
-            held["Fire1"] = _fireArmed && input.GetPointer(PointerButton.Left);
+            if (!locked)
+            {
+                _fireToggled = false;
+            }
+            else if (toggleFire && pressed)
+            {
+                _fireToggled = !_fireToggled;
+            }
+
+            held["Fire1"] = _fireArmed && (toggleFire ? _fireToggled : fireBinding.IsDown(input));
         }
         else
         {
@@ -137,6 +172,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         }
 
         FeedKeys(input, held);
+        FeedGamepad(input, held);
         foreach (KeyValuePair<string, float> axis in _axes)
         {
             if (axis.Value != 0f)
@@ -318,6 +354,29 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         _axes["Vertical"] = GetAxis("Vertical") + vertical;
         held["Jump"] = held.GetValueOrDefault("Jump") || input.GetKey(Key.Space);
     }
+
+    /// <summary>The right stick looks through the look zone's axes, the right trigger fires, the left stick moves.</summary>
+    private void FeedGamepad(InputState input, Dictionary<string, bool> held)
+    {
+        GamepadState pad = input.Gamepad;
+        if (!pad.Connected)
+        {
+            return;
+        }
+
+        if (LookZone is { } look)
+        {
+            Vector2 stick = DeadZoned(pad.RightStick) * (gamepadLookSpeed * Time.UnscaledDeltaTime);
+            AddAxes(look, new Vector2(stick.X, invertLook ? stick.Y : -stick.Y));
+        }
+
+        Vector2 move = DeadZoned(pad.LeftStick);
+        _axes["Horizontal"] = GetAxis("Horizontal") + move.X;
+        _axes["Vertical"] = GetAxis("Vertical") - move.Y;
+        held["Fire1"] = held.GetValueOrDefault("Fire1") || pad.RightTrigger >= gamepadFireThreshold;
+    }
+
+    private Vector2 DeadZoned(Vector2 stick) => stick.Length() < gamepadDeadZone ? Vector2.Zero : stick;
 
     private void DrawZone(Gui gui, TouchZone zone)
     {

@@ -28,7 +28,7 @@ public sealed class AdsTestTests
         }
 
         var run = WholeGame.Start(AdsTestScene.Name, store);
-        AdService ads = AdService.For(run.Host.Engine);
+        AdService ads = run.Host.Engine.Ads;
         if (settings is not null)
         {
             ads.Settings = settings;

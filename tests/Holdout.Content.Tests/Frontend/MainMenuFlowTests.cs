@@ -32,7 +32,7 @@ public sealed class MainMenuFlowTests
     {
         var run = WholeGame.Start();
 
-        Assert.True(AdService.For(run.Host.Engine).IsInitialized);
+        Assert.True(run.Host.Engine.Ads.IsInitialized);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class MainMenuFlowTests
         Assert.Equal(0.1f, run.Get<Slider>(SceneObjectNames.SensitivitySlider).Value);
         Assert.All(Enumerable.Range(2, 7), l => Assert.Equal(0, s.GetInt(SettingsKeys.LevelKey(1, l), -1)));
         Assert.Equal(0, s.GetInt(AdService.ConsentKey, -1));
-        Assert.True(AdService.For(run.Host.Engine).IsInitialized);
+        Assert.True(run.Host.Engine.Ads.IsInitialized);
         Assert.Equal(1f, run.Host.Engine.Audio.MasterVolume);
     }
 
@@ -98,7 +98,7 @@ public sealed class MainMenuFlowTests
         run.Click(MainMenuScene.StartButton);
 
         Assert.Equal(LevelSelectScene.Name, run.SceneName);
-        Assert.NotNull(AdService.For(run.Host.Engine).BannerAdvertiser);
+        Assert.NotNull(run.Host.Engine.Ads.BannerAdvertiser);
     }
 
     [Fact]

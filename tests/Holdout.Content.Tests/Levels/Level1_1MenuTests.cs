@@ -87,7 +87,7 @@ public sealed class Level1_1MenuTests
     [Fact]
     public void The_revive_button_plays_the_video_and_stands_the_player_up()
     {
-        AdService ads = AdService.For(_run.Host.Engine);
+        AdService ads = _run.Host.Engine.Ads;
         ads.Settings = new AdSettings { RewardedSeconds = 0.1f };
         ads.Initialize();
         Status player = _run.Get<Status>(SceneObjectNames.PlayerRig);

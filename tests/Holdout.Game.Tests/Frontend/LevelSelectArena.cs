@@ -37,7 +37,7 @@ internal sealed class LevelSelectArena
                     new SceneDefinition(FirstLevel, _ => { }),
                 ],
         });
-        Ads = AdService.For(Game.Host.Engine);
+        Ads = Game.Host.Engine.Ads;
         Ads.Settings = new AdSettings { Availability = ads, InterstitialSeconds = 30f, InterstitialAdvertisers = [Advertiser.Admob] };
         Ads.Initialize();
     }

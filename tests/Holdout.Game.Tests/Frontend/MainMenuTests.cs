@@ -42,14 +42,14 @@ public sealed class MainMenuTests
         TestGame game = Menu(settings);
 
         Assert.Equal(after, settings.GetInt(AdService.ConsentKey, -1));
-        Assert.True(AdService.For(game.Host.Engine).IsInitialized);
+        Assert.True(game.Host.Engine.Ads.IsInitialized);
     }
 
     [Fact]
     public void Start_asks_for_the_bottom_banner_before_leaving_for_the_level_select()
     {
         TestGame game = Menu();
-        AdService ads = AdService.For(game.Host.Engine);
+        AdService ads = game.Host.Engine.Ads;
         ads.Settings = new AdSettings { Availability = AdAvailability.Always, Debug = true, BannerAdvertisers = [Advertiser.Admob] };
         ads.Initialize();
 
@@ -66,13 +66,13 @@ public sealed class MainMenuTests
     public void Start_leaves_for_the_level_select_when_no_banner_is_there()
     {
         TestGame game = Menu();
-        AdService.For(game.Host.Engine).Settings = new AdSettings { Availability = AdAvailability.Never };
+        game.Host.Engine.Ads.Settings = new AdSettings { Availability = AdAvailability.Never };
 
         Handlers(game).GameStart();
         game.RunFrames(1);
 
         Assert.Equal("LevelScreen1", game.Scene.Name);
-        Assert.Null(AdService.For(game.Host.Engine).BannerAdvertiser);
+        Assert.Null(game.Host.Engine.Ads.BannerAdvertiser);
     }
 
     [Fact]

@@ -39,7 +39,7 @@ internal sealed class MenuArena
                     new SceneDefinition(SlowName, _ => progress),
                 ],
         });
-        Ads = AdService.For(Game.Host.Engine);
+        Ads = Game.Host.Engine.Ads;
         Ads.Settings = new AdSettings
         {
             Availability = availability,

@@ -94,7 +94,7 @@ public sealed class GameControllerTests
     public void The_first_death_offers_the_revive_and_a_death_after_it_ends_the_level_with_one_interstitial()
     {
         var arena = new ControllerArena();
-        AdService ads = AdService.For(arena.Game.Host.Engine);
+        AdService ads = arena.Game.Host.Engine.Ads;
         ads.Initialize();
         Assert.True(arena.Playing);
 
@@ -144,7 +144,7 @@ public sealed class GameControllerTests
     public void The_level_clears_once_after_the_epic_boss_is_out_and_no_boss_is_active(string blocker)
     {
         var arena = new ControllerArena();
-        AdService.For(arena.Game.Host.Engine).Initialize();
+        arena.Game.Host.Engine.Ads.Initialize();
         Platform.Core.GameObject boss = arena.Game.Scene.Create("Brute");
         boss.Tag = blocker;
         arena.Game.RunFrames(2);
@@ -159,7 +159,7 @@ public sealed class GameControllerTests
         Assert.False(arena.Playing);
         Assert.False(arena.GunOn(SceneObjectNames.LeftGun));
         Assert.False(arena.GunOn(SceneObjectNames.RightGun));
-        Assert.True(AdService.For(arena.Game.Host.Engine).IsShowing);
+        Assert.True(arena.Game.Host.Engine.Ads.IsShowing);
         Assert.Equal(1, arena.Game.Settings.GetInt("level1:2"));
 
         arena.Game.RunFrames(30);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Ads;
+using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
@@ -11,19 +12,24 @@ public class AdServiceTests
     private static AdService Start(out TestGame host, AdSettings? settings = null, int seed = 0)
     {
         host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { }, Seed = seed });
-        AdService ads = AdService.For(host.Engine);
+        AdService ads = host.Engine.Ads;
         ads.Settings = settings ?? new AdSettings { InterstitialSeconds = 0.5f, RewardedSeconds = 0.5f };
         ads.Initialize();
         return ads;
     }
 
     [Fact]
-    public void There_is_one_service_per_engine()
+    public void Each_engine_has_its_own_service_and_a_component_reaches_it_directly()
     {
         AdService ads = Start(out var host);
+        var other = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f) });
 
-        Assert.Same(ads, AdService.For(host.Engine));
-        Assert.NotSame(ads, AdService.For(TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { } }).Engine));
+        ads.ShowInterstitial();
+
+        Assert.True(ads.IsShowing);
+        Assert.False(other.Engine.Ads.IsShowing);
+        Assert.False(other.Engine.Ads.IsInitialized);
+        Assert.Same(ads, host.Scene.Create("Reader").AddComponent<Reader>().Ads);
     }
 
     [Fact]
@@ -163,7 +169,7 @@ public class AdServiceTests
     public void Nothing_is_available_before_initialising()
     {
         var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = _ => { } });
-        AdService ads = AdService.For(host.Engine);
+        AdService ads = host.Engine.Ads;
 
         Assert.False(ads.IsInitialized);
         Assert.False(ads.IsInterstitialAvailable());
@@ -226,4 +232,6 @@ public class AdServiceTests
 
         Assert.True(host.Engine.ScreenDrawList.HasText("Closed rewarded from: Admob -> Completed True"));
     }
+
+    private sealed class Reader : Component;
 }
