@@ -66,7 +66,7 @@ public sealed class DesktopPlayTests
     public void An_interstitial_at_level_start_holds_the_level_still_until_it_closes()
     {
         var run = WholeGame.Start();
-        AdService ads = AdService.For(run.Host.Engine);
+        AdService ads = run.Host.Engine.Ads;
         run.Click(MainMenuScene.StartButton);
         run.UntilScene(LevelSelectScene.Name);
         run.Click(LevelSelectScene.FirstLevelButton);
@@ -93,7 +93,7 @@ public sealed class DesktopPlayTests
     public void The_interstitial_after_an_early_closed_revive_video_keeps_the_revived_player_safe()
     {
         var run = WholeGame.Start("Level1.1");
-        AdService ads = AdService.For(run.Host.Engine);
+        AdService ads = run.Host.Engine.Ads;
         ads.Initialize();
         Assert.True(run.Host.RunUntil(() => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute));
         run.Host.RunFrame();

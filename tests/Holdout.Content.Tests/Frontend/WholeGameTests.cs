@@ -23,7 +23,7 @@ public sealed class WholeGameTests
     public void From_the_main_menu_through_a_cleared_level_to_the_next_and_back_to_every_extra_scene()
     {
         var run = WholeGame.Start(autoplay: true);
-        AdService ads = AdService.For(run.Host.Engine);
+        AdService ads = run.Host.Engine.Ads;
 
         run.Click(MainMenuScene.StartButton);
         run.UntilScene(LevelSelectScene.Name);

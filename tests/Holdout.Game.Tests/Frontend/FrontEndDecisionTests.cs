@@ -186,7 +186,7 @@ public sealed class FrontEndDecisionTests
         Esc();
         first!.Enabled = false;
         Esc();
-        AdService ads = AdService.For(game.Host.Engine);
+        AdService ads = game.Host.Engine.Ads;
         ads.Settings = new AdSettings { InterstitialSeconds = 30f };
         ads.Initialize();
         ads.ShowInterstitial();
