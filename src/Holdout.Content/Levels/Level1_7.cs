@@ -72,7 +72,7 @@ public static class Level1_7
 
         //         wave:   1   2   3   4   5   6
         WaveQuotas = [0, 16, 18, 22, 24, 26, 28],
-        EnemyCap = 6,
+        EnemyCap = 5,
         SpawnInterval = 2.5f,
         SpawnAreaSize = 3,
 

@@ -122,8 +122,8 @@ public static class Level1_8
         {
             Template = "Executioner",
             Tag = Tags.Boss,
-            HitPoints = 2100,
-            AttackDamage = 8,
+            HitPoints = 2300,
+            AttackDamage = 7,
             AttackTime = 1.5f,
             AttackDistance = 3.8f,
             WalkSpeed = 4.1f,
