@@ -36,7 +36,6 @@ public static class ClassicArms
     /// <summary>Hangs both guns under <paramref name="camera"/>, firing for <paramref name="owner"/>; returns them right first.</summary>
     public static GameObject[] Attach(GameObject camera, GameObject owner)
     {
-        RegisterTemplates(camera.Scene.Engine.Templates);
         GameObject machineGun = Gun(camera, MachineGunName, new Vector3(0.2f, -0.2f, 0.55f), owner, launcher =>
         {
             launcher.missile = RoundTemplate;
@@ -65,17 +64,13 @@ public static class ClassicArms
         return [machineGun, rocketPod];
     }
 
+    /// <summary>The classic projectiles and the blast; the shell and the impact sprays are the levels' own (<see cref="PlayerArms"/>).</summary>
     public static void RegisterTemplates(TemplateRegistry templates)
     {
-        if (templates.Contains(RoundTemplate))
-        {
-            return;
-        }
-
-        PlayerArms.RegisterTemplates(templates);
-        templates.Register(RoundTemplate, BuildRound);
-        templates.Register(RocketTemplate, BuildRocket);
-        templates.Register(BlastTemplate, BuildBlast);
+        ArgumentNullException.ThrowIfNull(templates);
+        templates.Register(RoundTemplate, Tags.Bullet, BuildRound);
+        templates.Register(RocketTemplate, Tags.Bullet, BuildRocket);
+        templates.Register(BlastTemplate, Tags.Particle, BuildBlast);
     }
 
     private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)

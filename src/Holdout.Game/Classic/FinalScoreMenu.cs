@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -20,6 +19,9 @@ public sealed class FinalScoreMenu : Component, IInterfacePass
     /// <summary>The line at the bottom of the screen.</summary>
     public string credit = string.Empty;
 
+    private readonly ShownNumber _score = new();
+    private readonly ShownNumber _wave = new("WAVE ");
+
     public void OnInterface(Gui gui)
     {
         int w = (int)gui.ScreenWidth;
@@ -35,10 +37,10 @@ public sealed class FinalScoreMenu : Component, IInterfacePass
         if (gameManager.Exists())
         {
             SetFontSize(50f);
-            gui.Label(new RectF(w / 2 - 250, h / 2 - 65, 500, 80), gameManager.Score.ToString(CultureInfo.InvariantCulture));
+            gui.Label(new RectF(w / 2 - 250, h / 2 - 65, 500, 80), _score.For(gameManager.Score));
             SetFontSize(22f);
             gui.Label(new RectF(w / 2 - 250, h / 2 + 10, 500, 50), "SCORE");
-            gui.Label(new RectF(w / 2 - 250, h / 2 + 50, 500, 50), "WAVE " + gameManager.Wave.ToString(CultureInfo.InvariantCulture));
+            gui.Label(new RectF(w / 2 - 250, h / 2 + 50, 500, 50), _wave.For(gameManager.Wave));
         }
 
         SetFontSize(25f);

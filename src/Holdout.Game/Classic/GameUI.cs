@@ -1,4 +1,3 @@
-using System.Globalization;
 using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -25,6 +24,9 @@ public sealed class GameUI : Component, IFrameStep, IInterfacePass
     public LabelText? TextLabel;
     public SoundClip? menuSound;
 
+    private readonly ShownNumber _score = new("SCORE ");
+    private readonly ShownNumber _wave = new("WAVE ");
+
     public void PauseGame() => showmainmenu = !showmainmenu;
 
     /// <summary>Hands a message to the centre line for <paramref name="time"/> seconds; ignored without one.</summary>
@@ -50,9 +52,9 @@ public sealed class GameUI : Component, IFrameStep, IInterfacePass
         if (gameManager.Exists() && skin is not null)
         {
             ClassicScreen.Style(skin, 25f, TextAnchor.UpperLeft);
-            gui.Label(new RectF(100, 100, 300, 30), "SCORE " + gameManager.Score.ToString(CultureInfo.InvariantCulture));
+            gui.Label(new RectF(100, 100, 300, 30), _score.For(gameManager.Score));
             ClassicScreen.Style(skin, 15f, TextAnchor.UpperLeft);
-            gui.Label(new RectF(100, 140, 300, 30), "WAVE " + gameManager.Wave.ToString(CultureInfo.InvariantCulture));
+            gui.Label(new RectF(100, 140, 300, 30), _wave.For(gameManager.Wave));
         }
 
         if (!showmainmenu)

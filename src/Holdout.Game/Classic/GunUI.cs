@@ -1,4 +1,4 @@
-using System.Globalization;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -13,6 +13,8 @@ public sealed class GunUI : Component, IInterfacePass
 
     public GuiSkin? skin;
 
+    private readonly ShownNumber _armour = new(ArmorPrefix);
+
     public void OnInterface(Gui gui)
     {
         int w = (int)gui.ScreenWidth;
@@ -26,7 +28,7 @@ public sealed class GunUI : Component, IInterfacePass
 
         if (GetComponent<Status>() is Status status)
         {
-            gui.Label(new RectF(100, h - 100, 300, 30), ArmorPrefix + status.Hp.ToString(CultureInfo.InvariantCulture));
+            gui.Label(new RectF(100, h - 100, 300, 30), _armour.For(status.Hp));
         }
 
         if (skin is not null)

@@ -34,9 +34,6 @@ public sealed class Spawner : Component, IFrameStep
     /// <summary>When false a spawn request does nothing (the component itself stays on).</summary>
     public new bool Enabled = true;
 
-    // The tag of what ObjectSpawn makes, learnt from the first instance.
-    private string? _spawnedTag;
-
     public void Frame()
     {
         if (!AutoSpawn)
@@ -44,7 +41,9 @@ public sealed class Spawner : Component, IFrameStep
             return;
         }
 
-        int count = _spawnedTag is null ? 0 : Scene.CountWithTag(_spawnedTag);
+        // The tag comes with the template, so objects placed before this spawner's first spawn count too.
+        string? tag = ObjectSpawn is null ? null : Engine.Templates.TagOf(ObjectSpawn);
+        int count = tag is null ? 0 : Scene.CountWithTag(tag);
         if (count < SpawnedMax && Time.Time > timetemp + TimeSpawn)
         {
             timetemp = (int)Time.Time;
@@ -67,7 +66,6 @@ public sealed class Spawner : Component, IFrameStep
         if (ObjectSpawn is not null)
         {
             GameObject enemy = Instantiate(ObjectSpawn, hit.Point, Quaternion.Identity);
-            _spawnedTag = enemy.Tag;
             if (enemy.GetComponent<Enemys>() is { } ai)
             {
                 ai.AItypes = AItype.Attacker;

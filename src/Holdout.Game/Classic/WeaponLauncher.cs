@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
@@ -54,6 +53,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public bool DrawNavTarget;
 
     private readonly List<GameObject> _candidates = [];
+    private readonly ShownNumber _shownRange = new("Target ", "m.");
 
     /// <summary>Fires one shot if the gun is ready; the classic gun reads no pause or player-death flag.</summary>
     public void Shoot()
@@ -274,7 +274,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         if (NavText)
         {
             int metres = (int)MathF.Floor(Vector3.Distance(Transform.Position, aim.Position));
-            gui.Label(new RectF(screen.X + w + 5, top, 200, 30), "Target " + metres.ToString(CultureInfo.InvariantCulture) + "m.");
+            gui.Label(new RectF(screen.X + w + 5, top, 200, 30), _shownRange.For(metres));
         }
     }
 

@@ -1,3 +1,4 @@
+using Holdout.Content.Classic;
 using Holdout.Content.Levels;
 using Holdout.Content.Player;
 using Holdout.Game.Shared;
@@ -20,6 +21,10 @@ public sealed class TemplateRegistrationTests
                 { PlayerArms.SparkTemplate, Tags.Particle },
                 { PlayerArms.BloodTemplate, Tags.Particle },
                 { PlayerArms.BlastTemplate, Tags.Particle },
+                { ClassicArms.RoundTemplate, Tags.Bullet },
+                { ClassicArms.RocketTemplate, Tags.Bullet },
+                { ClassicArms.BlastTemplate, Tags.Particle },
+                { DemoScene.Raider.Template, Tags.Enemy },
             };
             foreach (FigureDesign figure in LevelCatalog.All.SelectMany(d => d.Enemies.Append(d.Boss).Append(d.EpicBoss)))
             {

@@ -181,7 +181,7 @@ public sealed class ClassicWavesTests
     {
         var game = new ClassicGame(
             scene => scene.Create("Point").AddComponent(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 2, TimeSpawn = 3f }),
-            templates => templates.Register("Grunt", scene => Tagged(scene.Create("Grunt"))));
+            templates => templates.Register("Grunt", "Enemy", scene => Tagged(scene.Create("Grunt"))));
         game.RunSeconds(0.5f);
         Spawner point = game.Get<Spawner>("Point");
         Assert.Equal(0, point.timetemp);
