@@ -57,6 +57,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float fogScale;
         out vec4 finalColor;
         // A 4x4 ordered dither: sixteen thresholds spread evenly over every 4x4 block of pixels.
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
@@ -94,13 +95,13 @@ internal sealed unsafe class LitShader : IDisposable
             // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
             light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
             vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
-            float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
+            float fog = exp(-pow(fogDensity * fogScale * length(viewPosition - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
     private readonly int _sunDirection, _sunColor, _ambient, _pointCount, _pointPositions, _pointColors, _pointRanges;
-    private readonly int _emission, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity;
+    private readonly int _emission, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity, _fogScale;
     private readonly Vector3[] _positions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
@@ -123,6 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _fogScale = Raylib.GetShaderLocation(Shader, "fogScale");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -168,6 +170,7 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _fadeNear, MathF.Max(0f, material.FadeNear), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogScale, MathF.Max(0f, material.FogScale), ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -37,6 +37,9 @@ public sealed class Material
     /// </summary>
     public float FadeNear { get; set; }
 
+    /// <summary>How much of the scene's fog density the surface takes: below 1 it shows through thick air from further off.</summary>
+    public float FogScale { get; set; } = 1f;
+
     public bool IsBlended => Transparent || Additive;
 
     public override string ToString() => Name;
