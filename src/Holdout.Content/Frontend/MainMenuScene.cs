@@ -23,6 +23,7 @@ public static class MainMenuScene
     public const string SettingsButton = "SettingsButton";
     public const string ExitButton = "ExitButton";
     public const string SettingsDoneButton = "SettingsDoneButton";
+    public const string AimModeButton = "AimModeButton";
     public const string ExtrasButton = "ExtrasButton";
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
@@ -85,14 +86,17 @@ public static class MainMenuScene
     {
         Canvas canvas = UiBuilder.Canvas(scene, SettingsCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 680f)), MenuLook.Panel);
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 760f)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "SETTINGS", new Vector2(0f, -250f));
-        SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -120f, VolumeMin, VolumeMax, Percent);
-        SliderRow(b, SceneObjectNames.MusicSlider, "Music", -10f, VolumeMin, VolumeMax, Percent);
-        SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 100f, SensitivityMin, SensitivityMax, Sensitivity);
-        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 240f), new Vector2(400f, 90f));
-        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 240f), new Vector2(400f, 90f));
+        MenuLook.Title(b, "SETTINGS", new Vector2(0f, -290f));
+        SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -180f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.MusicSlider, "Music", -80f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 20f, SensitivityMin, SensitivityMax, Sensitivity);
+        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(0f, 140f), new Vector2(560f, 84f), 34f);
+        AimModeSwitch aimMode = scene.Create(nameof(AimModeSwitch)).AddComponent(new AimModeSwitch { caption = aim.GetComponentInChildren<Text>() });
+        aim.Clicked += aimMode.Toggle;
+        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 270f), new Vector2(400f, 90f));
+        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 270f), new Vector2(400f, 90f));
         canvas.Enabled = false;
         return canvas;
     }
