@@ -1,3 +1,4 @@
+using Holdout.Content.Audio;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;

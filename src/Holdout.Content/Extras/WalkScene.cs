@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Content.Showcase;
 using Holdout.Game.Shared;
 using Holdout.Game.Player;

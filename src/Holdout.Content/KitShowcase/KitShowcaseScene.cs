@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.KitShowcase;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
