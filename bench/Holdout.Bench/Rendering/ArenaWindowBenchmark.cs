@@ -174,7 +174,7 @@ internal static class ArenaWindowBenchmark
             _frame = frame;
             if (lit)
             {
-                _lit = new LitShader();
+                _lit = new LitShader(nearFade: false);
                 _material = _lit.Material;
             }
             else

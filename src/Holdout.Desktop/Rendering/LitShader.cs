@@ -35,8 +35,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The near fade's discard costs every draw its early depth test in software rendering, so it is
+    // compiled only into the variant that fading materials are drawn with.
     private const string FragmentSource = """
-        #version 330
         #define MAX_POINTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -69,6 +70,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         void main()
         {
+        #ifdef NEAR_FADE
             if (fadeNear > 0.0)
             {
                 // Toward the screen's sides the fade reaches further out: a figure in the middle at arm's
@@ -81,6 +83,7 @@ internal sealed unsafe class LitShader : IDisposable
                     discard;
                 }
             }
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -106,9 +109,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
 
-    public LitShader()
+    /// <param name="nearFade">Whether the variant thins out surfaces near the eye (<see cref="Holdout.Platform.Rendering.Material.FadeNear"/>).</param>
+    public LitShader(bool nearFade)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, (nearFade ? "#version 330\n#define NEAR_FADE\n" : "#version 330\n") + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
