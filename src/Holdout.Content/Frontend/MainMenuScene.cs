@@ -106,14 +106,14 @@ public static class MainMenuScene
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        float height = 260f + Extras.Length * 100f;
+        float height = 300f + Extras.Length * 100f;
         Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(700f, height)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 70f));
+        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 75f));
         for (int i = 0; i < Extras.Length; i++)
         {
             (string caption, string sceneName) = Extras[i];
-            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 100f), new Vector2(440f, 84f))
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 195f + i * 100f), new Vector2(440f, 84f))
                 .Clicked += () => link.Load(sceneName);
         }
 

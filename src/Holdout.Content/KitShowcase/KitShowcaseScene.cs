@@ -47,7 +47,7 @@ public static class KitShowcaseScene
             zones =
             [
                 new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0.45f, 0.32f, 0.55f), horizontalAxis = InputNames.Horizontal, verticalAxis = InputNames.Vertical },
-                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.68f, 0.45f, 0.32f, 0.55f), axisScale = 0.1f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY },
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.68f, 0.52f, 0.32f, 0.48f), axisScale = 0.1f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY },
                 new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.02f, 0.2f, 0.12f, 0.2f), button = InputNames.Fire },
                 new TouchZone { name = "Jump", kind = TouchZoneKind.Button, area = new RectF(0.16f, 0.2f, 0.12f, 0.2f), button = InputNames.Jump },
             ],
