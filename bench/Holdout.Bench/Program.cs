@@ -31,6 +31,11 @@ public static class Program
             return Game.LevelLoadRun.Once();
         }
 
+        if (args is ["cycles", .. var cycles])
+        {
+            return Game.SceneCycleRun.Run(cycles);
+        }
+
         if (args is ["alloc", .. var alloc])
         {
             return Game.AllocationRun.Run(alloc);

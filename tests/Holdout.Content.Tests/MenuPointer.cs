@@ -18,6 +18,12 @@ internal static class MenuPointer
     /// <summary>Clicks a named element at a fraction of its width from the left (a point on a slider).</summary>
     public static void ClickAt(this TestGame game, string name, float across) => game.ClickScreen(ScreenPoint(game.Get(name), across));
 
+    /// <summary>Clicks the middle of an element the test found itself (where several share a name).</summary>
+    public static void Click(this TestGame game, GameObject element) => game.ClickScreen(ScreenPoint(element, 0.5f));
+
+    /// <summary>Moves the pointer onto the middle of a named element, in one frame.</summary>
+    public static void Hover(this TestGame game, string name) => game.Pointer(ScreenPoint(game.Get(name), 0.5f));
+
     /// <summary>Presses and releases the pointer at a point of the window, one frame each, then runs one more frame.</summary>
     public static void ClickScreen(this TestGame game, Vector2 at)
     {

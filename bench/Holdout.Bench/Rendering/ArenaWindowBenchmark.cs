@@ -1,15 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Holdout.Content;
 using Holdout.Desktop.Rendering;
+using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 using Raylib_cs;
 using SceneMaterial = Holdout.Platform.Rendering.Material;
-using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
@@ -18,7 +20,8 @@ namespace Holdout.Bench.Rendering;
 /// the scene renderer, beside bare raylib loops that draw the same meshes with the same transforms
 /// (taken from one engine frame) in one instanced call per mesh and material: once with the scene
 /// renderer's shader and textures, once with a plain sun-lit shader. Run with <c>arena [seconds]</c>;
-/// needs a display.
+/// <c>arena [seconds] level</c> does the same with Level1.1 in battle (the whole game running, the
+/// built-in player firing) in place of the arena. Needs a display.
 /// </summary>
 internal static class ArenaWindowBenchmark
 {
@@ -62,7 +65,8 @@ internal static class ArenaWindowBenchmark
         Raylib.SetTargetFPS(0);
         using var world = new SceneRenderer();
         var renderer = new WindowRenderer(world);
-        TestGame host = FigureArena.Start(renderer);
+        bool level = args.Contains("level");
+        TestGame host = level ? StartLevel(renderer) : FigureArena.Start(renderer);
 
         host.RunFrame();
         RenderFrame frame = world.LastFrame;
@@ -97,13 +101,29 @@ internal static class ArenaWindowBenchmark
         double plainFps = frames[2] / elapsed[2];
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"arena: {instances} mesh instances in {batches} batches, 1280x720, {seconds:0.#} s each in 10 alternating rounds"));
+            $"{(level ? "Level1.1 in battle" : "arena")}: {instances} mesh instances in {batches} batches, 1280x720, {seconds:0.#} s each in 10 alternating rounds"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine + scene renderer: {engineFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, same shader and textures: {bareFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, plain untextured shader: {plainFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio to the same-shader loop: {engineFps / bareFps:0.00}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio to the plain loop: {engineFps / plainFps:0.00}"));
         return 0;
+    }
+
+    /// <summary>Level1.1 played by the built-in player in the window until the first wave is on the field.</summary>
+    private static TestGame StartLevel(IRenderer renderer)
+    {
+        TestGame game = TestGame.Start(new TestGameOptions
+        {
+            Scenes = GameContent.CreateSceneCatalog(),
+            Templates = GameContent.RegisterTemplates,
+            StartScene = "Level1.1",
+            Renderer = renderer,
+            Seed = 7,
+            BeforeStart = g => g.Engine.AddInputSource(new AutoPlayerAttacher(g.Engine)),
+        });
+        game.RunFrames(600);
+        return game;
     }
 
     private static (long Frames, double Seconds) Measure(Action frame, float seconds)
@@ -154,7 +174,7 @@ internal static class ArenaWindowBenchmark
             _frame = frame;
             if (lit)
             {
-                _lit = new LitShader();
+                _lit = new LitShader(nearFade: false);
                 _material = _lit.Material;
             }
             else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Content.Levels;
 using Holdout.Game.Classic;
 using Holdout.Platform.Animation;

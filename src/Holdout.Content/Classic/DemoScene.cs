@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Content.Levels;
 using Holdout.Content.Player;
 using Holdout.Game.Classic;

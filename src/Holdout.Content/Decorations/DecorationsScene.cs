@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Decorations;
+using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -70,8 +71,12 @@ public static class DecorationsScene
         // The mouse axes come from the touch-control kit: mouse look on the desktop, a drag zone on a screen.
         scene.Create("Touch Controls").AddComponent(new TouchControls
         {
+            fireButton = InputNames.Fire,
+            jumpButton = InputNames.Jump,
+            moveHorizontalAxis = InputNames.Horizontal,
+            moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
-            zones = [new TouchZone { name = "Orbit", kind = TouchZoneKind.TouchPad, area = new RectF(0f, 0f, 1f, 0.9f), axisScale = 0.05f }],
+            zones = [new TouchZone { name = "Orbit", kind = TouchZoneKind.TouchPad, area = new RectF(0f, 0f, 1f, 0.9f), axisScale = 0.05f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY }],
             lookZone = 0,
         });
 

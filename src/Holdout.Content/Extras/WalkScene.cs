@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Content.Showcase;
 using Holdout.Game.Shared;
 using Holdout.Game.Player;
@@ -84,11 +85,15 @@ public static class WalkScene
 
         scene.Create("Touch Controls").AddComponent(new TouchControls
         {
+            fireButton = InputNames.Fire,
+            jumpButton = InputNames.Jump,
+            moveHorizontalAxis = InputNames.Horizontal,
+            moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
             zones =
             [
                 new TouchZone { name = "Walk", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0.4f, 0.4f, 0.6f), horizontalAxis = InputNames.Horizontal, verticalAxis = InputNames.Vertical },
-                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.1f, 0.5f, 0.9f), axisScale = 0.02f },
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.1f, 0.5f, 0.9f), axisScale = 0.02f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY },
             ],
             lookZone = 1,
         });

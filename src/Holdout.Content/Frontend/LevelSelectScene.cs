@@ -52,7 +52,7 @@ public static class LevelSelectScene
             buttons[level - 1] = button;
         }
 
-        Text hint = UiBuilder.Label(top, HintName, UiBuilder.Centered(new Vector2(0f, 330f), new Vector2(1400f, 50f)), string.Empty, 34f, MenuLook.Accent);
+        Text hint = UiBuilder.Label(top, HintName, UiBuilder.Centered(new Vector2(0f, 350f), new Vector2(1400f, 50f)), string.Empty, 34f, MenuLook.Accent);
         scene.Create(nameof(LockedLevelNotice)).AddComponent(new LockedLevelNotice { levelButtons = buttons, hint = hint });
 
         // In the title band, beside the title.

@@ -23,6 +23,7 @@ public static class MainMenuScene
     public const string SettingsButton = "SettingsButton";
     public const string ExitButton = "ExitButton";
     public const string SettingsDoneButton = "SettingsDoneButton";
+    public const string AimModeButton = "AimModeButton";
     public const string ExtrasButton = "ExtrasButton";
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
@@ -61,19 +62,21 @@ public static class MainMenuScene
         MenuLook.Button(top, ExitButton, "Exit", new Vector2(0f, 270f)).Clicked += menu.exit;
 
         // Above the strip a banner may take at the bottom of the screen (112 units high).
-        UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 50f)),
-            "Mouse to look, left button to fire, Esc to pause, M for the touch zones", 30f, MenuLook.Faint);
+        // The controls page writes the bound keys into it.
+        Text hint = UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 50f)),
+            string.Empty, 30f, MenuLook.Faint);
 
         Canvas panel = BuildSettings(scene);
         settings.Clicked += () => panel.Enabled = true;
         Button settingsDone = Find(panel.Transform, SettingsDoneButton);
         settingsDone.Clicked += () => panel.Enabled = false;
+        Button controlsDone = ControlsPanel.Build(scene, panel, Find(panel.Transform, ControlsPanel.OpenButton), hint);
 
         Canvas extrasPanel = BuildExtras(scene);
         extras.Clicked += () => extrasPanel.Enabled = true;
         Button extrasClose = Find(extrasPanel.Transform, ExtrasCloseButton);
         extrasClose.Clicked += () => extrasPanel.Enabled = false;
-        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [settingsDone, extrasClose] });
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [controlsDone, settingsDone, extrasClose] });
 
         // The sliders are found by name at creation, so the panel's object stays active while its canvas is off.
         scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
@@ -83,13 +86,17 @@ public static class MainMenuScene
     {
         Canvas canvas = UiBuilder.Canvas(scene, SettingsCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 680f)), MenuLook.Panel);
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 760f)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "SETTINGS", new Vector2(0f, -250f));
-        SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -120f, VolumeMin, VolumeMax, Percent);
-        SliderRow(b, SceneObjectNames.MusicSlider, "Music", -10f, VolumeMin, VolumeMax, Percent);
-        SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 100f, SensitivityMin, SensitivityMax, Sensitivity);
-        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(0f, 240f));
+        MenuLook.Title(b, "SETTINGS", new Vector2(0f, -290f));
+        SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -180f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.MusicSlider, "Music", -80f, VolumeMin, VolumeMax, Percent);
+        SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 20f, SensitivityMin, SensitivityMax, Sensitivity);
+        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(0f, 140f), new Vector2(560f, 84f), 34f);
+        AimModeSwitch aimMode = scene.Create(nameof(AimModeSwitch)).AddComponent(new AimModeSwitch { caption = aim.GetComponentInChildren<Text>() });
+        aim.Clicked += aimMode.Toggle;
+        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 270f), new Vector2(400f, 90f));
+        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 270f), new Vector2(400f, 90f));
         canvas.Enabled = false;
         return canvas;
     }
@@ -99,14 +106,14 @@ public static class MainMenuScene
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        float height = 260f + Extras.Length * 100f;
+        float height = 300f + Extras.Length * 100f;
         Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(700f, height)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 70f));
+        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 75f));
         for (int i = 0; i < Extras.Length; i++)
         {
             (string caption, string sceneName) = Extras[i];
-            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 100f), new Vector2(440f, 84f))
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 195f + i * 100f), new Vector2(440f, 84f))
                 .Clicked += () => link.Load(sceneName);
         }
 

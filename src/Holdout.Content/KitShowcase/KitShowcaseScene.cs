@@ -1,4 +1,6 @@
 using System.Numerics;
+using Holdout.Game.KitShowcase;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -38,12 +40,16 @@ public static class KitShowcaseScene
 
         TouchControls controls = scene.Create("Touch Controls").AddComponent(new TouchControls
         {
+            fireButton = InputNames.Fire,
+            jumpButton = InputNames.Jump,
+            moveHorizontalAxis = InputNames.Horizontal,
+            moveVerticalAxis = InputNames.Vertical,
             zones =
             [
-                new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0.45f, 0.32f, 0.55f), horizontalAxis = "Horizontal", verticalAxis = "Vertical" },
-                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.68f, 0.45f, 0.32f, 0.55f), axisScale = 0.1f },
-                new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.02f, 0.2f, 0.12f, 0.2f), button = "Fire1" },
-                new TouchZone { name = "Jump", kind = TouchZoneKind.Button, area = new RectF(0.16f, 0.2f, 0.12f, 0.2f), button = "Jump" },
+                new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0.45f, 0.32f, 0.55f), horizontalAxis = InputNames.Horizontal, verticalAxis = InputNames.Vertical },
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.68f, 0.52f, 0.32f, 0.48f), axisScale = 0.1f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY },
+                new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.02f, 0.2f, 0.12f, 0.2f), button = InputNames.Fire },
+                new TouchZone { name = "Jump", kind = TouchZoneKind.Button, area = new RectF(0.16f, 0.2f, 0.12f, 0.2f), button = InputNames.Jump },
             ],
         });
 

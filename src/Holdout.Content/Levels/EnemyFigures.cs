@@ -30,7 +30,10 @@ public static class EnemyFigures
     /// <summary>Parts closer to the eye than this thin out, so that a figure at the player's side does not wall off the screen.</summary>
     private const float NearFade = 2.6f;
 
-    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true, FadeNear = NearFade };
+    /// <summary>Figures take half the arena's fog, so that they read at 40 m even in thick air.</summary>
+    private const float FogThrough = 0.5f;
+
+    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true, FadeNear = NearFade, FogScale = FogThrough };
     private static readonly Mesh Horn = Meshes.Cone(0.06f, 0.34f, 8);
     private static readonly Mesh CrownSpike = Meshes.Cone(0.045f, 0.2f, 6);
     private static readonly Mesh CrownBand = Meshes.Cylinder(0.215f, 0.07f, 16);
@@ -248,17 +251,24 @@ public static class EnemyFigures
         {
             Emission = (figure.Skin * 0.22f).WithAlpha(1f),
             FadeNear = NearFade,
+            FogScale = FogThrough,
+            Rim = RimOf(figure),
         };
 
         public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
         {
             Emission = (figure.Armour * 0.15f).WithAlpha(1f),
             FadeNear = NearFade,
+            FogScale = FogThrough,
+            Rim = RimOf(figure),
         };
 
-        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade };
+        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade, FogScale = FogThrough, Rim = RimOf(figure) };
 
-        public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade };
+        public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade, FogScale = FogThrough };
+
+        /// <summary>The outline light: a pale wash of the glow colour, strong enough to lift a dark figure off a dark ground.</summary>
+        private static Color RimOf(FigureDesign figure) => (Color.Lerp(figure.Glow, Color.White, 0.5f) * 0.55f).WithAlpha(1f);
 
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 

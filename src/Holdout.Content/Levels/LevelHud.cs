@@ -53,12 +53,16 @@ public static class LevelHud
         GameObject controls = scene.Create(PlayerControlsName);
         TouchControls touch = controls.AddComponent(new TouchControls
         {
+            fireButton = InputNames.Fire,
+            jumpButton = InputNames.Jump,
+            moveHorizontalAxis = InputNames.Horizontal,
+            moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
             zones =
             [
                 new TouchZone { name = "Fire", kind = TouchZoneKind.Button, button = InputNames.Fire, area = new RectF(0.8f, 0.58f, 0.18f, 0.36f) },
                 // Ends above the strip a bottom banner takes (112 of 1080).
-                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.45f, 0.12f, 0.55f, 0.77f) },
+                new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.45f, 0.12f, 0.55f, 0.77f), horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY },
             ],
             lookZone = 1,
         });
@@ -84,7 +88,7 @@ public static class LevelHud
 
         Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
         Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
-        UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 24f, Dim);
+        UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 28f, Dim);
         return (bar, top);
     }
 

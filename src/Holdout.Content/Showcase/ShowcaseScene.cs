@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;

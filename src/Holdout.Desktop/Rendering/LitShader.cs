@@ -35,8 +35,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // The near fade's discard costs every draw its early depth test in software rendering, so it is
+    // compiled only into the variant that fading materials are drawn with.
     private const string FragmentSource = """
-        #version 330
         #define MAX_POINTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -51,12 +52,14 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointColors[MAX_POINTS];
         uniform float pointRanges[MAX_POINTS];
         uniform vec3 emission;
+        uniform vec3 rim;
         uniform float unlit;
         uniform float fadeNear;
         uniform vec2 resolution;
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float fogScale;
         out vec4 finalColor;
         // A 4x4 ordered dither: sixteen thresholds spread evenly over every 4x4 block of pixels.
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
@@ -68,6 +71,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         void main()
         {
+        #ifdef NEAR_FADE
             if (fadeNear > 0.0)
             {
                 // Toward the screen's sides the fade reaches further out: a figure in the middle at arm's
@@ -80,6 +84,7 @@ internal sealed unsafe class LitShader : IDisposable
                     discard;
                 }
             }
+        #endif
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
@@ -93,21 +98,24 @@ internal sealed unsafe class LitShader : IDisposable
             }
             // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
             light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
-            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
-            float fog = exp(-pow(fogDensity * length(viewPosition - fragPosition), 2.0));
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission + rim * (edge * edge * edge);
+            float fog = exp(-pow(fogDensity * fogScale * length(viewPosition - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
     private readonly int _sunDirection, _sunColor, _ambient, _pointCount, _pointPositions, _pointColors, _pointRanges;
-    private readonly int _emission, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity;
+    private readonly int _emission, _rim, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity, _fogScale;
     private readonly Vector3[] _positions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
 
-    public LitShader()
+    /// <param name="nearFade">Whether the variant thins out surfaces near the eye (<see cref="Holdout.Platform.Rendering.Material.FadeNear"/>).</param>
+    public LitShader(bool nearFade)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, (nearFade ? "#version 330\n#define NEAR_FADE\n" : "#version 330\n") + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -118,11 +126,13 @@ internal sealed unsafe class LitShader : IDisposable
         _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
         _fadeNear = Raylib.GetShaderLocation(Shader, "fadeNear");
         _resolution = Raylib.GetShaderLocation(Shader, "resolution");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _fogScale = Raylib.GetShaderLocation(Shader, "fogScale");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -167,7 +177,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _rim, Rgb(material.Rim), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fadeNear, MathF.Max(0f, material.FadeNear), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _fogScale, MathF.Max(0f, material.FogScale), ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -30,7 +30,8 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly RenderCollector _collector = new();
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(nearFade: false);
+    private readonly LitShader _fadingShader = new(nearFade: true);
     private readonly SkyShader _sky = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -70,6 +71,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
 
         _shader.SetFrame(frame);
+        _fadingShader.SetFrame(frame);
         Rlgl.SetCullFace(CullFrontFaces);
         foreach (MeshBatch batch in frame.Opaque)
         {
@@ -97,6 +99,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _fadingShader.Dispose();
         _sky.Dispose();
     }
 
@@ -171,10 +174,11 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
     private void DrawPrepared(Holdout.Platform.Rendering.Mesh mesh, Holdout.Platform.Rendering.Material material, int count)
     {
-        ref Raylib_cs.MaterialMap albedo = ref _shader.Material.Maps[(int)MaterialMapIndex.Albedo];
+        LitShader shader = material.FadeNear > 0f ? _fadingShader : _shader;
+        ref Raylib_cs.MaterialMap albedo = ref shader.Material.Maps[(int)MaterialMapIndex.Albedo];
         albedo.Color = material.Color.ToRaylib();
         albedo.Texture = material.Texture is null ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : _textures.Get(material.Texture);
-        _shader.SetSurface(material);
-        Raylib.DrawMeshInstanced(_meshes.Get(mesh), _shader.Material, _instances, count);
+        shader.SetSurface(material);
+        Raylib.DrawMeshInstanced(_meshes.Get(mesh), shader.Material, _instances, count);
     }
 }

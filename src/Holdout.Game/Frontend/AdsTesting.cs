@@ -30,13 +30,7 @@ public sealed class AdsTesting : Component
 
     public void HideBanner() => Ads.HideBanner();
 
-    public void ShowInterstitialAds()
-    {
-        if (Ads.IsInterstitialAvailable())
-        {
-            Ads.ShowInterstitial();
-        }
-    }
+    public void ShowInterstitialAds() => Shared.Interstitial.Offer(Ads);
 
     public void ShowRewardedVideAds()
     {

@@ -4,7 +4,7 @@ namespace Holdout.Game.Player;
 /// What the stored look sensitivity means for a mouse. The touch zones use the stored value as their
 /// axis scale; a mouse counts far more finely than a finger moves, so in mouse look the slider's range
 /// maps onto turn rates from slow to fast, evenly in ratio: the default gives a full turn in about
-/// 37 cm at 800 DPI, in the range PC shooters start at.
+/// 36 cm at 800 DPI, in the range PC shooters start at.
 /// </summary>
 public static class MouseLookSpeed
 {

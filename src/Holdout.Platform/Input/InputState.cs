@@ -7,7 +7,7 @@ namespace Holdout.Platform.Input;
 /// <summary>
 /// What the player is doing this frame, as plain state. A backend (the desktop window, a scripted test,
 /// a replay, the built-in player) fills it before each frame; game code only reads it.
-/// Axes and buttons are named ("Mouse X", "Horizontal", "Fire1", "Jump").
+/// Axes and buttons are named by the game.
 /// </summary>
 public sealed class InputState
 {

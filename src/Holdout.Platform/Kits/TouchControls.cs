@@ -8,12 +8,14 @@ namespace Holdout.Platform.Kits;
 
 /// <summary>
 /// The touch-control kit: on-screen zones that turn fingers into the named axes and buttons the game
-/// reads ("Mouse X", "Mouse Y", "Horizontal", "Vertical", "Fire1", "Jump"). The left mouse button acts
-/// as one more finger; each zone follows one finger, so several zones work at once. In mouse-look mode
-/// the pointer is locked (unless a modal canvas is up), mouse motion feeds the look zone's axes times
-/// the mouse's own scale, and the fire binding (the left button unless rebound) is "Fire1", held or
-/// toggled. The keyboard always feeds W/A/S/D and the arrows as "Horizontal"/"Vertical" and Space as
-/// "Jump"; a gamepad looks with its right stick, moves with its left and fires with its right trigger.
+/// reads; the game gives the names (each zone's axes or button, and <see cref="fireButton"/>,
+/// <see cref="jumpButton"/>, <see cref="moveHorizontalAxis"/>, <see cref="moveVerticalAxis"/>), and
+/// a name left empty is not written. The left mouse button acts as one more finger; each zone follows
+/// one finger, so several zones work at once. In mouse-look mode the pointer is locked (unless a modal
+/// canvas is up), mouse motion feeds the look zone's axes times the mouse's own scale, and the fire
+/// binding (the left button unless rebound) holds or toggles the fire button. The keyboard always feeds
+/// W/A/S/D and the arrows to the move axes and Space to the jump button; a gamepad looks with its right
+/// stick, moves with its left and fires with its right trigger.
 /// The mouse-look switch (M unless rebound) switches between mouse look and the zones; holding Alt frees
 /// the pointer in mouse look for a moment, so that an on-screen button can be clicked without firing.
 /// Esc is left to the game (its pause menu, being modal, frees the pointer). The values go into the
@@ -28,6 +30,17 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     public const int MouseTouchId = -1;
 
     public List<TouchZone> zones = [];
+
+    /// <summary>The button that mouse-look fire and the right trigger hold.</summary>
+    public string fireButton = string.Empty;
+
+    /// <summary>The button Space holds.</summary>
+    public string jumpButton = string.Empty;
+
+    /// <summary>The axes the keys and the left stick move along.</summary>
+    public string moveHorizontalAxis = string.Empty;
+
+    public string moveVerticalAxis = string.Empty;
 
     /// <summary>Index of the look zone: its axis names and scale serve mouse look.</summary>
     public int lookZone = 1;
@@ -148,7 +161,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
                 _fireToggled = !_fireToggled;
             }
 
-            held["Fire1"] = _fireArmed && (toggleFire ? _fireToggled : fireBinding.IsDown(input));
+            Hold(held, fireButton, _fireArmed && (toggleFire ? _fireToggled : fireBinding.IsDown(input)));
         }
         else
         {
@@ -237,8 +250,8 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             return;
         }
 
-        _axes[zone.horizontalAxis] = GetAxis(zone.horizontalAxis) + value.X;
-        _axes[zone.verticalAxis] = GetAxis(zone.verticalAxis) + value.Y;
+        AddAxis(zone.horizontalAxis, value.X);
+        AddAxis(zone.verticalAxis, value.Y);
     }
 
     private void GatherFingers(InputState input)
@@ -350,9 +363,9 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     {
         float horizontal = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
         float vertical = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
-        _axes["Horizontal"] = GetAxis("Horizontal") + horizontal;
-        _axes["Vertical"] = GetAxis("Vertical") + vertical;
-        held["Jump"] = held.GetValueOrDefault("Jump") || input.GetKey(Key.Space);
+        AddAxis(moveHorizontalAxis, horizontal);
+        AddAxis(moveVerticalAxis, vertical);
+        Hold(held, jumpButton, input.GetKey(Key.Space));
     }
 
     /// <summary>The right stick looks through the look zone's axes, the right trigger fires, the left stick moves.</summary>
@@ -371,9 +384,26 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
         }
 
         Vector2 move = DeadZoned(pad.LeftStick);
-        _axes["Horizontal"] = GetAxis("Horizontal") + move.X;
-        _axes["Vertical"] = GetAxis("Vertical") - move.Y;
-        held["Fire1"] = held.GetValueOrDefault("Fire1") || pad.RightTrigger >= gamepadFireThreshold;
+        AddAxis(moveHorizontalAxis, move.X);
+        AddAxis(moveVerticalAxis, -move.Y);
+        Hold(held, fireButton, pad.RightTrigger >= gamepadFireThreshold);
+    }
+
+    /// <summary>Holds a named button when <paramref name="down"/>; another source may already hold it this frame.</summary>
+    private static void Hold(Dictionary<string, bool> held, string name, bool down)
+    {
+        if (name.Length > 0)
+        {
+            held[name] = held.GetValueOrDefault(name) || down;
+        }
+    }
+
+    private void AddAxis(string name, float value)
+    {
+        if (name.Length > 0)
+        {
+            _axes[name] = GetAxis(name) + value;
+        }
     }
 
     private Vector2 DeadZoned(Vector2 stick) => stick.Length() < gamepadDeadZone ? Vector2.Zero : stick;

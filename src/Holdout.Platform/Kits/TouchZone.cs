@@ -16,10 +16,11 @@ public sealed class TouchZone
     /// <summary>The area as fractions of the screen: (0.5, 0, 0.5, 1) is the right half.</summary>
     public RectF area = new(0f, 0f, 1f, 1f);
 
-    public string horizontalAxis = "Mouse X";
-    public string verticalAxis = "Mouse Y";
+    /// <summary>The axes a pad or stick zone feeds; the game names them.</summary>
+    public string horizontalAxis = string.Empty;
+    public string verticalAxis = string.Empty;
 
-    /// <summary>The button a button zone holds ("Fire1", "Jump").</summary>
+    /// <summary>The button a button zone holds.</summary>
     public string button = string.Empty;
 
     /// <summary>Multiplies the axis values; for the look zone the game sets it from the sensitivity setting.</summary>

@@ -11,4 +11,7 @@ public sealed class MeshBatch(Mesh mesh, Material material)
 
     /// <summary>Object-to-world matrices (System.Numerics row-vector convention).</summary>
     public List<Matrix4x4> Transforms { get; } = [];
+
+    /// <summary>The collector's count of collections when this batch was last drawn.</summary>
+    internal int LastCollection { get; set; }
 }

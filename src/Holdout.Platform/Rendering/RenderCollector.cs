@@ -19,7 +19,14 @@ public sealed class RenderCollector
     private static readonly Comparison<EffectQuad> FarToNearQuads = (a, b) => b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<PointLightData> NearestLights = (a, b) => a.Range.CompareTo(b.Range);
 
+    // Batches unused for this many collections are dropped, so that meshes and materials the game let
+    // go of (an ended scene's, a removed object's own) are not kept alive here.
+    internal const int BatchLifetime = 600;
+
     private readonly Dictionary<(Mesh, Material), MeshBatch> _batches = [];
+    private readonly List<(Mesh, Material)> _unusedBatches = [];
+    private int _collections;
+    private Scene? _lastScene;
     private readonly List<PointLightData> _lightCandidates = [];
 
     public RenderFrame Frame { get; } = new();
@@ -28,6 +35,7 @@ public sealed class RenderCollector
     {
         RenderFrame frame = Frame;
         frame.Reset();
+        ForgetUnusedBatches(scene);
         frame.Width = width;
         frame.Height = height;
         RenderWorld world = RenderWorld.Of(scene);
@@ -134,10 +142,43 @@ public sealed class RenderCollector
             if (batch.Transforms.Count == 0)
             {
                 frame.Opaque.Add(batch);
+                batch.LastCollection = _collections;
             }
 
             batch.Transforms.Add(m);
         }
+    }
+
+    private void ForgetUnusedBatches(Scene scene)
+    {
+        _collections++;
+        if (scene != _lastScene)
+        {
+            _lastScene = scene;
+            _batches.Clear();
+            return;
+        }
+
+        if (_collections % BatchLifetime != 0)
+        {
+            return;
+        }
+
+        _unusedBatches.Clear();
+        foreach (KeyValuePair<(Mesh, Material), MeshBatch> entry in _batches)
+        {
+            if (_collections - entry.Value.LastCollection >= BatchLifetime)
+            {
+                _unusedBatches.Add(entry.Key);
+            }
+        }
+
+        foreach ((Mesh, Material) key in _unusedBatches)
+        {
+            _batches.Remove(key);
+        }
+
+        _unusedBatches.Clear();
     }
 
     private static void CollectBillboards(RenderWorld world, RenderFrame frame, Vector3 eye, Vector3 camRight, Vector3 camUp)

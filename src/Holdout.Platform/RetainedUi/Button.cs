@@ -1,6 +1,6 @@
 namespace Holdout.Platform.RetainedUi;
 
-/// <summary>A control that raises <see cref="Clicked"/> when clicked (press and release over it) or submitted with Enter while selected.</summary>
+/// <summary>A control that raises <see cref="Clicked"/> when clicked (press and release over it) or submitted with Enter or Space while selected.</summary>
 public sealed class Button : Selectable
 {
     public event Action? Clicked;

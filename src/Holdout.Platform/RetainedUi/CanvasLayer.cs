@@ -10,7 +10,7 @@ namespace Holdout.Platform.RetainedUi;
 /// Every enabled canvas of the running game: lays them out for the window, hands them the pointer and
 /// the keyboard before the frame steps, and draws them after the 3D scene. The pointer reaches only
 /// the control under the topmost graphic beneath it; Tab and the arrow keys move the selection
-/// between the controls of the topmost canvas that has any, and Enter presses the selected one.
+/// between the controls of the topmost canvas that has any, and Enter or Space presses the selected one.
 /// Pointer and key events are ignored while the pointer is locked for mouse look: the keys then play the game.
 /// </summary>
 public sealed class CanvasLayer
@@ -360,7 +360,7 @@ public sealed class CanvasLayer
             case Key.Left or Key.Right:
                 StepOrNavigate(key == Key.Left ? -1 : 1);
                 break;
-            case Key.Enter when Selected is { } submitted:
+            case Key.Enter or Key.Space when Selected is { } submitted:
                 Guard(submitted, s => s.Submit());
                 break;
         }

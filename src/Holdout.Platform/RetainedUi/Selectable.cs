@@ -61,7 +61,7 @@ public abstract class Selectable : Core.Component
     {
     }
 
-    /// <summary>The submit key (Enter) while selected.</summary>
+    /// <summary>A submit key (Enter or Space) while selected.</summary>
     internal virtual void Submit()
     {
     }

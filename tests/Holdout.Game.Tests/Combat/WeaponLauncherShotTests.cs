@@ -187,7 +187,7 @@ public class WeaponLauncherShotTests
                 missile = "Shot",
                 Flash = _flash,
                 FlashSize = 40,
-                SoundGun = [Platform.Audio.Sounds.Click()],
+                SoundGun = [new Platform.Audio.SoundClip("Click", new float[441])],
                 Seeker = true,
                 DrawNavTarget = true,
                 NavText = true,

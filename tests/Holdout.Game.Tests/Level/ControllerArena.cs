@@ -73,7 +73,11 @@ internal sealed class ControllerArena
         GameObject controls = scene.Create("PlayerControls");
         TouchControls touch = scene.Create("Touch").AddComponent(new TouchControls
         {
-            zones = [new TouchZone { name = "Fire", button = "Fire1" }, new TouchZone { name = "Look" }],
+            fireButton = InputNames.Fire,
+            jumpButton = InputNames.Jump,
+            moveHorizontalAxis = InputNames.Horizontal,
+            moveVerticalAxis = InputNames.Vertical,
+            zones = [new TouchZone { name = "Fire", button = "Fire1" }, new TouchZone { name = "Look", horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY }],
         });
 
         GameObject rig = scene.Create(SceneObjectNames.PlayerRig, new Vector3(0f, 1.7f, 0f));

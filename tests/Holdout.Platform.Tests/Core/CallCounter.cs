@@ -17,8 +17,7 @@ internal sealed class CallCounter : Component, IFrameStep
 
     public int Frames { get; private set; }
 
-    /// <summary>(created, started, enabled, disabled, removed, frames)</summary>
-    public (int, int, int, int, int, int) Counts => (Created, Started, EnabledCalls, DisabledCalls, RemovedCalls, Frames);
+    public LifecycleCounts Counts => new(Created, Started, EnabledCalls, DisabledCalls, RemovedCalls, Frames);
 
     public void Frame() => Frames++;
 
@@ -32,3 +31,6 @@ internal sealed class CallCounter : Component, IFrameStep
 
     protected override void OnRemoved() => RemovedCalls++;
 }
+
+/// <summary>How many of each call a component received, labelled so a failing test says which count is off.</summary>
+internal sealed record LifecycleCounts(int Created, int Started, int Enabled, int Disabled, int Removed, int Frames);

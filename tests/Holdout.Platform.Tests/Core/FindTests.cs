@@ -118,7 +118,7 @@ public class FindTests
         game.RunFrame();
 
         Assert.False(counter.Exists());
-        Assert.Equal((1, 1, 1, 1, 1, 10), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 10), counter.Counts);
     }
 
     [Fact]

@@ -15,19 +15,19 @@ public class LifecycleTests
     public void Creation_runs_at_once_on_an_active_object_and_start_before_the_first_frame_step()
     {
         CallCounter counter = null!;
-        (int, int, int, int, int, int) insideTheCall = default;
+        LifecycleCounts? insideTheCall = default;
         _game.RunFrame(scene =>
         {
             counter = scene.Create("Thing").AddComponent<CallCounter>();
             insideTheCall = counter.Counts;
         });
 
-        Assert.Equal((1, 0, 1, 0, 0, 0), insideTheCall);
-        Assert.Equal((1, 0, 1, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 0, Enabled: 1, Disabled: 0, Removed: 0, Frames: 0), insideTheCall);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 0, Enabled: 1, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
         _game.RunFrame();
-        Assert.Equal((1, 1, 1, 0, 0, 1), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 1), counter.Counts);
         _game.RunFrames(3);
-        Assert.Equal((1, 1, 1, 0, 0, 4), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 4), counter.Counts);
     }
 
     [Fact]
@@ -38,7 +38,7 @@ public class LifecycleTests
 
         game.RunFrame();
 
-        Assert.Equal((1, 1, 1, 0, 0, 1), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 1), counter.Counts);
     }
 
     [Fact]
@@ -48,16 +48,16 @@ public class LifecycleTests
         thing.SetActive(false);
         var counter = thing.AddComponent<CallCounter>();
         _game.RunFrames(2);
-        Assert.Equal((0, 0, 0, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 0, Started: 0, Enabled: 0, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
 
         thing.SetActive(true);
-        Assert.Equal((1, 0, 1, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 0, Enabled: 1, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
         _game.RunFrame();
         thing.SetActive(false);
         thing.SetActive(true);
         _game.RunFrame();
 
-        Assert.Equal((1, 1, 2, 1, 0, 2), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 2, Disabled: 1, Removed: 0, Frames: 2), counter.Counts);
     }
 
     [Fact]
@@ -67,12 +67,12 @@ public class LifecycleTests
         parent.SetActive(false);
         var counter = _game.Scene.Create("Child", parent.Transform).AddComponent<CallCounter>();
         _game.RunFrame();
-        Assert.Equal((0, 0, 0, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 0, Started: 0, Enabled: 0, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
 
         parent.SetActive(true);
         _game.RunFrame();
 
-        Assert.Equal((1, 1, 1, 0, 0, 1), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 1), counter.Counts);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class LifecycleTests
         _game.RunFrame();
         counter.Enabled = true;
 
-        Assert.Equal((1, 1, 3, 2, 0, 2), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 3, Disabled: 2, Removed: 0, Frames: 2), counter.Counts);
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public class LifecycleTests
         var counter = thing.AddComponent(new CallCounter { Enabled = false });
         thing.SetActive(true);
         _game.RunFrames(2);
-        Assert.Equal((1, 0, 0, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 0, Enabled: 0, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
 
         counter.Enabled = true;
         _game.RunFrame();
 
-        Assert.Equal((1, 1, 1, 0, 0, 1), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 1), counter.Counts);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class LifecycleTests
         var counter = _game.Scene.Create("Thing").AddComponent<CallCounter>();
         _game.RunFrame();
 
-        (int, int, int, int, int, int) afterTheAsk = default;
+        LifecycleCounts? afterTheAsk = default;
         _game.RunFrame(scene =>
         {
             scene.Remove(counter.GameObject);
@@ -127,8 +127,8 @@ public class LifecycleTests
         });
         _game.RunFrames(2);
 
-        Assert.Equal((1, 1, 1, 0, 0, 2), afterTheAsk);
-        Assert.Equal((1, 1, 1, 1, 1, 2), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 2), afterTheAsk);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 2), counter.Counts);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public class LifecycleTests
         _game.Scene.Remove(counter);
         _game.RunFrame();
 
-        Assert.Equal((1, 1, 1, 1, 1, 1), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 1), counter.Counts);
         Assert.False(counter.Exists());
         Assert.True(counter.GameObject.Exists());
         Assert.Null(counter.GameObject.GetComponent<CallCounter>());
@@ -155,7 +155,7 @@ public class LifecycleTests
         _game.Scene.Remove(thing);
         _game.RunFrame();
 
-        Assert.Equal((0, 0, 0, 0, 0, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 0, Started: 0, Enabled: 0, Disabled: 0, Removed: 0, Frames: 0), counter.Counts);
         Assert.False(thing.Exists());
     }
 
@@ -169,8 +169,8 @@ public class LifecycleTests
         _game.Scene.Remove(parent);
         _game.RunFrame();
 
-        Assert.Equal((1, 1, 1, 1, 1, 2), child.Counts);
-        Assert.Equal((1, 1, 1, 1, 1, 2), grandchild.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 2), child.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 2), grandchild.Counts);
         Assert.False(grandchild.GameObject.Exists());
     }
 
@@ -188,7 +188,7 @@ public class LifecycleTests
         _game.RunFrame();
 
         Assert.Same(counter.GameObject, foundBeforeTheEnd);
-        Assert.Equal((1, 0, 1, 1, 1, 0), counter.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 0, Enabled: 1, Disabled: 1, Removed: 1, Frames: 0), counter.Counts);
         Assert.Null(_game.Scene.Find("Brief"));
     }
 

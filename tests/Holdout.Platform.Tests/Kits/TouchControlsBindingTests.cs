@@ -20,11 +20,15 @@ public class TouchControlsBindingTests
             ScreenSize = new Vector2(1000f, 1000f),
             Build = s => controls = s.Create("Controls").AddComponent(new TouchControls
             {
+                fireButton = "Fire1",
+                jumpButton = "Jump",
+                moveHorizontalAxis = "Horizontal",
+                moveVerticalAxis = "Vertical",
                 mouseLook = true,
                 zones =
                 [
                     new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0f, 0.5f, 1f), horizontalAxis = "Horizontal", verticalAxis = "Vertical" },
-                    new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = 0.1f },
+                    new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = 0.1f, horizontalAxis = "Mouse X", verticalAxis = "Mouse Y" },
                 ],
             }),
         });

@@ -17,15 +17,37 @@ public class TouchControlsTests
         TouchControls controls = null!;
         host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1000f, 1000f), Build = s => controls = s.Create("Controls").AddComponent(new TouchControls
             {
+                fireButton = "Fire1",
+                jumpButton = "Jump",
+                moveHorizontalAxis = "Horizontal",
+                moveVerticalAxis = "Vertical",
                 mouseLook = mouseLook,
                 zones =
                 [
                     new TouchZone { name = "Move", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0f, 0.5f, 1f), horizontalAxis = "Horizontal", verticalAxis = "Vertical", joystickRadius = 0.1f },
-                    new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = lookScale },
+                    new TouchZone { name = "Look", kind = TouchZoneKind.TouchPad, area = new RectF(0.5f, 0.2f, 0.5f, 0.8f), axisScale = lookScale, horizontalAxis = "Mouse X", verticalAxis = "Mouse Y" },
                     new TouchZone { name = "Fire", kind = TouchZoneKind.Button, area = new RectF(0.8f, 0f, 0.2f, 0.2f), button = "Fire1" },
                 ],
             }) });
         return controls;
+    }
+
+    [Fact]
+    public void The_keys_feed_the_names_the_game_gave_and_nothing_where_it_gave_none()
+    {
+        var game = TestGame.Start(new TestGameOptions { Build = s => s.Create("Controls").AddComponent(new TouchControls { jumpButton = "Leap", moveVerticalAxis = "Forward" }) });
+
+        game.RunFrameWith(input =>
+        {
+            input.SetKey(Key.Space, true);
+            input.SetKey(Key.W, true);
+            input.SetKey(Key.D, true);
+        });
+
+        Assert.True(game.Engine.Input.GetButton("Leap"));
+        Assert.Equal(1f, game.Engine.Input.GetAxis("Forward"));
+        Assert.Equal(0f, game.Engine.Input.GetAxis(string.Empty));
+        Assert.False(game.Engine.Input.GetButton(string.Empty));
     }
 
     [Fact]

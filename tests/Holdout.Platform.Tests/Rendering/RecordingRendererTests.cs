@@ -36,6 +36,34 @@ public class RecordingRendererTests
     }
 
     [Fact]
+    public void A_material_nothing_draws_any_more_is_not_kept_alive_by_the_batches()
+    {
+        GameObject? box = null;
+        var (host, _) = Draw(scene => box = Box(scene, "Own", Vector3.Zero, Stone));
+        WeakReference own = GiveOwnMaterial(box!);
+        host.RunFrames(2);
+        // The object keeps being drawn, with another material.
+        box!.GetComponent<MeshRenderer>()!.material = Stone;
+        box = null;
+
+        // Unused batches are looked for every lifetime, so one is gone within two.
+        host.RunFrames(2 * RenderCollector.BatchLifetime);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.False(own.IsAlive);
+    }
+
+    // Out of line, so that no local of the test keeps the material alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference GiveOwnMaterial(GameObject box)
+    {
+        var material = new Material("Own", Color.Red);
+        box.GetComponent<MeshRenderer>()!.material = material;
+        return new WeakReference(material);
+    }
+
+    [Fact]
     public void Opaque_copies_of_one_mesh_and_material_share_a_batch_and_unseen_ones_are_culled()
     {
         var (_, renderer) = Draw(scene =>

@@ -41,6 +41,19 @@ public class KeyboardNavigationTests
     }
 
     [Fact]
+    public void Space_presses_the_selected_button_as_enter_does()
+    {
+        var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });
+
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Space);
+
+        Assert.Equal(["Settings"], _pressed);
+    }
+
+    [Fact]
     public void Tab_skips_buttons_that_are_not_interactable_and_wraps_around()
     {
         var host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1920f, 1080f), Build = BuildMenu });

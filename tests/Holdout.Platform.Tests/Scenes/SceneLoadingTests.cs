@@ -110,9 +110,9 @@ public class SceneLoadingTests
         Assert.Same(kept.GameObject, Scene.Find("Menu thing"));
         Assert.Same(child.GameObject, Scene.Find("Kept child"));
         Assert.Same(Scene, kept.Scene);
-        Assert.Equal((1, 1, 1, 0, 0, 4), kept.Counts);
-        Assert.Equal((1, 1, 1, 0, 0, 3), child.Counts);
-        Assert.Equal((1, 1, 1, 1, 1, 1), left.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 4), kept.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 0, Removed: 0, Frames: 3), child.Counts);
+        Assert.Equal(new LifecycleCounts(Created: 1, Started: 1, Enabled: 1, Disabled: 1, Removed: 1, Frames: 1), left.Counts);
         Assert.False(left.Exists());
     }
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 
-namespace Holdout.Content.KitShowcase;
+namespace Holdout.Game.KitShowcase;
 
 /// <summary>An immediate-mode panel: the input names the kit feeds, a styled title, a button and a texture turned about a pivot.</summary>
 public sealed class KitShowcasePanel : Component, IInterfacePass
@@ -18,8 +19,8 @@ public sealed class KitShowcasePanel : Component, IInterfacePass
     protected override void OnCreate()
     {
         _skin.AddStyle(new GuiStyle("Title") { FontSize = 30f, Bold = true, Alignment = TextAnchor.MiddleCenter, TextColor = new Color(0.95f, 0.55f, 0.15f) });
-        _skin.Label.FontSize = 22f;
-        _skin.Button.FontSize = 22f;
+        _skin.Label.FontSize = 28f;
+        _skin.Button.FontSize = 28f;
         _badge = new Texture("Showcase Badge", 32, 32);
         for (int y = 0; y < 32; y++)
         {
@@ -40,14 +41,14 @@ public sealed class KitShowcasePanel : Component, IInterfacePass
         float x = gui.ScreenWidth / scale - 500f;
         gui.Box(new RectF(x, 130f, 470f, 400f), string.Empty);
         gui.Label(new RectF(x, 140f, 470f, 40f), "Immediate-mode panel", "Title");
-        string[] names = ["Mouse X", "Mouse Y", "Horizontal", "Vertical"];
+        string[] names = [InputNames.MouseX, InputNames.MouseY, InputNames.Horizontal, InputNames.Vertical];
         for (int i = 0; i < names.Length; i++)
         {
             string value = Input.GetAxis(names[i]).ToString("0.00", CultureInfo.InvariantCulture);
             gui.Label(new RectF(x + 24f, 196f + i * 32f, 300f, 30f), $"{names[i]}: {value}");
         }
 
-        gui.Label(new RectF(x + 24f, 324f, 300f, 30f), $"Fire1: {(Input.GetButton("Fire1") ? "held" : "up")}   Jump: {(Input.GetButton("Jump") ? "held" : "up")}");
+        gui.Label(new RectF(x + 24f, 324f, 300f, 30f), $"{InputNames.Fire}: {(Input.GetButton(InputNames.Fire) ? "held" : "up")}   {InputNames.Jump}: {(Input.GetButton(InputNames.Jump) ? "held" : "up")}");
         if (gui.Button(new RectF(x + 24f, 370f, 200f, 50f), spinning ? "Stop" : "Spin"))
         {
             spinning = !spinning;

@@ -1,6 +1,7 @@
+using Holdout.Content.Audio;
 using Holdout.Platform.Audio;
 
-namespace Holdout.Platform.Tests.Audio;
+namespace Holdout.Content.Tests.Audio;
 
 public class SoundsTests
 {

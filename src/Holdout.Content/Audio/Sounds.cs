@@ -1,8 +1,10 @@
-namespace Holdout.Platform.Audio;
+using Holdout.Platform.Audio;
+
+namespace Holdout.Content.Audio;
 
 /// <summary>
-/// The game's sounds, made from the toolkit when first asked for and shared after. A variant number
-/// gives a different but repeatable take of the same kind of sound.
+/// The sounds of the showcase, the walk and the classic scenes, made from the toolkit when first asked
+/// for and shared after. A variant number gives a different but repeatable take of the same kind of sound.
 /// </summary>
 public static class Sounds
 {

@@ -5,7 +5,7 @@ using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
 using Holdout.Platform.RetainedUi;
 
-namespace Holdout.Content.KitShowcase;
+namespace Holdout.Game.KitShowcase;
 
 /// <summary>Binds the showcase menu to the kits: the ad buttons, the control mode, the sensitivity slider the animated fills and the target's health.</summary>
 public sealed class KitShowcaseDriver : Component, IFrameStep
