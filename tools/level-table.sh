@@ -20,8 +20,8 @@ run_one() {
     local level="$1" seed="$2" home="$work/$1-$2"
     mkdir -p "$home"
     XDG_CONFIG_HOME="$home" XDG_STATE_HOME="$home" \
-        dotnet "$game" --headless --autoplay --scene "$level" --seed "$seed" --frames "$frames" \
-        | grep '^Run summary:' > "$home/summary"
+        dotnet "$game" --headless --autoplay --scene "$level" --seed "$seed" --frames "$frames" > "$home/out" 2>&1 || true
+    grep '^Run summary:' "$home/out" > "$home/summary" || true
 }
 export -f run_one
 export work game frames
@@ -39,6 +39,11 @@ for level in $levels; do
     cleared=0
     for seed in $(seq 1 10); do
         line=$(cat "$work/$level-$seed/summary")
+        if [ -z "$line" ]; then
+            # A run that ended without its summary line: show where its output ended.
+            printf ' no summary (%s) |' "$(tail -n 1 "$work/$level-$seed/out" | cut -c1-60)"
+            continue
+        fi
         field() { sed -n "s/.* $1=\([^ ]*\).*/\1/p" <<< "$line"; }
         outcome=$(field outcome)
         [ "$outcome" = cleared ] && cleared=$((cleared + 1))
