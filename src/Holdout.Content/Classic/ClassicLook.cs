@@ -26,7 +26,7 @@ public static class ClassicLook
     /// <summary>A fresh skin per scene, so the style changes of one run do not leak into the next.</summary>
     public static GuiSkin Skin() => new()
     {
-        Label = new GuiStyle("label") { TextColor = Amber, Bold = true },
+        Label = new GuiStyle("label") { TextColor = Amber, Bold = true, FontSize = 18f },
         Box = new GuiStyle("box")
         {
             Background = new Color(0f, 0f, 0f, 0.72f),

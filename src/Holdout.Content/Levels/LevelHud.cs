@@ -88,7 +88,7 @@ public static class LevelHud
 
         Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
         Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
-        UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 24f, Dim);
+        UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 28f, Dim);
         return (bar, top);
     }
 

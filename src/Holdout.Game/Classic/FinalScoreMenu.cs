@@ -54,7 +54,7 @@ public sealed class FinalScoreMenu : Component, IInterfacePass
             Leave(SceneNames.Mainmenu);
         }
 
-        SetFontSize(14f);
+        SetFontSize(18f);
         gui.Label(new RectF(w / 2 - 250, h - 55, 500, 50), credit);
     }
 

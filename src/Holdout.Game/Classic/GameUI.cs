@@ -53,7 +53,7 @@ public sealed class GameUI : Component, IFrameStep, IInterfacePass
         {
             ClassicScreen.Style(skin, 25f, TextAnchor.UpperLeft);
             gui.Label(new RectF(100, 100, 300, 30), _score.For(gameManager.Score));
-            ClassicScreen.Style(skin, 15f, TextAnchor.UpperLeft);
+            ClassicScreen.Style(skin, 18f, TextAnchor.UpperLeft);
             gui.Label(new RectF(100, 140, 300, 30), _wave.For(gameManager.Wave));
         }
 

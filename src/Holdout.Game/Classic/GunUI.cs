@@ -33,7 +33,7 @@ public sealed class GunUI : Component, IInterfacePass
 
         if (skin is not null)
         {
-            skin.Label.FontSize = 13f;
+            skin.Label.FontSize = 18f;
             skin.Label.Alignment = TextAnchor.UpperRight;
         }
 

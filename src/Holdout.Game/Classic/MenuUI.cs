@@ -49,7 +49,7 @@ public sealed class MenuUI : Component, IInterfacePass
         gui.DrawTexture(new RectF(w / 2 - 462, h / 2 - 200, 924, 250), logoGame);
         if (skin is not null)
         {
-            ClassicScreen.FontSize(skin, 14f);
+            ClassicScreen.FontSize(skin, 18f);
         }
 
         gui.Label(new RectF(w / 2 - 250, h - 55, 500, 50), credit);

@@ -19,8 +19,8 @@ public sealed class KitShowcasePanel : Component, IInterfacePass
     protected override void OnCreate()
     {
         _skin.AddStyle(new GuiStyle("Title") { FontSize = 30f, Bold = true, Alignment = TextAnchor.MiddleCenter, TextColor = new Color(0.95f, 0.55f, 0.15f) });
-        _skin.Label.FontSize = 22f;
-        _skin.Button.FontSize = 22f;
+        _skin.Label.FontSize = 28f;
+        _skin.Button.FontSize = 28f;
         _badge = new Texture("Showcase Badge", 32, 32);
         for (int y = 0; y < 32; y++)
         {

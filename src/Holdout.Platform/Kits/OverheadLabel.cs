@@ -25,7 +25,7 @@ public sealed class OverheadLabel : Component, IInterfacePass
     public float widthPerPoint = 1f;
 
     public float barHeight = 12f;
-    public float fontSize = 24f;
+    public float fontSize = 28f;
     public Color barColor = new(0.9f, 0.15f, 0.15f);
     public Color boxColor = new(0f, 0f, 0f, 0.6f);
     public Color textColor = Color.White;

@@ -207,7 +207,7 @@ public sealed class ClassicProjectileTests
         Assert.Contains(GunUI.Calibre, texts);
         Assert.Equal(armour is not null, texts.Contains(armour ?? "ARMOR "));
         Assert.Equal(new RectF(1280 - 300, 720 - 100, 200, 30), game.TextCommand(GunUI.Calibre).Rect);
-        Assert.Equal((13f, TextAnchor.UpperRight), (skin.Label.FontSize, skin.Label.Alignment));
+        Assert.Equal((18f, TextAnchor.UpperRight), (skin.Label.FontSize, skin.Label.Alignment));
     }
 
     private static GameObject Crate(Scene scene, string name, Vector3 at)
