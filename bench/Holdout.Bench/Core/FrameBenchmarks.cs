@@ -1,8 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Holdout.Platform.Hosting;
-using Holdout.Testing;
 using Holdout.Platform.Input;
+using Holdout.Testing;
 
 namespace Holdout.Bench.Core;
 

@@ -9,9 +9,9 @@ using Holdout.Platform.Hosting;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
+using Holdout.Testing;
 using Raylib_cs;
 using SceneMaterial = Holdout.Platform.Rendering.Material;
-using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;
 
