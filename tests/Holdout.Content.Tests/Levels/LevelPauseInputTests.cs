@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Autoplay;
 using Holdout.Game.Shared;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
@@ -32,6 +33,18 @@ public sealed class LevelPauseInputTests
         run.RunFrameWith(input => input.HasFocus = true);
         run.RunFrames(5);
         Assert.True(SharedStatics.gamePaused);
+    }
+
+    [Fact]
+    public void The_built_in_player_plays_on_when_the_focus_goes()
+    {
+        TestGame run = TestGame.Start(WholeGame.Options("Level1.1", seed: 11, beforeStart: game => game.Engine.AddInputSource(new AutoPlayerAttacher(game.Engine))));
+        run.RunFrames(30);
+
+        run.RunFrameWith(input => input.HasFocus = false);
+        run.RunFrames(5);
+
+        Assert.False(SharedStatics.gamePaused);
     }
 
     [Fact]
