@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
@@ -104,6 +105,21 @@ public class AdServiceTests
 
         Assert.Equal([false], results);
         Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
+    public void A_close_callback_that_throws_is_kept_as_a_fault_and_the_panel_still_closes()
+    {
+        AdService ads = Start(out var host, new AdSettings { RewardedSeconds = 30f });
+        ads.ShowRewardedVideo((_, _) => throw new InvalidOperationException("no reward table"));
+        host.RunFrames(10);
+
+        host.Click(new Vector2(1920f - 40f - 110f, 40f + 45f));
+        host.RunFrame();
+
+        Assert.False(ads.IsShowing);
+        EngineFault fault = Assert.Single(host.Faults);
+        Assert.Equal(("an ad's close callback", "Close"), (fault.Source, fault.Call));
     }
 
     [Fact]

@@ -33,6 +33,24 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_keys_feed_the_names_the_game_gave_and_nothing_where_it_gave_none()
+    {
+        var game = TestGame.Start(new TestGameOptions { Build = s => s.Create("Controls").AddComponent(new TouchControls { jumpButton = "Leap", moveVerticalAxis = "Forward" }) });
+
+        game.RunFrameWith(input =>
+        {
+            input.SetKey(Key.Space, true);
+            input.SetKey(Key.W, true);
+            input.SetKey(Key.D, true);
+        });
+
+        Assert.True(game.Engine.Input.GetButton("Leap"));
+        Assert.Equal(1f, game.Engine.Input.GetAxis("Forward"));
+        Assert.Equal(0f, game.Engine.Input.GetAxis(string.Empty));
+        Assert.False(game.Engine.Input.GetButton(string.Empty));
+    }
+
+    [Fact]
     public void Steady_frames_with_a_finger_on_the_stick_allocate_nothing()
     {
         Build(out var host);
