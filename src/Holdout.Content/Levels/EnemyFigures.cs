@@ -252,6 +252,7 @@ public static class EnemyFigures
             Emission = (figure.Skin * 0.22f).WithAlpha(1f),
             FadeNear = NearFade,
             FogScale = FogThrough,
+            Rim = RimOf(figure),
         };
 
         public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
@@ -259,11 +260,15 @@ public static class EnemyFigures
             Emission = (figure.Armour * 0.15f).WithAlpha(1f),
             FadeNear = NearFade,
             FogScale = FogThrough,
+            Rim = RimOf(figure),
         };
 
-        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade, FogScale = FogThrough };
+        public Material Trim { get; } = new(figure.Template + "Trim", (figure.Armour * 0.45f).WithAlpha(1f)) { FadeNear = NearFade, FogScale = FogThrough, Rim = RimOf(figure) };
 
         public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade, FogScale = FogThrough };
+
+        /// <summary>The outline light: a pale wash of the glow colour, strong enough to lift a dark figure off a dark ground.</summary>
+        private static Color RimOf(FigureDesign figure) => (Color.Lerp(figure.Glow, Color.White, 0.5f) * 0.55f).WithAlpha(1f);
 
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 

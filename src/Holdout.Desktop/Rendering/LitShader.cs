@@ -52,6 +52,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 pointColors[MAX_POINTS];
         uniform float pointRanges[MAX_POINTS];
         uniform vec3 emission;
+        uniform vec3 rim;
         uniform float unlit;
         uniform float fadeNear;
         uniform vec2 resolution;
@@ -97,14 +98,16 @@ internal sealed unsafe class LitShader : IDisposable
             }
             // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
             light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
-            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission;
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float edge = 1.0 - max(dot(n, toEye), 0.0);
+            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission + rim * (edge * edge * edge);
             float fog = exp(-pow(fogDensity * fogScale * length(viewPosition - fragPosition), 2.0));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
 
     private readonly int _sunDirection, _sunColor, _ambient, _pointCount, _pointPositions, _pointColors, _pointRanges;
-    private readonly int _emission, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity, _fogScale;
+    private readonly int _emission, _rim, _unlit, _fadeNear, _resolution, _viewPosition, _fogColor, _fogDensity, _fogScale;
     private readonly Vector3[] _positions = new Vector3[Light.MaxPointLights];
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
@@ -123,6 +126,7 @@ internal sealed unsafe class LitShader : IDisposable
         _pointRanges = Raylib.GetShaderLocation(Shader, "pointRanges");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _rim = Raylib.GetShaderLocation(Shader, "rim");
         _fadeNear = Raylib.GetShaderLocation(Shader, "fadeNear");
         _resolution = Raylib.GetShaderLocation(Shader, "resolution");
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
@@ -173,6 +177,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Raylib.SetShaderValue(Shader, _emission, Rgb(material.Emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _rim, Rgb(material.Rim), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fadeNear, MathF.Max(0f, material.FadeNear), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _fogScale, MathF.Max(0f, material.FogScale), ShaderUniformDataType.Float);
     }

@@ -37,6 +37,9 @@ public sealed class Material
     /// </summary>
     public float FadeNear { get; set; }
 
+    /// <summary>Light along the surface's outline as seen from the eye, so that a figure's silhouette stands out from any background; black for none.</summary>
+    public Color Rim { get; set; } = Color.Black;
+
     /// <summary>How much of the scene's fog density the surface takes: below 1 it shows through thick air from further off.</summary>
     public float FogScale { get; set; } = 1f;
 
