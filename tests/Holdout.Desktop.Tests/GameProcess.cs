@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Holdout.Testing;
 
 namespace Holdout.Desktop.Tests;
 
@@ -51,6 +52,7 @@ internal sealed partial class GameProcess : IDisposable
             start.Environment[name] = value;
         }
 
+        InterruptSignal.RestoreDefault();
         return new GameProcess(Process.Start(start)!, folder);
     }
 

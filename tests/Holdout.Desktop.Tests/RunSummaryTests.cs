@@ -8,8 +8,8 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Storage;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Desktop.Tests;
 

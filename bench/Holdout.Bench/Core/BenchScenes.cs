@@ -1,7 +1,4 @@
 using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
-using Holdout.Platform.Scenes;
 using Holdout.Testing;
 
 namespace Holdout.Bench.Core;

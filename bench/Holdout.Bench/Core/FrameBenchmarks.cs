@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Testing;
 

@@ -2,8 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Holdout.Content;
 using Holdout.Game.Autoplay;
-using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
 using Holdout.Testing;
 

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Physics;
-using Holdout.Platform.Scenes;
 using Holdout.Testing;
 
 namespace Holdout.Bench.Physics;

@@ -2,11 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Holdout.Content.Showcase;
 using Holdout.Platform.Core;
-using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
-using Holdout.Platform.Scenes;
 using Holdout.Testing;
 
 namespace Holdout.Bench.Rendering;

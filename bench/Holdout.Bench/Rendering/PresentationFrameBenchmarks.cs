@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
 using Holdout.Testing;
 

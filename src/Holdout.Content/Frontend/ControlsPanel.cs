@@ -25,13 +25,13 @@ public static class ControlsPanel
 
     private static readonly Vector2 WideButton = new(860f, 80f);
 
-    /// <summary>Builds the page over the settings panel; <paramref name="open"/> swaps to it, Done swaps back.</summary>
+    /// <summary>Builds the page over the settings panel, clear of the banner strip; <paramref name="open"/> swaps to it, Done swaps back.</summary>
     /// <returns>The Done button, for Esc.</returns>
     public static Button Build(Scene scene, Canvas settings, Button open, Text? hint)
     {
         Canvas canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 11);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(1000f, 900f)), MenuLook.Panel);
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, -50f), new Vector2(1000f, 860f)), MenuLook.Panel);
         Transform b = box.Transform;
         MenuLook.Title(b, "CONTROLS", new Vector2(0f, -370f));
         var page = scene.Create(nameof(ControlsPage)).AddComponent(new ControlsPage

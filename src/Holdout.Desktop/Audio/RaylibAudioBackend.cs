@@ -1,5 +1,5 @@
-using Holdout.Platform.Audio;
 using Holdout.Desktop.Startup;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Raylib = Raylib_cs.Raylib;
 using RlSound = Raylib_cs.Sound;

@@ -127,9 +127,10 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
             return;
         }
 
-        if (locked && target.Exists())
+        bool lockedShown = locked && target.Exists();
+        if (lockedShown)
         {
-            DrawTargetLockon(gui, targetlockedtexture, target.Transform);
+            DrawTargetLockon(gui, targetlockedtexture, target!.Transform, NavText);
         }
 
         _candidates.Clear();
@@ -138,7 +139,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         {
             if (candidate.Exists() && InAimCone(candidate) && Vector3.Distance(candidate.Transform.Position, Transform.Position) < distanceLock)
             {
-                DrawTargetLockon(gui, targetlockontexture, candidate.Transform);
+                // The locked target is also a candidate: its brackets show, its distance was labelled once already.
+                DrawTargetLockon(gui, targetlockontexture, candidate.Transform, NavText && !(lockedShown && candidate == target));
             }
         }
     }
@@ -251,7 +253,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
 
     private MouseLooking? MainCameraLook() => Camera.FindMain(Scene)?.GameObject.Parent?.GetComponent<MouseLooking>();
 
-    private void DrawTargetLockon(Gui gui, Texture? texture, Transform aim)
+    private void DrawTargetLockon(Gui gui, Texture? texture, Transform aim, bool label)
     {
         Camera? camera = Camera.FindMain(Scene);
         if (texture is null || camera is null)
@@ -271,7 +273,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         int h = texture.Height;
         float top = gui.ScreenHeight - screen.Y;
         gui.DrawTexture(new RectF(screen.X - w / 2, top - h / 2, w, h), texture);
-        if (NavText)
+        if (label)
         {
             int metres = (int)MathF.Floor(Vector3.Distance(Transform.Position, aim.Position));
             gui.Label(new RectF(screen.X + w + 5, top, 200, 30), _shownRange.For(metres));

@@ -1,10 +1,10 @@
 using Holdout.Platform.Ads;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Input;
+using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
 
 namespace Holdout.Platform.Core;

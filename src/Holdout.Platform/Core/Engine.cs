@@ -3,13 +3,13 @@ using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Hosting;
-using Holdout.Platform.Input;
 using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Input;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.RetainedUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Timing;
-using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Platform.Core;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Input;
 using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Input;
 
 namespace Holdout.Platform.RetainedUi;
 

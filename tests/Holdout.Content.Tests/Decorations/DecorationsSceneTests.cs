@@ -30,6 +30,30 @@ public class DecorationsSceneTests
     }
 
     [Fact]
+    public void The_arrow_keys_fly_the_drone_one_unit_a_frame_along_its_own_axes()
+    {
+        var run = WholeGame.Start(DecorationsScene.Name);
+        Vector3 start = run.Get("Drone").Transform.Position;
+
+        for (int frame = 0; frame < 3; frame++)
+        {
+            run.RunFrameWith(input => input.SetKey(Key.Right, true));
+        }
+
+        run.RunFrameWith(input =>
+        {
+            input.SetKey(Key.Right, false);
+            input.SetKey(Key.Up, true);
+        });
+        run.RunFrameWith(input => input.SetKey(Key.Up, false));
+
+        Vector3 moved = run.Get("Drone").Transform.Position - start;
+        Assert.Equal(3f, moved.X, 3);
+        Assert.Equal(1f, moved.Z, 3);
+        Assert.Equal(0f, moved.Y, 3);
+    }
+
+    [Fact]
     public void The_number_keys_walk_the_figure_and_play_its_moves()
     {
         var run = WholeGame.Start(DecorationsScene.Name);

@@ -48,6 +48,20 @@ public sealed class DesktopPlayTests
     }
 
     [Fact]
+    public void A_wave_banner_does_not_show_through_the_pause_menu()
+    {
+        TestGame run = WholeGame.Start("Level1.1");
+        run.Get<Game.Level.GameController>(SceneObjectNames.PlayerRig).WaveStart();
+        run.RunFrame();
+        Assert.True(run.Engine.ScreenDrawList.HasText("WAVE CLEARED"));
+
+        run.Press(Key.Escape);
+        Assert.True(run.CanvasOn(SceneObjectNames.PauseMenuCanvas));
+        Assert.False(run.Engine.ScreenDrawList.HasText("WAVE CLEARED"));
+        Assert.True(run.Engine.ScreenDrawList.HasText("PAUSED"));
+    }
+
+    [Fact]
     public void In_mouse_look_alt_frees_the_pointer_so_the_pause_button_can_be_clicked_without_a_shot()
     {
         var run = WholeGame.Start("Level1.1");

@@ -10,6 +10,8 @@ using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
+// The built-in player holds still while the shared player health is 0, which other tests set.
+[Collection(SharedStaticsCollection.Name)]
 public class AutoPlayerTests
 {
     private readonly TestGame _game;
@@ -19,6 +21,7 @@ public class AutoPlayerTests
 
     public AutoPlayerTests()
     {
+        SharedStaticsCollection.Reset();
         _game = TestGame.Load(new TestGameOptions
         {
             Seed = 7,

@@ -2,7 +2,6 @@ using System.Numerics;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Animation;

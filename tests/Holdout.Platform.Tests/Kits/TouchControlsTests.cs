@@ -1,10 +1,9 @@
 using System.Numerics;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
-using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Tests.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Kits;

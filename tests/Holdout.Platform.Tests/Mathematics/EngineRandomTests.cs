@@ -1,5 +1,4 @@
 using Holdout.Platform.Mathematics;
-using Holdout.Platform.Timing;
 
 namespace Holdout.Platform.Tests.Mathematics;
 

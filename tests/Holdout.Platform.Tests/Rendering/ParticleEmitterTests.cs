@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Platform.Core;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
 using Holdout.Testing;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Rendering;
 using Holdout.Platform.RetainedUi;
 using Holdout.Testing;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Input;
 using Holdout.Platform.RetainedUi;
 using Holdout.Testing;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Storage;
 
@@ -41,6 +42,7 @@ public sealed partial class SignalledWriterTests : IDisposable
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(path);
         start.ArgumentList.Add("--until-signal");
+        InterruptSignal.RestoreDefault();
         using Process process = Process.Start(start)!;
         try
         {
