@@ -5,8 +5,9 @@ using Jitter2.LinearMath;
 namespace Holdout.Platform.Physics;
 
 /// <summary>
-/// Turns the touching pairs of each step into begin, stay and end calls. Pairs are kept in the order
-/// they were found, so the calls come in the same order on every run.
+/// Turns the touching pairs of each step into begin, stay and end calls. The solver keeps a body's
+/// contacts in a set whose order differs from process to process, so the pairs found are put in the
+/// order of their colliders' ids: the calls come in the same order on every run.
 /// </summary>
 internal sealed class ContactTracker(PhysicsWorld world)
 {
@@ -70,6 +71,14 @@ internal sealed class ContactTracker(PhysicsWorld world)
                 CollectArbiter(arbiter);
             }
         }
+
+        _current.Sort(ByPair);
+    }
+
+    private static int ByPair(Touch x, Touch y)
+    {
+        int first = x.Pair.A.Id.CompareTo(y.Pair.A.Id);
+        return first != 0 ? first : x.Pair.B.Id.CompareTo(y.Pair.B.Id);
     }
 
     public void Dispatch()

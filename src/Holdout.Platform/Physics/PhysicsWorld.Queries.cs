@@ -76,7 +76,8 @@ public sealed partial class PhysicsWorld
             _world.DynamicTree.RayCast(origin, dir, maxDistance, _acceptRay, _collectAll, out _, out _, out _);
         }
 
-        _hitScratch.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        // Ties go by collider id: the tree's order of equal hits differs from process to process.
+        _hitScratch.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider!.Id.CompareTo(b.Collider!.Id));
         // A mesh is many triangles: keep its nearest hit only.
         foreach (RaycastHit hit in _hitScratch)
         {
@@ -128,6 +129,8 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // In the order the colliders were made, not the tree's, which differs from process to process.
+        results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         EndQuery();
         return results.Count;
     }
