@@ -106,7 +106,7 @@ public class DamageTests
         bomb.Active();
 
         Assert.Equal(80, enemy.Hp);
-        Assert.False(_fixture.LogLines.Contains("failed"));
+        _fixture.ExpectNoFaults();
     }
 
     [Fact]

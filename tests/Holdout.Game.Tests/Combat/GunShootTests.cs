@@ -67,7 +67,7 @@ public class GunShootTests
         fixture.Input.EveryFrame = input => input.SetButton(InputNames.Fire, true);
         fixture.RunFrames(5);
 
-        Assert.False(fixture.LogLines.Contains("failed"));
+        fixture.ExpectNoFaults();
     }
 
     [Fact]
