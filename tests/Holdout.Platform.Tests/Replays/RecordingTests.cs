@@ -67,46 +67,50 @@ public class RecordingTests
         }
     }
 
+    // The files are built inside the test, not while the tests are found, so that mutation testing
+    // can tell which tests reach the writer and the reader.
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_refused_with_what_is_wrong(string kind, byte[] file, string message)
+    [InlineData("unknown key", "names an unknown key")]
+    [InlineData("text file", "not a Holdout recording")]
+    [InlineData("empty", "not a Holdout recording")]
+    [InlineData("other format version", "format version 9")]
+    [InlineData("other game version", "game version 0.9, this is version 1.2.3")]
+    [InlineData("end count differs", "end says 99 frames")]
+    [InlineData("frame record damaged", "is damaged")]
+    public void A_damaged_file_is_refused_with_what_is_wrong(string kind, string message)
     {
-        var ex = Assert.Throws<RecordingException>(() => Read(file));
+        var ex = Assert.Throws<RecordingException>(() => Read(DamagedFile(kind)));
 
         Assert.True(ex.Message.Contains(message, StringComparison.Ordinal), $"{kind}: '{ex.Message}'");
     }
 
-    public static TheoryData<string, byte[], string> DamagedFiles()
+    private static byte[] DamagedFile(string kind)
     {
-        byte[] good = Write(Header, SampleFrames(), null);
-        int versionAt = "HOLDOUT-REC\n".Length;
-
-        byte[] otherFormat = (byte[])good.Clone();
-        otherFormat[versionAt] = 9;
-
-        byte[] otherGame = Write(Header with { GameVersion = "0.9" }, SampleFrames(), null);
-
-        byte[] badCount = (byte[])good.Clone();
-        badCount[^8] = 99;
-
-        byte[] badTag = (byte[])good.Clone();
-        int firstFrame = Array.LastIndexOf(good, (byte)'F', good.Length - 10);
-        badTag[firstFrame] = 0x00;
-
-        var unknownKey = new DeviceFrame();
-        unknownKey.SetHeld((Key)120, true);
-        byte[] badKey = Write(Header, [unknownKey], null);
-
-        return new TheoryData<string, byte[], string>
+        byte[] file = Write(Header, SampleFrames(), null);
+        switch (kind)
         {
-            { "unknown key", badKey, "names an unknown key" },
-            { "text file", "settings = 1\n"u8.ToArray(), "not a Holdout recording" },
-            { "empty", [], "not a Holdout recording" },
-            { "other format version", otherFormat, "format version 9" },
-            { "other game version", otherGame, "game version 0.9, this is version 1.2.3" },
-            { "end count differs", badCount, "end says 99 frames" },
-            { "frame record damaged", badTag, "is damaged" },
-        };
+            case "unknown key":
+                var unknownKey = new DeviceFrame();
+                unknownKey.SetHeld((Key)120, true);
+                return Write(Header, [unknownKey], null);
+            case "text file":
+                return "settings = 1\n"u8.ToArray();
+            case "empty":
+                return [];
+            case "other format version":
+                file["HOLDOUT-REC\n".Length] = 9;
+                return file;
+            case "other game version":
+                return Write(Header with { GameVersion = "0.9" }, SampleFrames(), null);
+            case "end count differs":
+                file[^8] = 99;
+                return file;
+            case "frame record damaged":
+                file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00;
+                return file;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such damage");
+        }
     }
 
     private static DeviceFrame[] SampleFrames()
