@@ -6,7 +6,8 @@
 #
 # linux-*  holdout-VERSION-RID.tar.gz: the executable holdout, holdout.desktop, holdout.png,
 #          install.sh and uninstall.sh in a folder of the archive's name
-# win-*    holdout-VERSION-RID.zip: Holdout.exe with the icon embedded (resedit, through npm)
+# win-*    holdout-VERSION-RID.zip: Holdout.exe with the icon and version embedded (resedit, through npm),
+#          a window program (no console beside it)
 # osx-*    holdout-VERSION-RID.zip: Holdout.app with its Info.plist and icon
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -61,10 +62,10 @@ for rid in "${rids[@]}"; do
       ;;
     win-*)
       folder="$stage/$name"
-      # A window of its own only: no console opens beside the game (the log goes to its file).
-      publish "$rid" "$folder" -p:OutputType=WinExe
+      publish "$rid" "$folder" -p:WindowsGuiExecutable=true
       native_library "$folder" raylib.dll
-      npm exec --yes --package "resedit-cli@$resedit_version" -- resedit --in "$folder/Holdout.exe" --out "$folder/Holdout.exe" --icon "1,$root/packaging/holdout.ico" >"$stage/resedit.log" 2>&1 \
+      npm exec --yes --package "resedit-cli@$resedit_version" -- resedit --in "$folder/Holdout.exe" --out "$folder/Holdout.exe" --icon "1,$root/packaging/holdout.ico" \
+        --product-name Holdout --file-description Holdout --original-filename Holdout.exe --product-version "$version" --file-version "$version" >"$stage/resedit.log" 2>&1 \
         || { cat "$stage/resedit.log"; exit 1; }
       archive="$dist/$name.zip"
       rm -f "$archive"
