@@ -155,7 +155,7 @@ internal sealed class CommandLine
         Recording recording;
         try
         {
-            recording = RecordingFile.Read(path, GameVersion.Current);
+            recording = Recording.Open(path, GameVersion.Current);
         }
         catch (RecordingException ex)
         {
@@ -165,10 +165,17 @@ internal sealed class CommandLine
         RecordingHeader header = recording.Header;
         if (header.Scene is not null && !_scenes.Contains(header.Scene))
         {
+            recording.Dispose();
             return (options, $"Cannot replay '{path}': it starts in scene '{header.Scene}', which this game does not have.");
         }
 
-        int recorded = recording.Frames.Count;
+        int recorded = recording.FrameCount;
+        if (recorded == 0)
+        {
+            recording.Dispose();
+            return (options, $"Cannot replay '{path}': it holds no frames.");
+        }
+
         return (options with
         {
             Scene = header.Scene,
@@ -177,7 +184,7 @@ internal sealed class CommandLine
             FixedDelta = null,
             Frames = options.Frames is int frames ? Math.Min(frames, recorded) : recorded,
             Replay = recording,
-        }, recorded == 0 ? $"Cannot replay '{path}': it holds no frames." : null);
+        }, null);
     }
 
     private static string? CheckRecordPath(string path)
