@@ -71,7 +71,7 @@ public static class AdsTestScene
         scene.Create(nameof(AdsDebugOutput)).AddComponent<AdsDebugOutput>();
         AdsTesting panel = scene.Create(nameof(AdsTesting)).AddComponent<AdsTesting>();
 
-        // The header leaves its left part to the service's debug lines (900 by 240 units from the corner).
+        // The header leaves its left part to the service's debug lines (900 by 260 units from the corner).
         Canvas canvas = MenuLook.Screen(scene, CanvasName, -400f, 280f);
         Transform top = canvas.Transform;
         MenuLook.Title(top, "ADS TEST", new Vector2(330f, -470f), 64f);

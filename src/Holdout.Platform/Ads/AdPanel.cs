@@ -167,8 +167,8 @@ internal sealed class AdPanel : Component, IFrameStep
         _banner.AddComponent(new Image { color = new Color(0.12f, 0.36f, 0.62f, 0.95f) });
         _bannerText = UiBuilder.Label(_banner.Transform, "Text", UiBuilder.Fill(), string.Empty, 34f, Color.White);
         _banner.SetActive(false);
-        // The top left corner, at most 900 by 240 units for the last lines: the screens that show them keep it free.
-        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(900f, 240f)), string.Empty, 24f,
+        // The top left corner, at most 900 by 260 units for the last lines: the screens that show them keep it free.
+        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(900f, 260f)), string.Empty, 27f,
             new Color(0.6f, 1f, 0.6f), TextAnchor.UpperLeft);
 
         _screen = UiBuilder.Canvas(Scene, "Ad Screen", 30001, Transform);
