@@ -63,10 +63,16 @@ public sealed class Status : Component, IFrameStep
     /// <summary>The overhead health label of a boss.</summary>
     public OverheadLabel? display;
 
-    /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
+    /// <summary>Harm is ignored before this game time (the seconds after a revive).</summary>
+    public float shieldedUntil;
+
+    /// <summary>True while harm is ignored.</summary>
+    public bool IsShielded => Time.Time < shieldedUntil;
+
+    /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken; none is taken while shielded.</summary>
     public void ApplyDamage(float damage, Vector3 velosity)
     {
-        if (Hp < 1)
+        if (Hp < 1 || IsShielded)
         {
             return;
         }
