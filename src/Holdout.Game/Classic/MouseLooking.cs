@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -9,7 +10,7 @@ namespace Holdout.Game.Classic;
 /// The classic look pivot: it reads no input, so it keeps its orientation at creation and tilts only
 /// by the upward kicks of shots and hits (<see cref="stunY"/>), which ease back by a twentieth per frame.
 /// </summary>
-public sealed class MouseLooking : Component, IFrameStep
+public sealed class MouseLooking : Component, IFrameStep, IKickableView
 {
     private const float KickEase = 20f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Holdout.Game.Combat;
 /// effect it hurts what it touched (or everything in range when explosive), leaves an impact effect
 /// and ends. It acts once: after <see cref="Active"/> further contacts and detonations are ignored.
 /// </summary>
-public sealed class Damage : Component, IContactListener
+public sealed class Damage : Component, IContactListener, IProjectilePayload
 {
     private const float EffectLifetime = 3f;
     private const float ExplosionLift = 3f;
@@ -23,6 +24,8 @@ public sealed class Damage : Component, IContactListener
     public float ExplosionForce = 1000f;
 
     private readonly List<Collider> _overlaps = [];
+
+    GameObject? IProjectilePayload.Owner { set => Owner = value; }
 
     /// <summary>True once the projectile has gone off.</summary>
     public bool IsSpent { get; private set; }

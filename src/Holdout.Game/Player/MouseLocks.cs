@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
@@ -10,7 +11,7 @@ namespace Holdout.Game.Player;
 /// Turns the player's look pivot from the look axes: yaw about world up, pitch clamped, plus a short
 /// upward kick (<see cref="stunY"/>) that shots and hits set and that eases back to zero.
 /// </summary>
-public sealed class MouseLocks : Component, IFrameStep
+public sealed class MouseLocks : Component, IFrameStep, IKickableView
 {
     /// <summary>Degrees per unit of look axis; the player's sensitivity acts through the look zone's axis scale.</summary>
     public const float LookSpeed = 2.3f;
