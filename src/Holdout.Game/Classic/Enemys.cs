@@ -1,7 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
-using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 

@@ -15,7 +15,7 @@ namespace Holdout.Game.Classic;
 /// and a uniformly scaled muzzle flash for a couple of frames. A seeker gun also locks on to the
 /// nearest target in front of it after a delay, hands that target to its missiles, and draws reticles.
 /// </summary>
-public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
+public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass, IGun
 {
     /// <summary>Degrees each shot kicks the classic view up.</summary>
     public const float ShotKick = 5f;
@@ -49,6 +49,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public bool DrawNavTarget;
 
     private readonly LockOnSight _sight = new(labelPlate: null);
+
+    public bool IsLoaded => AmmoIn >= 1;
 
     /// <summary>Fires one shot if the gun is ready; the classic gun reads no pause or player-death flag.</summary>
     public void Shoot()

@@ -15,7 +15,7 @@ namespace Holdout.Game.Combat;
 /// also locks on to the nearest target in front of it after a delay, hands that target to its
 /// missiles, and draws reticles over candidates and the locked target.
 /// </summary>
-public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
+public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass, IGun
 {
     public string? missile;
     public GameObject? MuzzlePosition;
@@ -47,6 +47,8 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
 
     // A dark plate behind each distance keeps it legible on the bright sky and sand.
     private readonly LockOnSight _sight = new(new Color(0.02f, 0.03f, 0.05f, 0.78f));
+
+    public bool IsLoaded => AmmoIn >= 1;
 
     /// <summary>Fires one shot if the gun is ready and the game is running.</summary>
     public void Shoot()

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
-using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
