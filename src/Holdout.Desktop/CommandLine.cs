@@ -26,7 +26,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
     private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
-    private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
+    private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (made if missing; each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can and log the frame rate at the end (the game still steps by --fixed-dt)." };
     private readonly Option<(int Width, int Height)?> _window = new("--window") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WIDTHxHEIGHT", CustomParser = ParseSize };
     private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
@@ -155,7 +155,7 @@ internal sealed class CommandLine
         Recording recording;
         try
         {
-            recording = RecordingFile.Read(path, GameVersion.Current);
+            recording = Recording.Open(path, GameVersion.Current);
         }
         catch (RecordingException ex)
         {
@@ -165,10 +165,17 @@ internal sealed class CommandLine
         RecordingHeader header = recording.Header;
         if (header.Scene is not null && !_scenes.Contains(header.Scene))
         {
+            recording.Dispose();
             return (options, $"Cannot replay '{path}': it starts in scene '{header.Scene}', which this game does not have.");
         }
 
-        int recorded = recording.Frames.Count;
+        int recorded = recording.FrameCount;
+        if (recorded == 0)
+        {
+            recording.Dispose();
+            return (options, $"Cannot replay '{path}': it holds no frames.");
+        }
+
         return (options with
         {
             Scene = header.Scene,
@@ -177,7 +184,7 @@ internal sealed class CommandLine
             FixedDelta = null,
             Frames = options.Frames is int frames ? Math.Min(frames, recorded) : recorded,
             Replay = recording,
-        }, recorded == 0 ? $"Cannot replay '{path}': it holds no frames." : null);
+        }, null);
     }
 
     private static string? CheckRecordPath(string path)
@@ -273,7 +280,7 @@ internal sealed class CommandLine
         return ProbeFolder(folder, $"Cannot write the screenshot to '{path}'");
     }
 
-    /// <summary>The tour writes into a folder that exists and takes new files.</summary>
+    /// <summary>The tour writes into a folder that takes new files; a missing folder is made.</summary>
     private static string? CheckTourFolder(string path)
     {
         string full;
@@ -291,7 +298,16 @@ internal sealed class CommandLine
             return $"Cannot write the tour to '{path}': it is a file, not a folder.";
         }
 
-        return Directory.Exists(full) ? ProbeFolder(full, $"Cannot write the tour to '{path}'") : $"Cannot write the tour to '{path}': no such folder.";
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the tour to '{path}': {ex.Message}";
+        }
+
+        return ProbeFolder(full, $"Cannot write the tour to '{path}'");
     }
 
     private static string? ProbeFolder(string folder, string failure)

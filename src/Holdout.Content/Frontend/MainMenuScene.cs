@@ -11,7 +11,7 @@ namespace Holdout.Content.Frontend;
 
 /// <summary>
 /// The main menu, where the game opens: the title, Start (to the level select), Settings (a panel
-/// with the sound-effects, music and look-sensitivity sliders) and Exit. It also fills in the level
+/// with the sound-effects, music and look-sensitivity sliders, the aim mode and the difficulty) and Exit. It also fills in the level
 /// locks of a fresh install, applies the music volume and plays the menu music.
 /// </summary>
 public static class MainMenuScene
@@ -24,6 +24,7 @@ public static class MainMenuScene
     public const string ExitButton = "ExitButton";
     public const string SettingsDoneButton = "SettingsDoneButton";
     public const string AimModeButton = "AimModeButton";
+    public const string DifficultyButton = "DifficultyButton";
     public const string ExtrasButton = "ExtrasButton";
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
@@ -92,9 +93,12 @@ public static class MainMenuScene
         SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -180f, VolumeMin, VolumeMax, Percent);
         SliderRow(b, SceneObjectNames.MusicSlider, "Music", -80f, VolumeMin, VolumeMax, Percent);
         SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 20f, SensitivityMin, SensitivityMax, Sensitivity);
-        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(0f, 140f), new Vector2(560f, 84f), 34f);
+        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(-235f, 140f), new Vector2(430f, 84f), 34f);
         AimModeSwitch aimMode = scene.Create(nameof(AimModeSwitch)).AddComponent(new AimModeSwitch { caption = aim.GetComponentInChildren<Text>() });
         aim.Clicked += aimMode.Toggle;
+        Button difficulty = MenuLook.Button(b, DifficultyButton, Difficulties.Caption(Difficulty.Normal), new Vector2(235f, 140f), new Vector2(430f, 84f), 34f);
+        DifficultySwitch difficultySwitch = scene.Create(nameof(DifficultySwitch)).AddComponent(new DifficultySwitch { caption = difficulty.GetComponentInChildren<Text>() });
+        difficulty.Clicked += difficultySwitch.Step;
         MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 270f), new Vector2(400f, 90f));
         MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 270f), new Vector2(400f, 90f));
         canvas.Enabled = false;

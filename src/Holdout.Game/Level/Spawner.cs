@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -35,6 +36,9 @@ public sealed class Spawner : Component, IFrameStep, ISpawnPoint
     public Terrain? TerrainObj;
 
     public float timetemp;
+
+    /// <summary>Scales the blows of the enemies placed; the wave manager sets it from the settings.</summary>
+    public Difficulty Difficulty = Difficulty.Normal;
 
     /// <summary>Self-spawning on or off.</summary>
     public bool AutoSpawn;
@@ -79,6 +83,7 @@ public sealed class Spawner : Component, IFrameStep, ISpawnPoint
             if (enemy.GetComponent<Enemys>() is { } ai)
             {
                 ai.AItypes = Enemys.AItype.Attacker;
+                ai.AttackDamage = Difficulties.Blow(Difficulty, ai.AttackDamage);
             }
         }
 

@@ -7,7 +7,8 @@ namespace Holdout.Game.Level;
 /// Releases a level's enemies wave by wave from the regular spawn points under a cap on live
 /// enemies, advances the wave once its quota is out and dead, and after the last regular wave runs
 /// the final routine: every boss, then 14 seconds later the epic boss. With N regular spawn points
-/// waves 1 to N − 1 are regular and wave N is the boss wave. Pausing does not stop it.
+/// waves 1 to N − 1 are regular and wave N is the boss wave. Pausing does not stop it. The stored
+/// difficulty scales the seconds between spawn ticks and, through the spawn points, the enemies' blows.
 /// </summary>
 public sealed class WaveManager : Component, IFrameStep
 {
@@ -123,6 +124,13 @@ public sealed class WaveManager : Component, IFrameStep
         spawner = SpawnersOf(SpawnerList);
         spawnerBoss = SpawnersOf(SpawnerBossList);
         spawnerEpicBoss = SpawnersOf(SpawnerEpicBossList);
+        Difficulty difficulty = Difficulties.Read(Settings);
+        TimeSpawn *= Difficulties.SpawnTickScale(difficulty);
+        foreach (Spawner? point in spawner.Concat(spawnerBoss).Concat(spawnerEpicBoss))
+        {
+            point?.Difficulty = difficulty;
+        }
+
         totalWaves = SpawnerList.Length;
         gameController = Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>();
         SharedStatics.finalWave = false;

@@ -46,7 +46,9 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public bool IsShowing { get; private set; }
 
-    public string? BannerAdvertiser { get; private set; }
+    public string? BannerAdvertiser => Banner?.Advertiser;
+
+    public BannerPlace? Banner { get; private set; }
 
     public void Present(AdKind kind, string advertiser, float seconds, Action<bool> onClose)
     {
@@ -74,7 +76,7 @@ internal sealed class AdPanel : Component, IFrameStep
     public bool ShowBanner(string advertiser, BannerPosition position, BannerType type)
     {
         Build();
-        BannerAdvertiser = advertiser;
+        Banner = new BannerPlace(advertiser, position, type);
         float anchorY = position == BannerPosition.Top ? 0f : 1f;
         _bannerRect.anchorMin = new Vector2(type == BannerType.SmartBanner ? 0f : 0.5f, anchorY);
         _bannerRect.anchorMax = new Vector2(type == BannerType.SmartBanner ? 1f : 0.5f, anchorY);
@@ -88,7 +90,7 @@ internal sealed class AdPanel : Component, IFrameStep
     public void HideBanner()
     {
         Build();
-        BannerAdvertiser = null;
+        Banner = null;
         _banner.SetActive(false);
     }
 
@@ -119,6 +121,9 @@ internal sealed class AdPanel : Component, IFrameStep
     public void Frame()
     {
         Build();
+
+        // The lines belong to the screens that turn the flag on; with it off they stay hidden.
+        _debugText.GameObject.SetActive(_service.Debug);
         if (_debugVersion != _service.ScreenWriter.Version)
         {
             _debugVersion = _service.ScreenWriter.Version;
@@ -162,7 +167,8 @@ internal sealed class AdPanel : Component, IFrameStep
         _banner.AddComponent(new Image { color = new Color(0.12f, 0.36f, 0.62f, 0.95f) });
         _bannerText = UiBuilder.Label(_banner.Transform, "Text", UiBuilder.Fill(), string.Empty, 34f, Color.White);
         _banner.SetActive(false);
-        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(1100f, 420f)), string.Empty, 28f,
+        // The top left corner, at most 900 by 260 units for the last lines: the screens that show them keep it free.
+        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(900f, 260f)), string.Empty, 27f,
             new Color(0.6f, 1f, 0.6f), TextAnchor.UpperLeft);
 
         _screen = UiBuilder.Canvas(Scene, "Ad Screen", 30001, Transform);
