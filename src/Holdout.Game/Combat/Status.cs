@@ -56,9 +56,20 @@ public sealed class Status : Component, IFrameStep, IDamageable
     /// <summary>The overhead health label of a boss.</summary>
     public OverheadLabel? display;
 
-    /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken.</summary>
-    public void ApplyDamage(float damage, Vector3 velosity) =>
-        Health.Hit<IScoreKeeper>(this, Remains(), audioSource, damage, DamageRounding.TruncateDamage, ref Hp, ref velositydamage, velosity);
+    /// <summary>Harm is ignored before this game time (the seconds after a revive).</summary>
+    public float shieldedUntil;
+
+    /// <summary>True while harm is ignored.</summary>
+    public bool IsShielded => Time.Time < shieldedUntil;
+
+    /// <summary>The only entry point for harm: the damage is truncated toward zero before it is taken; none is taken while shielded.</summary>
+    public void ApplyDamage(float damage, Vector3 velosity)
+    {
+        if (!IsShielded)
+        {
+            Health.Hit<IScoreKeeper>(this, Remains(), audioSource, damage, DamageRounding.TruncateDamage, ref Hp, ref velositydamage, velosity);
+        }
+    }
 
     public void Frame()
     {

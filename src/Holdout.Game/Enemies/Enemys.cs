@@ -57,6 +57,10 @@ public sealed class Enemys : Component, IFrameStep
 
     private readonly Melee _melee = new();
 
+    // A push under way: metres per second and the seconds it still carries the enemy.
+    private Vector3 _pushVelocity;
+    private float _pushLeft;
+
     /// <summary>True during a frame in which the enemy chases.</summary>
     public bool IsMoving;
 
@@ -75,6 +79,21 @@ public sealed class Enemys : Component, IFrameStep
 
         /// <summary>Chases the target every frame.</summary>
         Attacker = 1,
+    }
+
+    /// <summary>True while a push carries the enemy; it neither walks nor strikes meanwhile.</summary>
+    public bool IsPushed => _pushLeft > 0f;
+
+    /// <summary>Carries the enemy along <paramref name="displacement"/> over <paramref name="seconds"/>, through its walking capsule so walls stop it.</summary>
+    public void Push(Vector3 displacement, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            return;
+        }
+
+        _pushVelocity = displacement / seconds;
+        _pushLeft = seconds;
     }
 
     /// <summary>A random destination at the enemy's own height.</summary>
@@ -103,6 +122,12 @@ public sealed class Enemys : Component, IFrameStep
         {
             motor?.Enabled = false;
             clips?.Stop();
+            return;
+        }
+
+        if (IsPushed)
+        {
+            Pushed(motor);
             return;
         }
 
@@ -150,6 +175,23 @@ public sealed class Enemys : Component, IFrameStep
 
     /// <summary>One blow on everything with a health component inside the reach and the facing cone.</summary>
     public void MeleeDamage() => _melee.Strike<Status>(this, AttackDistance, BlowCone, AttackDamage, BlowForce);
+
+    private void Pushed(CharacterMotor? motor)
+    {
+        motor?.Enabled = false;
+        float step = MathF.Min(Time.DeltaTime, _pushLeft);
+        _pushLeft -= step;
+        if (GetComponent<CharacterController>() is { IsInWorld: true } controller)
+        {
+            controller.Move(_pushVelocity * step);
+        }
+        else
+        {
+            Transform.Position += _pushVelocity * step;
+        }
+
+        lastPos = Transform.Position;
+    }
 
     protected override void OnCreate()
     {
