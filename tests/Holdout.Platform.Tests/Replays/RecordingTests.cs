@@ -67,50 +67,100 @@ public class RecordingTests
         }
     }
 
-    // The files are built inside the test, not while the tests are found, so that mutation testing
-    // can tell which tests reach the writer and the reader.
+    // Only the names are read while the tests are found; each file is built inside its test, so that
+    // mutation testing can tell which tests reach the writer and the reader.
     [Theory]
-    [InlineData("unknown key", "names an unknown key")]
-    [InlineData("text file", "not a Holdout recording")]
-    [InlineData("empty", "not a Holdout recording")]
-    [InlineData("other format version", "format version 9")]
-    [InlineData("other game version", "game version 0.9, this is version 1.2.3")]
-    [InlineData("end count differs", "end says 99 frames")]
-    [InlineData("frame record damaged", "is damaged")]
+    [MemberData(nameof(DamageKinds))]
     public void A_damaged_file_is_refused_with_what_is_wrong(string kind, string message)
     {
-        var ex = Assert.Throws<RecordingException>(() => Read(DamagedFile(kind)));
+        byte[] file = Damages.Single(d => d.Kind == kind).Build();
+
+        var ex = Assert.Throws<RecordingException>(() => Read(file));
 
         Assert.True(ex.Message.Contains(message, StringComparison.Ordinal), $"{kind}: '{ex.Message}'");
     }
 
-    private static byte[] DamagedFile(string kind)
+    public static TheoryData<string, string> DamageKinds() => new(Damages.Select(d => (d.Kind, d.Message)));
+
+    private sealed record Damage(string Kind, Func<byte[]> Build, string Message);
+
+    private static readonly int VersionAt = "HOLDOUT-REC\n".Length;
+
+    private static readonly Damage[] Damages =
+    [
+        new("unknown key", () => Write(Header, [WithHeld((Key)120)], null), "names an unknown key"),
+        new("pointer not a number", () => Write(Header, [new DeviceFrame { Pointer = new Vector2(float.NaN, 1f) }], null), "frame 0 has an impossible pointer value"),
+        new("pointer infinite", () => Write(Header, [new DeviceFrame { Pointer = new Vector2(1f, float.NegativeInfinity) }], null), "frame 0 has an impossible pointer value"),
+        new("wheel infinite", () => Write(Header, [new DeviceFrame { Scroll = float.PositiveInfinity }], null), "frame 0 has an impossible wheel value"),
+        new("stick not a number", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, new Vector2(0f, float.NaN), Vector2.Zero, 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value"),
+        new("right stick infinite", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, new Vector2(float.PositiveInfinity, 0f), 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value"),
+        new("trigger not a number", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, float.NaN, GamepadButtons.None) }], null), "frame 0 has an impossible trigger value"),
+        new("string length unreadable", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01), "its header is damaged"),
+        new("string length negative", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "its header is damaged"),
+        new("string length past the header", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0x7F), "its header is damaged"),
+        new("fixed step not a number", () => Write(Header with { FixedDelta = float.NaN }, SampleFrames(), null), "its header is damaged"),
+        new("text file", () => "settings = 1\n"u8.ToArray(), "not a Holdout recording"),
+        new("empty", () => [], "not a Holdout recording"),
+        new("other format version", () => Good(file => file[VersionAt] = 9), "format version 9"),
+        new("other game version", () => Write(Header with { GameVersion = "0.9" }, SampleFrames(), null), "game version 0.9, this is version 1.2.3"),
+        new("end count differs", () => Good(file => file[^8] = 99), "end says 99 frames"),
+        new("frame record damaged", () => Good(file => file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00), "is damaged"),
+    ];
+
+    private static byte[] Good(Action<byte[]> damage)
     {
         byte[] file = Write(Header, SampleFrames(), null);
-        switch (kind)
-        {
-            case "unknown key":
-                var unknownKey = new DeviceFrame();
-                unknownKey.SetHeld((Key)120, true);
-                return Write(Header, [unknownKey], null);
-            case "text file":
-                return "settings = 1\n"u8.ToArray();
-            case "empty":
-                return [];
-            case "other format version":
-                file["HOLDOUT-REC\n".Length] = 9;
-                return file;
-            case "other game version":
-                return Write(Header with { GameVersion = "0.9" }, SampleFrames(), null);
-            case "end count differs":
-                file[^8] = 99;
-                return file;
-            case "frame record damaged":
-                file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00;
-                return file;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(kind), kind, "no such damage");
-        }
+        damage(file);
+        return file;
+    }
+
+    // The game version's length, the first string of the header, right after the format version.
+    private static byte[] WithVersionLength(params byte[] length)
+    {
+        byte[] good = Write(Header, SampleFrames(), null);
+        return [.. good[..(VersionAt + 2)], .. length, .. good[(VersionAt + 3)..]];
+    }
+
+    private static DeviceFrame WithHeld(Key key)
+    {
+        var frame = new DeviceFrame();
+        frame.SetHeld(key, true);
+        return frame;
+    }
+
+    [Fact]
+    public void The_frames_can_be_walked_again_and_come_back_the_same()
+    {
+        using Recording recording = Read(Write(Header, SampleFrames(), [0.01f, 0.02f, 0.03f, 0.04f, 0.05f]));
+
+        float[] first = [.. recording.Frames.Select(f => f.Delta)];
+
+        Assert.Equal(5, recording.FrameCount);
+        Assert.Equal([0.01f, 0.02f, 0.03f, 0.04f, 0.05f], first);
+        Assert.Equal(first, recording.Frames.Select(f => f.Delta));
+    }
+
+    [Fact]
+    public void A_stream_that_cannot_be_read_again_is_refused()
+    {
+        var ex = Assert.Throws<RecordingException>(() => Recording.Read(new OneWayStream(Write(Header, SampleFrames(), null)), Version));
+
+        Assert.Equal("it is not a regular file", ex.Message);
+    }
+
+    [Fact]
+    public void A_file_changed_on_disk_after_it_was_checked_ends_the_walk_with_why()
+    {
+        byte[] file = Write(Header, SampleFrames(), null);
+        var stream = new MemoryStream();
+        stream.Write(file);
+        stream.Position = 0;
+        using Recording recording = Recording.Read(stream, Version);
+        stream.SetLength(stream.Length - 40);
+
+        var ex = Assert.Throws<RecordingException>(() => recording.Frames.Count());
+
+        Assert.Equal("it changed after it was checked", ex.Message);
     }
 
     private static DeviceFrame[] SampleFrames()
@@ -180,5 +230,11 @@ public class RecordingTests
         Assert.Equal(expected.ScrollDelta, actual.ScrollDelta);
         Assert.Equal(expected.Gamepad, actual.Gamepad);
         Assert.Equal(expected.Events, actual.Events);
+    }
+
+    /// <summary>A stream read once from the start, as a pipe is.</summary>
+    private sealed class OneWayStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 }
