@@ -80,7 +80,16 @@ public class RecordingTests
         Assert.True(ex.Message.Contains(message, StringComparison.Ordinal), $"{kind}: '{ex.Message}'");
     }
 
-    public static TheoryData<string, string> DamageKinds() => new(Damages.Select(d => (d.Kind, d.Message)));
+    public static TheoryData<string, string> DamageKinds()
+    {
+        var kinds = new TheoryData<string, string>();
+        foreach (Damage damage in Damages)
+        {
+            kinds.Add(damage.Kind, damage.Message);
+        }
+
+        return kinds;
+    }
 
     private sealed record Damage(string Kind, Func<byte[]> Build, string Message);
 
