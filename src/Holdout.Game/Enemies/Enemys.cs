@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
@@ -55,8 +55,7 @@ public sealed class Enemys : Component, IFrameStep
     private Vector3 lastPos;
     private float distance;
 
-    // What a blow's sphere found, reused from blow to blow.
-    private readonly List<Collider> _blowTargets = [];
+    private readonly Melee _melee = new();
 
     // A push under way: metres per second and the seconds it still carries the enemy.
     private Vector3 _pushVelocity;
@@ -98,41 +97,18 @@ public sealed class Enemys : Component, IFrameStep
     }
 
     /// <summary>A random destination at the enemy's own height.</summary>
-    public void RandomDir() => PositionTarget = Transform.Position + RandomOffset();
+    public void RandomDir() => PositionTarget = Pursuit.WanderPoint(this, reconLangth, WanderOffsets.Any);
 
     /// <summary>One step of the AI kind.</summary>
     public void AIState()
     {
         switch (AItypes)
         {
-            case AItype.Attacker:
-                if (Target.Exists())
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    AItypes = AItype.Recond;
-                }
-
+            case AItype.Attacker when !Pursuit.Chase(Target, ref PositionTarget):
+                AItypes = AItype.Recond;
                 break;
             case AItype.Recond:
-                aiTime--;
-                if (aiTime > 0)
-                {
-                    break;
-                }
-
-                if (Target.Exists() && Random.Range(0, 10) >= 6)
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    RandomDir();
-                }
-
-                aiTime = Random.Range(50, 300);
+                Pursuit.Roam(this, Target, reconLangth, WanderOffsets.Any, ref PositionTarget, ref aiTime);
                 break;
         }
     }
@@ -162,8 +138,7 @@ public sealed class Enemys : Component, IFrameStep
         if (distance > AttackDistance)
         {
             PositionTarget = PositionTarget with { Y = position.Y };
-            Quaternion desired = MathX.LookRotation(PositionTarget - position, Vector3.UnitY);
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, Time.DeltaTime * TurnRate);
+            Pursuit.TurnToward(this, PositionTarget, TurnRate);
             if (!SharedStatics.finalWave)
             {
                 clips?.Mixer.Get(ClipNames.Run)?.Speed = moved + moved;
@@ -199,29 +174,7 @@ public sealed class Enemys : Component, IFrameStep
     }
 
     /// <summary>One blow on everything with a health component inside the reach and the facing cone.</summary>
-    public void MeleeDamage()
-    {
-        Vector3 position = Transform.Position;
-        Vector3 forward = Transform.Forward;
-        Physics.OverlapSphere(position, AttackDistance, _blowTargets);
-        for (int i = 0; i < _blowTargets.Count; i++)
-        {
-            Collider hit = _blowTargets[i];
-            if (!hit.Exists())
-            {
-                continue;
-            }
-
-            Vector3 direction = (hit.Transform.Position - position).Normalized();
-            if (Vector3.Dot(direction, forward) < BlowCone)
-            {
-                continue;
-            }
-
-            hit.GetComponent<Status>()?.ApplyDamage(AttackDamage, forward);
-            hit.GetComponent<RigidBody>()?.AddForce(forward * BlowForce);
-        }
-    }
+    public void MeleeDamage() => _melee.Strike<Status>(this, AttackDistance, BlowCone, AttackDamage, BlowForce);
 
     private void Pushed(CharacterMotor? motor)
     {
@@ -243,22 +196,7 @@ public sealed class Enemys : Component, IFrameStep
     protected override void OnCreate()
     {
         attacktimetemp = Time.Time;
-        PositionTarget = Transform.Position + RandomOffset();
-        if (Scene.FindWithTag(TargetTag) is { } target)
-        {
-            Target = target.Transform;
-        }
-
-        if (Target.Exists())
-        {
-            PositionTarget = Target.Position;
-        }
+        Pursuit.Start(this, TargetTag, reconLangth, WanderOffsets.Any, ref Target, ref PositionTarget);
     }
 
-    private Vector3 RandomOffset()
-    {
-        float x = Random.Range(-reconLangth, reconLangth);
-        float z = Random.Range(-reconLangth, reconLangth);
-        return new Vector3(x, 0f, z);
-    }
 }
