@@ -240,6 +240,17 @@ public sealed class RecordingLimitsTests : IDisposable
     }
 
     [Fact]
+    public void A_file_refused_after_it_was_opened_is_not_left_open()
+    {
+        string text = Path.Combine(_folder, "notes.txt");
+        File.WriteAllText(text, "not a run");
+
+        Assert.Equal("it is not a Holdout recording", OpenFails(text));
+
+        Assert.DoesNotContain(text, OpenFiles());
+    }
+
+    [Fact]
     public void A_replay_gives_the_screen_each_recorded_size_before_its_frame_is_fed()
     {
         byte[] file = Write(Header, (0.016f, new Vector2(800f, 600f), new DeviceFrame()), (0.016f, new Vector2(1024f, 768f), new DeviceFrame()));
@@ -298,6 +309,28 @@ public sealed class RecordingLimitsTests : IDisposable
     }
 
     private static string OpenFails(string path) => Assert.Throws<RecordingException>(() => Recording.Open(path, Version).Dispose()).Message;
+
+    /// <summary>What this process's file descriptors point at.</summary>
+    private static List<string> OpenFiles()
+    {
+        var targets = new List<string>();
+        foreach (string descriptor in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
+        {
+            try
+            {
+                if (new FileInfo(descriptor).LinkTarget is string target)
+                {
+                    targets.Add(target);
+                }
+            }
+            catch (IOException)
+            {
+                // Closed while the list was read.
+            }
+        }
+
+        return targets;
+    }
 
     private static byte[] SevenBit(int value)
     {
