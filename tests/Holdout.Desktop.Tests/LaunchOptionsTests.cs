@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Desktop.Tests;
 
@@ -95,6 +96,10 @@ public sealed class LaunchOptionsTests : IDisposable
     [InlineData("--seed 1.5", "--seed must be a whole number, got '1.5'.")]
     [InlineData("--frames 2147483648", "--frames must be a whole number, got '2147483648'.")]
     [InlineData("--scene level1.1", "Unknown scene 'level1.1'. The scenes are: ")]
+    [InlineData("--frames", "Required argument missing for option: '--frames'.")]
+    [InlineData("--seed", "Required argument missing for option: '--seed'.")]
+    [InlineData("--fixed-dt", "Required argument missing for option: '--fixed-dt'.")]
+    [InlineData("--window", "Required argument missing for option: '--window'.")]
     [InlineData("--screenshot a.png", "--screenshot needs --frames, to know which frame to save.")]
     [InlineData("--frames 2 --headless --screenshot a.png", "--screenshot needs a window; leave out --headless.")]
     public void A_bad_value_is_named_with_what_was_given(string args, string message)
@@ -224,6 +229,26 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.Equal($"Cannot replay '{otherScene}': it starts in scene 'Level9.9', which this game does not have.", Bad("--replay", otherScene));
         Assert.Equal($"Cannot replay '{empty}': it holds no frames.", Bad("--replay", empty));
         Assert.Equal($"Cannot replay '{missing}': there is no such file.", Bad("--replay", missing));
+        Assert.DoesNotContain(otherScene, OpenFiles.Paths());
+        Assert.DoesNotContain(empty, OpenFiles.Paths());
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_new_file_is_named_before_the_run()
+    {
+        // As root no permission stops a write, but /proc takes no new file from anyone.
+        Assert.StartsWith("Cannot write the screenshot to '/proc/shot.png': ", Bad("--frames", "3", "--screenshot", "/proc/shot.png"), StringComparison.Ordinal);
+        Assert.StartsWith("Cannot write the tour to '/proc': ", Bad("--tour", "/proc"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_path_the_system_cannot_name_is_refused_with_the_reason()
+    {
+        const string Nul = "a\0b";
+
+        Assert.StartsWith($"Cannot record to '{Nul}': ", Bad("--record", Nul), StringComparison.Ordinal);
+        Assert.StartsWith($"Cannot write the tour to '{Nul}': ", Bad("--tour", Nul), StringComparison.Ordinal);
+        Assert.StartsWith($"Cannot write the screenshot to '{Nul}.png': ", Bad("--frames", "3", "--screenshot", Nul + ".png"), StringComparison.Ordinal);
     }
 
     [Theory]

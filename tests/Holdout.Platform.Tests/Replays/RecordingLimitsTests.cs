@@ -5,6 +5,7 @@ using Holdout.Platform.Rendering;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Replays;
 
@@ -247,7 +248,7 @@ public sealed class RecordingLimitsTests : IDisposable
 
         Assert.Equal("it is not a Holdout recording", OpenFails(text));
 
-        Assert.DoesNotContain(text, OpenFiles());
+        Assert.DoesNotContain(text, OpenFiles.Paths());
     }
 
     [Fact]
@@ -309,28 +310,6 @@ public sealed class RecordingLimitsTests : IDisposable
     }
 
     private static string OpenFails(string path) => Assert.Throws<RecordingException>(() => Recording.Open(path, Version).Dispose()).Message;
-
-    /// <summary>What this process's file descriptors point at.</summary>
-    private static List<string> OpenFiles()
-    {
-        var targets = new List<string>();
-        foreach (string descriptor in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
-        {
-            try
-            {
-                if (new FileInfo(descriptor).LinkTarget is string target)
-                {
-                    targets.Add(target);
-                }
-            }
-            catch (IOException)
-            {
-                // Closed while the list was read.
-            }
-        }
-
-        return targets;
-    }
 
     private static byte[] SevenBit(int value)
     {
