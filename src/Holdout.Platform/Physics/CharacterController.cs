@@ -92,6 +92,12 @@ public sealed class CharacterController : Collider
         }
 
         PhysicsWorld world = PhysicsWorld.Of(Scene);
+        if (Transform.LossyScale == body.SyncedScale)
+        {
+            // The move writes this body's pose (a turn made before it included) once, at its end.
+            body.SyncedVersion = Transform.Version;
+        }
+
         world.SyncTransforms();
         var move = new CharacterMove(world, this, Transform.LossyScale, Transform.Rotation, MathF.Cos(_slopeLimit * MathX.Deg2Rad));
         Vector3 start = Transform.Position;
