@@ -102,11 +102,11 @@ public sealed class CharacterController : Collider
         var move = new CharacterMove(world, this, Transform.LossyScale, Transform.Rotation, MathF.Cos(_slopeLimit * MathX.Deg2Rad));
         Vector3 start = Transform.Position;
         Vector3 end = move.Run(start, motion, IsGrounded || (CollisionFlags & CollisionFlags.Below) != 0);
-        PhysicsWorld.Teleport(body, end);
-        IsGrounded = move.Grounded;
-        CollisionFlags = move.Flags;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        world.Teleport(body, end, Velocity);
+        IsGrounded = move.Grounded;
+        CollisionFlags = move.Flags;
         return move.Flags;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -400,9 +401,12 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
     /// Moves a character's body to a position and to its transform's rotation at once, keeping the
     /// transform in step: one pose write per move, the turn made before it included.
     /// </summary>
-    internal static void Teleport(PhysicsBody body, Vector3 position)
+    internal void Teleport(PhysicsBody body, Vector3 position, Vector3 velocity)
     {
         Transform t = body.Transform;
+        // Only while the shapes are placed: a shape put back in the tree gets a box stretched along
+        // the walk, which it then takes several moves to leave. The step must not move the body.
+        body.Body.Velocity = velocity;
         WritePose(body, position, t.Rotation);
         body.Body.Velocity = JVector.Zero;
         if (t.Position != position)
@@ -414,31 +418,54 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
     }
 
     /// <summary>
-    /// Gives a body a pose with one update of its shapes in the tree (setting the position and the
-    /// orientation one after the other would re-insert them twice), and none when the pose is the
-    /// same. A lone upright capsule turned about the vertical keeps its bounds, so only the turn's
-    /// figure is stored.
+    /// Gives a body a pose with at most one update of its shapes in the tree (setting the position and
+    /// the orientation one after the other would re-insert them twice), and none when the pose is the same.
     /// </summary>
-    private static void WritePose(PhysicsBody body, Vector3 position, Quaternion rotation)
+    private void WritePose(PhysicsBody body, Vector3 position, Quaternion rotation)
     {
         JBody jb = body.Body;
         bool moved = position != (Vector3)jb.Position;
         bool turned = rotation != (Quaternion)jb.Orientation;
-        if (moved || (turned && !KeepsBounds(body, jb.Orientation, rotation)))
+        if (!moved && !turned)
+        {
+            return;
+        }
+
+        if (body.Kind != BodyKind.Kinematic)
         {
             // The orientation goes in as data; the position's write then moves the shapes once.
             jb.Data.Orientation = rotation;
             jb.Position = position;
+            return;
         }
-        else if (turned)
-        {
-            jb.Data.Orientation = rotation;
-        }
+
+        jb.Data.Orientation = rotation;
+        jb.Data.Position = position;
+        PlaceShapes(jb);
     }
 
-    private static bool KeepsBounds(PhysicsBody body, Quaternion from, Quaternion to) =>
-        body.Colliders.Count == 1 && body.Colliders[0] is CharacterController { Center: { X: 0f, Z: 0f } }
-        && Vector3.Transform(Vector3.UnitY, from).Y >= 0.99999f && Vector3.Transform(Vector3.UnitY, to).Y >= 0.99999f;
+    /// <summary>
+    /// Brings a moved kinematic body's shapes up to date in the tree the way a step does: each shape's
+    /// bounds are made again, and a shape is re-inserted only once it leaves the enlarged box the tree
+    /// keeps for it (setting the position re-inserts every shape every time).
+    /// </summary>
+    private void PlaceShapes(JBody jb)
+    {
+        DynamicTree tree = _world.DynamicTree;
+        foreach (RigidBodyShape shape in jb.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape);
+            }
+        }
+
+        if (!jb.IsActive)
+        {
+            jb.SetActivationState(true);
+        }
+    }
 
     /// <summary>An object shrunk to nothing (or blown up absurdly) keeps a tiny (or large) shape rather than breaking the step.</summary>
     private static Vector3 UsableScale(Vector3 scale) => new(Usable(scale.X), Usable(scale.Y), Usable(scale.Z));
