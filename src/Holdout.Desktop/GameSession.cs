@@ -53,11 +53,15 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
         });
 
+        Digest = new RunDigest(Engine);
+
         // The devices are read first, so the touch zones and the built-in player see this frame's keys
         // and pointer. A replay stands in for them; a recording reads them and writes each frame.
         if (options.Replay is { } recording)
         {
             Replay = new ReplayInputSource(recording, resizeScreen);
+            _owned.Add(Replay);
+            _owned.Add(recording);
             Engine.AddInputSource(Replay);
         }
         else if (recordTo is not null)
@@ -97,18 +101,21 @@ internal sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The fingerprint of the run so far, every scene played included.</summary>
+    public RunDigest Digest { get; }
+
     /// <summary>The recorded run being played back, if any; its frames give the frame times.</summary>
     public ReplayInputSource? Replay { get; }
 
     /// <summary>The seconds the next frame runs for: the recorded time in a replay, else the fixed step, else the measured one.</summary>
     public float NextDelta(float? fixedDelta, Func<float> measured) => Replay?.NextDelta ?? fixedDelta ?? measured();
 
-    /// <summary>Logs the fingerprint of the scene as the run ends: the same seed and input, or a replay, give the same line.</summary>
+    /// <summary>Logs the fingerprint of the whole run as it ends: the same seed and input, or a replay, give the same line.</summary>
     public void WriteDigest()
     {
         if (Engine.Scene is { } scene)
         {
-            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
+            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {Digest.Value.ToString("x16", CultureInfo.InvariantCulture)}");
         }
     }
 
