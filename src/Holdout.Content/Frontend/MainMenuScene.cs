@@ -11,7 +11,7 @@ namespace Holdout.Content.Frontend;
 
 /// <summary>
 /// The main menu, where the game opens: the title, Start (to the level select), Settings (a panel
-/// with the sound-effects, music and look-sensitivity sliders) and Exit. It also fills in the level
+/// with the sound-effects, music and look-sensitivity sliders, and the controls and graphics pages) and Exit. It also fills in the level
 /// locks of a fresh install, applies the music volume and plays the menu music.
 /// </summary>
 public static class MainMenuScene
@@ -71,12 +71,13 @@ public static class MainMenuScene
         Button settingsDone = Find(panel.Transform, SettingsDoneButton);
         settingsDone.Clicked += () => panel.Enabled = false;
         Button controlsDone = ControlsPanel.Build(scene, panel, Find(panel.Transform, ControlsPanel.OpenButton), hint);
+        Button graphicsDone = GraphicsPanel.Build(scene, panel, Find(panel.Transform, GraphicsPanel.OpenButton));
 
         Canvas extrasPanel = BuildExtras(scene);
         extras.Clicked += () => extrasPanel.Enabled = true;
         Button extrasClose = Find(extrasPanel.Transform, ExtrasCloseButton);
         extrasClose.Clicked += () => extrasPanel.Enabled = false;
-        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [controlsDone, settingsDone, extrasClose] });
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [controlsDone, graphicsDone, settingsDone, extrasClose] });
 
         // The sliders are found by name at creation, so the panel's object stays active while its canvas is off.
         scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
@@ -95,8 +96,9 @@ public static class MainMenuScene
         Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(0f, 140f), new Vector2(560f, 84f), 34f);
         AimModeSwitch aimMode = scene.Create(nameof(AimModeSwitch)).AddComponent(new AimModeSwitch { caption = aim.GetComponentInChildren<Text>() });
         aim.Clicked += aimMode.Toggle;
-        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 270f), new Vector2(400f, 90f));
-        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 270f), new Vector2(400f, 90f));
+        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-310f, 270f), new Vector2(290f, 90f));
+        MenuLook.Button(b, GraphicsPanel.OpenButton, "Graphics", new Vector2(0f, 270f), new Vector2(290f, 90f));
+        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(310f, 270f), new Vector2(290f, 90f));
         canvas.Enabled = false;
         return canvas;
     }
