@@ -5,6 +5,11 @@ using Raylib_cs;
 
 namespace Holdout.Desktop;
 
+/// <summary>What the window draws with, as the settings and the command line decide it for one frame.</summary>
+/// <param name="TargetFps">The frame rate raylib waits for; 0 for none.</param>
+/// <param name="VSync">Whether a frame waits for the screen's refresh.</param>
+internal readonly record struct GraphicsChoice(GraphicsQuality Quality, float RenderScale, bool AntiAliasing, bool ShowFrameRate, int TargetFps, bool VSync);
+
 /// <summary>
 /// Applies the graphics settings to the window after every frame, so a change on the settings page (or
 /// F3) shows on the next one: the scene renderer's quality, render scale and anti-aliasing, the readout,
@@ -15,22 +20,27 @@ internal sealed class WindowGraphics(LaunchOptions options, SceneRenderer world,
     private (int TargetFps, bool VSync)? _pacing;
 
     /// <summary>
-    /// The frame rate raylib waits for (0: none) and whether it waits for the screen's refresh:
-    /// <c>--uncapped</c> turns both off, a fixed clock paces the window at its own rate, else the settings.
+    /// The settings as the window applies them: <c>--uncapped</c> turns the frame cap and vertical sync
+    /// off, a fixed clock (<c>--fixed-dt</c>) paces the window at its own rate in place of the cap.
     /// </summary>
-    public static (int TargetFps, bool VSync) Pacing(int frameCap, bool vSync, bool uncapped, float? fixedDelta) =>
-        uncapped ? (0, false)
-        : fixedDelta is float step ? (Math.Max(1, (int)MathF.Round(1f / step)), vSync)
-        : (frameCap, vSync);
+    public static GraphicsChoice Read(SettingsStore settings, LaunchOptions options)
+    {
+        bool vSync = GraphicsSettings.VSync(settings) && !options.Uncapped;
+        int fps = options.Uncapped ? 0
+            : options.FixedDelta is float step ? Math.Max(1, (int)MathF.Round(1f / step))
+            : GraphicsSettings.FrameCap(settings);
+        return new GraphicsChoice(GraphicsSettings.Quality(settings), GraphicsSettings.RenderScale(settings),
+            GraphicsSettings.AntiAliasing(settings), GraphicsSettings.ShowFrameRate(settings), fps, vSync);
+    }
 
     public void Apply(SettingsStore settings)
     {
-        var pacing = Pacing(GraphicsSettings.FrameCap(settings), GraphicsSettings.VSync(settings), options.Uncapped, options.FixedDelta);
-        if (pacing != _pacing)
+        GraphicsChoice choice = Read(settings, options);
+        if ((choice.TargetFps, choice.VSync) != _pacing)
         {
-            _pacing = pacing;
-            Raylib.SetTargetFPS(pacing.TargetFps);
-            if (pacing.VSync)
+            _pacing = (choice.TargetFps, choice.VSync);
+            Raylib.SetTargetFPS(choice.TargetFps);
+            if (choice.VSync)
             {
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             }
@@ -40,9 +50,9 @@ internal sealed class WindowGraphics(LaunchOptions options, SceneRenderer world,
             }
         }
 
-        world.Quality = GraphicsSettings.Quality(settings);
-        world.RenderScale = GraphicsSettings.RenderScale(settings);
-        world.AntiAliasing = GraphicsSettings.AntiAliasing(settings);
-        renderer.ShowFrameRate = GraphicsSettings.ShowFrameRate(settings);
+        world.Quality = choice.Quality;
+        world.RenderScale = choice.RenderScale;
+        world.AntiAliasing = choice.AntiAliasing;
+        renderer.ShowFrameRate = choice.ShowFrameRate;
     }
 }

@@ -49,7 +49,7 @@ internal sealed class ViewTarget : IDisposable
     public static (int Width, int Height) SizeFor(int width, int height, float scale)
     {
         float s = Math.Clamp(scale, 0.01f, 1f);
-        return (Math.Max(1, (int)MathF.Round(width * s)), Math.Max(1, (int)MathF.Round(height * s)));
+        return (Math.Max(1, (int)MathF.Round(width * s, MidpointRounding.AwayFromZero)), Math.Max(1, (int)MathF.Round(height * s, MidpointRounding.AwayFromZero)));
     }
 
     /// <summary>Starts drawing into the target, made at this size first if it is not.</summary>
