@@ -103,6 +103,33 @@ public sealed partial class RunSummaryTests : IDisposable
     }
 
     [Fact]
+    public void A_classic_game_is_timed_at_the_players_death_not_at_the_load_of_End()
+    {
+        var host = new HeadlessHost(new EngineOptions { Scenes = GameContent.CreateSceneCatalog(), Templates = GameContent.RegisterTemplates, Settings = new SettingsStore(), Log = new Log(new MemoryLogSink()), Seed = 3 });
+        var summary = new RunSummary();
+        host.Start(SceneNames.Demo);
+        Run(host, summary, 1);
+        Holdout.Game.Classic.GameManager keeper = host.Engine.Scene!.FindComponent<Holdout.Game.Classic.GameManager>()!;
+        float diedAt = float.NaN;
+        for (int i = 0; i < 3600 && float.IsNaN(diedAt); i++)
+        {
+            Run(host, summary, 1);
+            diedAt = keeper.player is { Hp: <= 0 } ? host.Engine.Time.Time : float.NaN;
+        }
+
+        for (int i = 0; i < 600 && host.Engine.Scenes.ActiveSceneName != SceneNames.End; i++)
+        {
+            Run(host, summary, 1);
+        }
+
+        float endLoadedAt = host.Engine.Time.Time;
+        Run(host, summary, 30);
+        Assert.Equal(SceneNames.End, host.Engine.Scenes.ActiveSceneName);
+        Assert.InRange(endLoadedAt - diedAt, 3.9f, 4.2f);
+        Assert.Equal(("over", diedAt), (summary.Outcome, summary.Time));
+    }
+
+    [Fact]
     public void The_line_has_every_field_in_order()
     {
         var summary = new RunSummary();
