@@ -22,6 +22,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     private readonly AdService _service;
     private Canvas? _screen;
+    private Canvas? _overlay;
     private Text _advertiser = null!;
     private Text _kind = null!;
     private Text _countdown = null!;
@@ -49,6 +50,22 @@ internal sealed class AdPanel : Component, IFrameStep
     public string? BannerAdvertiser => Banner?.Advertiser;
 
     public BannerPlace? Banner { get; private set; }
+
+    /// <summary>The banner's rectangle on the screen in pixels, while one shows.</summary>
+    public RectF? BannerArea
+    {
+        get
+        {
+            if (Banner is null || _overlay is null)
+            {
+                return null;
+            }
+
+            RectF r = _bannerRect.Rect;
+            float k = _overlay.ScaleFactor;
+            return new RectF(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+        }
+    }
 
     public void Present(AdKind kind, string advertiser, float seconds, Action<bool> onClose)
     {
@@ -161,6 +178,7 @@ internal sealed class AdPanel : Component, IFrameStep
         }
 
         Canvas overlay = UiBuilder.Canvas(Scene, "Ad Overlay", 30000, Transform);
+        _overlay = overlay;
         overlay.drawOverInterface = true;
         _banner = UiBuilder.Element(overlay.Transform, "Banner", UiBuilder.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 112f)));
         _bannerRect = _banner.GetComponent<RectTransform>()!;

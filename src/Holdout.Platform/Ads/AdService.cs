@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
 
 namespace Holdout.Platform.Ads;
 
@@ -70,6 +71,9 @@ public sealed class AdService
 
     /// <summary>The banner on screen (its advertiser, position and type), if one is.</summary>
     public BannerPlace? Banner => _panel is { IsRemoved: false } panel ? panel.Banner : null;
+
+    /// <summary>Where the banner on screen lies, in pixels, so that a screen drawn in pixels can keep its texts clear of it.</summary>
+    public RectF? BannerArea => _panel is { IsRemoved: false } panel ? panel.BannerArea : null;
 
     public bool UserConsentWasSet() => _engine.Settings.HasKey(ConsentKey);
 
