@@ -90,15 +90,19 @@ public sealed partial class RunSummaryTests : IDisposable
         Assert.Equal(("playing", 100, 0), (summary.Outcome, summary.Health, summary.Deaths));
         Holdout.Game.Classic.GameManager keeper = host.Engine.Scene!.FindComponent<Holdout.Game.Classic.GameManager>()!;
 
+        (int Score, int Wave)? atDeath = null;
         for (int i = 0; i < 3600 && host.Engine.Scenes.ActiveSceneName != SceneNames.End; i++)
         {
             Run(host, summary, 1);
+            atDeath ??= keeper.player is { Hp: <= 0 } ? (keeper.Score, keeper.Wave) : null;
         }
 
         Run(host, summary, 30);
         Assert.Equal(SceneNames.End, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(("over", 0, 1), (summary.Outcome, summary.Health, summary.Deaths));
-        Assert.Equal((keeper.Score, keeper.Wave), (summary.Score, summary.Wave));
+
+        // The figures are those of the frame the player fell, whatever the keeper counts during the fade.
+        Assert.Equal(atDeath, (summary.Score, summary.Wave));
         Assert.True(summary.Score >= 120);
     }
 
