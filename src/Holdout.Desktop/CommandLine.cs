@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Holdout.Platform.Replays;
@@ -39,6 +40,10 @@ internal sealed class CommandLine
         {
             _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped, _tour,
         };
+
+        // The built-in version option names the entry assembly's version, which is not the game's when
+        // another program hosts it; the game's own comes from one place.
+        Root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
     }
 
     public RootCommand Root { get; }
@@ -327,6 +332,15 @@ internal sealed class CommandLine
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return $"{failure}: {ex.Message}";
+        }
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Current);
+            return 0;
         }
     }
 }

@@ -38,6 +38,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_project_files_version_alone()
+    {
+        string project = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Holdout.Desktop", "Holdout.Desktop.csproj");
+        string version = System.Xml.Linq.XDocument.Load(project).Descendants("Version").Single().Value;
+        var output = new StringWriter();
+
+        int code = Program.Execute(["--version"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(version + Environment.NewLine, output.ToString());
+        Assert.Equal(version, GameVersion.Current);
+    }
+
+    [Fact]
     public void The_tour_makes_its_folder_when_it_is_missing()
     {
         string parent = Path.Combine(Path.GetTempPath(), "holdout-tour-" + Guid.NewGuid().ToString("N"));
