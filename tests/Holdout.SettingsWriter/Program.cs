@@ -65,7 +65,8 @@ internal static class Program
 
     private static int WriteUntilSignal(SettingsStore store)
     {
-        using var signals = new ExitSignals(_ => s_stop = true);
+        using var signals = new ExitSignals();
+        using IDisposable connection = signals.Connect(_ => s_stop = true);
         var clock = Stopwatch.StartNew();
         int counter = 0;
         while (!s_stop)
