@@ -2,11 +2,13 @@
 # Lets the built-in player play every level with seeds 1 to 10, headless and in parallel, and prints
 # the run summaries as a markdown table (level x seed: outcome, time, health left).
 #
-#   tools/level-table.sh [FRAMES] [JOBS]      defaults: 72000 frames (20 minutes of play), one job per CPU
+#   tools/level-table.sh [FRAMES] [JOBS] [DIFFICULTY]
+#       defaults: 72000 frames (20 minutes of play), one job per CPU, difficulty 1 (0 Easy, 1 Normal, 2 Hard)
 set -euo pipefail
 
 frames="${1:-72000}"
 jobs="${2:-$(nproc)}"
+difficulty="${3:-1}"
 root="$(cd "$(dirname "$0")/.." && pwd)"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
@@ -18,13 +20,14 @@ levels=$(dotnet "$game" --list-scenes | grep '^Level1\.')
 # Each run keeps its settings and log in a folder of its own, away from the user's.
 run_one() {
     local level="$1" seed="$2" home="$work/$1-$2"
-    mkdir -p "$home"
+    mkdir -p "$home/holdout"
+    printf '{"Difficulty": %s}\n' "$difficulty" > "$home/holdout/settings.json"
     XDG_CONFIG_HOME="$home" XDG_STATE_HOME="$home" \
         dotnet "$game" --headless --autoplay --scene "$level" --seed "$seed" --frames "$frames" > "$home/out" 2>&1 || true
     grep '^Run summary:' "$home/out" > "$home/summary" || true
 }
 export -f run_one
-export work game frames
+export work game frames difficulty
 
 for level in $levels; do
     for seed in $(seq 1 10); do

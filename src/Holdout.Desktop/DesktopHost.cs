@@ -22,13 +22,13 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Run(LaunchOptions options, Stream? recordTo = null)
+    public static int Run(LaunchOptions options, Stream? recordTo = null, ExitSignals? signals = null)
     {
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
         var renderer = new DesktopRenderer();
 
-        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
+        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach, signals);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
@@ -39,6 +39,7 @@ internal static class DesktopHost
             return CommandLine.UsageError;
         }
 
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowSettings.ApplyStored(session.Engine.Settings);
         PickFirstQuality(session);

@@ -22,7 +22,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="recordTo">Where the run is recorded, opened before the window; the session closes it.</param>
     /// <param name="resizeScreen">Gives the screen a replayed frame's recorded size.</param>
     /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
+    /// <param name="signals">The process's signal catcher, made as it started; a quitting signal ends the run.</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null, ExitSignals? signals = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -53,11 +54,15 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
         });
 
+        Digest = new RunDigest(Engine);
+
         // The devices are read first, so the touch zones and the built-in player see this frame's keys
         // and pointer. A replay stands in for them; a recording reads them and writes each frame.
         if (options.Replay is { } recording)
         {
             Replay = new ReplayInputSource(recording, resizeScreen);
+            _owned.Add(Replay);
+            _owned.Add(recording);
             Engine.AddInputSource(Replay);
         }
         else if (recordTo is not null)
@@ -71,12 +76,18 @@ internal sealed class GameSession : IDisposable
             Engine.AddInputSource(devices);
         }
 
-        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
-        _owned.Add(new ExitSignals(signal =>
+        // On SIGTERM, Ctrl+C, SIGHUP or SIGQUIT, also one that came during start-up, the run ends like a
+        // closed window: the settings are written, exit code 0.
+        if (signals is not null)
         {
-            Log.Write($"{signal} received: saving the settings and quitting.");
-            Engine.App.Quit();
-        }));
+            _owned.Add(signals.Connect(
+                signal =>
+                {
+                    Log.Write($"{signal} received: saving the settings and quitting.");
+                    Engine.App.Quit();
+                },
+                signal => Log.Write($"{signal} received: ignored (SIGTERM, SIGINT, SIGHUP and SIGQUIT end the game).")));
+        }
 
         if (options.Autoplay)
         {
@@ -97,18 +108,21 @@ internal sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The fingerprint of the run so far, every scene played included.</summary>
+    public RunDigest Digest { get; }
+
     /// <summary>The recorded run being played back, if any; its frames give the frame times.</summary>
     public ReplayInputSource? Replay { get; }
 
     /// <summary>The seconds the next frame runs for: the recorded time in a replay, else the fixed step, else the measured one.</summary>
     public float NextDelta(float? fixedDelta, Func<float> measured) => Replay?.NextDelta ?? fixedDelta ?? measured();
 
-    /// <summary>Logs the fingerprint of the scene as the run ends: the same seed and input, or a replay, give the same line.</summary>
+    /// <summary>Logs the fingerprint of the whole run as it ends: the same seed and input, or a replay, give the same line.</summary>
     public void WriteDigest()
     {
         if (Engine.Scene is { } scene)
         {
-            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
+            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {Digest.Value.ToString("x16", CultureInfo.InvariantCulture)}");
         }
     }
 

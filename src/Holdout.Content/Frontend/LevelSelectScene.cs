@@ -21,6 +21,7 @@ public static class LevelSelectScene
     public const string FirstLevelButton = "Level1";
     public const string BackButton = "BackButton";
     public const string HintName = "LockedHint";
+    public const string DifficultyName = "DifficultyShown";
 
     public static string Name => SceneNames.LevelScreen(World);
 
@@ -34,6 +35,8 @@ public static class LevelSelectScene
         Transform top = canvas.Transform;
         MenuLook.Title(top, "SELECT LEVEL", new Vector2(0f, -380f), 96f);
         UiBuilder.Label(top, "World", UiBuilder.Centered(new Vector2(0f, -290f), new Vector2(800f, 50f)), "WORLD " + Decimal(World), 36f, MenuLook.Dim);
+        Text difficulty = UiBuilder.Label(top, DifficultyName, UiBuilder.Centered(new Vector2(0f, -187f), new Vector2(800f, 40f)), string.Empty, 30f, MenuLook.Dim);
+        scene.Create(nameof(DifficultySwitch)).AddComponent(new DifficultySwitch { caption = difficulty });
 
         var buttons = new Button[SharedStatics.levels];
         for (int level = 1; level <= SharedStatics.levels; level++)

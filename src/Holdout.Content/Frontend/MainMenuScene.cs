@@ -11,7 +11,8 @@ namespace Holdout.Content.Frontend;
 
 /// <summary>
 /// The main menu, where the game opens: the title, Start (to the level select), Settings (a panel
-/// with the sound-effects, music and look-sensitivity sliders, and the controls and graphics pages) and Exit. It also fills in the level
+/// with the sound-effects, music and look-sensitivity sliders, the aim mode and the difficulty, and the
+/// controls and graphics pages) and Exit. It also fills in the level
 /// locks of a fresh install, applies the music volume and plays the menu music.
 /// </summary>
 public static class MainMenuScene
@@ -24,6 +25,7 @@ public static class MainMenuScene
     public const string ExitButton = "ExitButton";
     public const string SettingsDoneButton = "SettingsDoneButton";
     public const string AimModeButton = "AimModeButton";
+    public const string DifficultyButton = "DifficultyButton";
     public const string ExtrasButton = "ExtrasButton";
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
@@ -93,9 +95,12 @@ public static class MainMenuScene
         SliderRow(b, SceneObjectNames.SfxSlider, "Sound effects", -180f, VolumeMin, VolumeMax, Percent);
         SliderRow(b, SceneObjectNames.MusicSlider, "Music", -80f, VolumeMin, VolumeMax, Percent);
         SliderRow(b, SceneObjectNames.SensitivitySlider, "Look sensitivity", 20f, SensitivityMin, SensitivityMax, Sensitivity);
-        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(0f, 140f), new Vector2(560f, 84f), 34f);
+        Button aim = MenuLook.Button(b, AimModeButton, AimModeSwitch.MouseLookCaption, new Vector2(-235f, 140f), new Vector2(430f, 84f), 34f);
         AimModeSwitch aimMode = scene.Create(nameof(AimModeSwitch)).AddComponent(new AimModeSwitch { caption = aim.GetComponentInChildren<Text>() });
         aim.Clicked += aimMode.Toggle;
+        Button difficulty = MenuLook.Button(b, DifficultyButton, Difficulties.Caption(Difficulty.Normal), new Vector2(235f, 140f), new Vector2(430f, 84f), 34f);
+        DifficultySwitch difficultySwitch = scene.Create(nameof(DifficultySwitch)).AddComponent(new DifficultySwitch { caption = difficulty.GetComponentInChildren<Text>() });
+        difficulty.Clicked += difficultySwitch.Step;
         MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-310f, 270f), new Vector2(290f, 90f));
         MenuLook.Button(b, GraphicsPanel.OpenButton, "Graphics", new Vector2(0f, 270f), new Vector2(290f, 90f));
         MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(310f, 270f), new Vector2(290f, 90f));
@@ -108,18 +113,19 @@ public static class MainMenuScene
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        float height = 300f + Extras.Length * 100f;
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(700f, height)), MenuLook.Panel);
+        // Compact and raised a little, so that Close stays above a bottom banner in a wide, low window too.
+        float height = 250f + Extras.Length * 88f;
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, -50f), new Vector2(700f, height)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 75f));
+        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 65f));
         for (int i = 0; i < Extras.Length; i++)
         {
             (string caption, string sceneName) = Extras[i];
-            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 195f + i * 100f), new Vector2(440f, 84f))
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 88f), new Vector2(440f, 76f))
                 .Clicked += () => link.Load(sceneName);
         }
 
-        MenuLook.Button(b, ExtrasCloseButton, "Close", new Vector2(0f, height / 2f - 70f), new Vector2(440f, 84f));
+        MenuLook.Button(b, ExtrasCloseButton, "Close", new Vector2(0f, height / 2f - 60f), new Vector2(440f, 76f));
         canvas.Enabled = false;
         return canvas;
     }

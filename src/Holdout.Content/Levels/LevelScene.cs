@@ -49,6 +49,7 @@ public static class LevelScene
         });
         rig.AddComponent<MouseLocks>();
         rig.AddComponent(new ReviveSound { status = rig.GetComponent<Status>(), clip = GameSounds.Revive });
+        rig.AddComponent(new ReviveShield { status = rig.GetComponent<Status>(), glow = HudTextures.ReviveGlow });
 
         // What enemy blows find; kept out of ray casts so the guns' shots start clear of it.
         rig.Layer = Layers.IgnoreRaycast;
@@ -69,6 +70,7 @@ public static class LevelScene
         eye.AddComponent(new Camera { fieldOfView = 65f, nearClipPlane = NearClip, clearColor = design.Arena.Sky.Horizon, fogDensity = design.Arena.Sky.FogDensity });
         eye.AddComponent<AudioListener>();
         PlayerArms.Attach(rig, rig, eye);
+        rig.GetComponent<ThreatIndicator>()!.keepClearOf = hud.PauseMarks;
     }
 
     private static void BuildWaves(Scene scene, LevelDesign design)

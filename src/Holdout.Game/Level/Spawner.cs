@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Game.Enemies;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -11,7 +12,7 @@ namespace Holdout.Game.Level;
 /// A spawn point: places an enemy template (and an optional effect) at a random spot near itself,
 /// dropped onto the ground. The wave manager asks it to spawn; it can also spawn by itself.
 /// </summary>
-public sealed class Spawner : Component, IFrameStep
+public sealed class Spawner : Component, IFrameStep, ISpawnPoint
 {
     /// <summary>Seconds an effect placed with an enemy stays.</summary>
     public const float EffectLifetime = 3f;
@@ -35,6 +36,9 @@ public sealed class Spawner : Component, IFrameStep
     public Terrain? TerrainObj;
 
     public float timetemp;
+
+    /// <summary>Scales the blows of the enemies placed; the wave manager sets it from the settings.</summary>
+    public Difficulty Difficulty = Difficulty.Normal;
 
     /// <summary>Self-spawning on or off.</summary>
     public bool AutoSpawn;
@@ -79,6 +83,7 @@ public sealed class Spawner : Component, IFrameStep
             if (enemy.GetComponent<Enemys>() is { } ai)
             {
                 ai.AItypes = Enemys.AItype.Attacker;
+                ai.AttackDamage = Difficulties.Blow(Difficulty, ai.AttackDamage);
             }
         }
 

@@ -7,7 +7,8 @@ namespace Holdout.Game.Level;
 /// Releases a level's enemies wave by wave from the regular spawn points under a cap on live
 /// enemies, advances the wave once its quota is out and dead, and after the last regular wave runs
 /// the final routine: every boss, then 14 seconds later the epic boss. With N regular spawn points
-/// waves 1 to N − 1 are regular and wave N is the boss wave. Pausing does not stop it.
+/// waves 1 to N − 1 are regular and wave N is the boss wave. Pausing does not stop it. The stored
+/// difficulty scales the seconds between spawn ticks and, through the spawn points, the enemies' blows.
 /// </summary>
 public sealed class WaveManager : Component, IFrameStep
 {
@@ -64,10 +65,7 @@ public sealed class WaveManager : Component, IFrameStep
     {
         if (spawnenable && WaveNum < totalWaves)
         {
-            if (WaveNum < NumEenemyWave.Length)
-            {
-                NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-            }
+            NumEnemyInWaveMax = WaveSteps.Quota(NumEenemyWave, WaveNum, NumEnemyInWaveMax);
 
             int liveEnemies = Scene.CountWithTag(Tags.Enemy);
             if (NumEenemy >= NumEnemyInWaveMax && liveEnemies == 0)
@@ -78,7 +76,7 @@ public sealed class WaveManager : Component, IFrameStep
             if (Time.Time > timetemp + TimeSpawn)
             {
                 timetemp = Time.Time;
-                SpawnTick(liveEnemies);
+                WaveSteps.SpawnPass(spawner, liveEnemies, NumEnemyMaxInScene, NumEnemyInWaveMax, ref NumEenemy);
             }
 
             return;
@@ -95,18 +93,7 @@ public sealed class WaveManager : Component, IFrameStep
     public void NextWave()
     {
         spawnenable = false;
-        WaveNum++;
-        if (WaveNum < NumEenemyWave.Length)
-        {
-            NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-        }
-
-        foreach (Spawner? point in spawner)
-        {
-            point?.Reset();
-        }
-
-        NumEenemy = 0;
+        WaveSteps.Advance(spawner, NumEenemyWave, ref WaveNum, ref NumEnemyInWaveMax, ref NumEenemy);
         gameController?.WaveStart();
         spawnenable = true;
     }
@@ -137,25 +124,17 @@ public sealed class WaveManager : Component, IFrameStep
         spawner = SpawnersOf(SpawnerList);
         spawnerBoss = SpawnersOf(SpawnerBossList);
         spawnerEpicBoss = SpawnersOf(SpawnerEpicBossList);
+        Difficulty difficulty = Difficulties.Read(Settings);
+        TimeSpawn *= Difficulties.SpawnTickScale(difficulty);
+        foreach (Spawner? point in spawner.Concat(spawnerBoss).Concat(spawnerEpicBoss))
+        {
+            point?.Difficulty = difficulty;
+        }
+
         totalWaves = SpawnerList.Length;
         gameController = Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>();
         SharedStatics.finalWave = false;
     }
 
     private static Spawner?[] SpawnersOf(GameObject[] points) => Array.ConvertAll(points, p => p?.GetComponent<Spawner>());
-
-    // Each regular spawn point releases at most one enemy per tick, while the cap and the quota allow.
-    private void SpawnTick(int liveEnemies)
-    {
-        int live = liveEnemies;
-        foreach (Spawner? point in spawner)
-        {
-            if (live < NumEnemyMaxInScene && NumEenemy < NumEnemyInWaveMax)
-            {
-                point?.Spawn();
-                NumEenemy++;
-                live++;
-            }
-        }
-    }
 }

@@ -16,6 +16,9 @@ public static class SettingsKeys
     public const string InvertLook = "ControlsInvertLook";
     public const string ToggleFire = "ControlsToggleFire";
 
+    /// <summary>The difficulty of the levels: 0 Easy, 1 Normal (the default), 2 Hard.</summary>
+    public const string Difficulty = "Difficulty";
+
     /// <summary>The best score reached in a level scene: "best:Level1.1", an int.</summary>
     public static string BestScore(string levelScene) => "best:" + levelScene;
 

@@ -49,6 +49,18 @@ public sealed class SpawnerTests
         Assert.False(enemy.IsRemoved);
     }
 
+    [Theory]
+    [InlineData(Difficulty.Easy, 2)]
+    [InlineData(Difficulty.Normal, 4)]
+    [InlineData(Difficulty.Hard, 6)]
+    public void A_spawned_enemy_strikes_as_the_difficulty_says(Difficulty difficulty, int blow)
+    {
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", Difficulty = difficulty });
+        spawner.Spawn();
+
+        Assert.Equal(blow, game.Get("Grunt").GetComponent<Enemys>()!.AttackDamage);
+    }
+
     [Fact]
     public void A_disabled_spawner_places_nothing()
     {
@@ -98,7 +110,7 @@ public sealed class SpawnerTests
                     templates.Register("Grunt", Tags.Enemy, scene =>
                     {
                         GameObject grunt = scene.Create("Grunt");
-                        grunt.AddComponent<Enemys>();
+                        grunt.AddComponent(new Enemys { AttackDamage = 4 });
                         return grunt;
                     });
                     templates.Register("Puff", scene => scene.Create("Puff"));

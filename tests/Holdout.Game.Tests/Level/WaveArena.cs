@@ -3,6 +3,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Platform.Storage;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
@@ -13,10 +14,11 @@ namespace Holdout.Game.Tests.Level;
 /// </summary>
 internal sealed class WaveArena
 {
-    public WaveArena(int regular, int[] quotas, int cap, int bosses = 1, bool lurker = false)
+    public WaveArena(int regular, int[] quotas, int cap, int bosses = 1, bool lurker = false, SettingsStore? settings = null)
     {
         Game = TestGame.Start(new TestGameOptions
         {
+            Settings = settings,
             Build = scene =>
                 {
                     scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();

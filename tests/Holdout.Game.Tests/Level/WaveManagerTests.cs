@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Platform.Storage;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
@@ -22,6 +23,38 @@ public sealed class WaveManagerTests
 
         arena.Game.RunSeconds(3f);
         Assert.Equal(3, arena.LiveEnemies);
+    }
+
+    [Theory]
+    [InlineData(null, 2.95f, 3.05f)]
+    [InlineData(0, 4.15f, 4.25f)]
+    [InlineData(2, 2.2f, 2.3f)]
+    public void The_difficulty_spaces_the_spawn_ticks(int? stored, float before, float after)
+    {
+        var settings = new SettingsStore();
+        if (stored is int difficulty)
+        {
+            settings.SetInt(SettingsKeys.Difficulty, difficulty);
+        }
+
+        var arena = new WaveArena(regular: 2, quotas: [0, 10, 10], cap: 5, settings: settings);
+        arena.Game.RunSeconds(before);
+        Assert.Equal(0, arena.LiveEnemies);
+        arena.Game.RunSeconds(after - before);
+        Assert.Equal(2, arena.LiveEnemies);
+    }
+
+    [Theory]
+    [InlineData(0, Difficulty.Easy)]
+    [InlineData(2, Difficulty.Hard)]
+    public void The_difficulty_reaches_every_spawn_point_bosses_included(int stored, Difficulty expected)
+    {
+        var settings = new SettingsStore();
+        settings.SetInt(SettingsKeys.Difficulty, stored);
+
+        var arena = new WaveArena(regular: 2, quotas: [0, 10, 10], cap: 5, bosses: 2, settings: settings);
+
+        Assert.All(arena.Manager.spawner.Concat(arena.Manager.spawnerBoss).Concat(arena.Manager.spawnerEpicBoss), p => Assert.Equal(expected, p!.Difficulty));
     }
 
     [Fact]
