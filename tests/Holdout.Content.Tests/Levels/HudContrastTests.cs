@@ -56,11 +56,11 @@ public sealed class HudContrastTests
                 Color sum = Color.Clear;
                 for (int k = 0; k < 4; k++)
                 {
-                    Color shown = Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
+                    Color shown = Contrast.Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
                     sum = new Color(sum.R + shown.R / 4f, sum.G + shown.G / 4f, sum.B + shown.B / 4f);
                 }
 
-                standing += Contrast(sum, ground) >= 3.0 ? 1 : 0;
+                standing += Contrast.Ratio(sum, ground) >= 3.0 ? 1 : 0;
             }
         }
 
