@@ -21,14 +21,14 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Run(LaunchOptions options, Stream? recordTo = null)
+    public static int Run(LaunchOptions options, Stream? recordTo = null, ExitSignals? signals = null)
     {
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
         var renderer = new DesktopRenderer();
 
         // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
-        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
+        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach, signals);
         bool antiAliasing = WindowSettings.AntiAliasing(session.Engine.Settings);
         session.Log.Write(antiAliasing
             ? "Anti-aliasing on (4x multisampling)."
