@@ -9,7 +9,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // First of all, so that a signal during start-up is kept for the game instead of killing it.
+        // First of all: nothing is written to a console that was closed, and a signal during start-up
+        // is kept for the game instead of killing it.
+        ClosedStandardStreams.Replace();
         using var signals = new ExitSignals();
 
         // A full or closed console must not end the program with an unhandled exception; output that
