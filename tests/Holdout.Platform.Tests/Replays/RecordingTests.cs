@@ -112,6 +112,7 @@ public class RecordingTests
         new("empty", () => [], "not a Holdout recording"),
         new("other format version", () => Good(file => file[VersionAt] = 9), "format version 9"),
         new("other game version", () => Write(Header with { GameVersion = "0.9" }, SampleFrames(), null), "game version 0.9, this is version 1.2.3"),
+        new("game version with control characters", () => Write(Header with { GameVersion = "\u001b[2J\n" + new string('v', 500) }, SampleFrames(), null), $"game version \\u001b[2J\\u000a{new string('v', 145)}... (505 characters), this is version 1.2.3"),
         new("end count differs", () => Good(file => file[^8] = 99), "end says 99 frames"),
         new("frame record damaged", () => Good(file => file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00), "is damaged"),
     ];
