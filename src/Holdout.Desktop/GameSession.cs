@@ -22,7 +22,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="recordTo">Where the run is recorded, opened before the window; the session closes it.</param>
     /// <param name="resizeScreen">Gives the screen a replayed frame's recorded size.</param>
     /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
+    /// <param name="signals">The process's signal catcher, made as it started; a quitting signal ends the run.</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null, ExitSignals? signals = null)
     {
         Log = new Log(new ConsoleLogSink());
         var logFile = new FileLogSink(UserFolders.LogPath);
@@ -66,7 +67,8 @@ internal sealed class GameSession : IDisposable
         }
         else if (recordTo is not null)
         {
-            var recorder = new RecordingWriter(recordTo, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
+            var header = new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot());
+            var recorder = new RecordingWriter(recordTo, header, reason => Log.Write($"Recording: cannot write to {options.RecordPath} ({reason}); the run goes on, the rest of it not recorded."));
             _owned.Add(recorder);
             Engine.AddInputSource(new RecordingInputSource(devices, recorder, Engine));
         }
@@ -75,12 +77,18 @@ internal sealed class GameSession : IDisposable
             Engine.AddInputSource(devices);
         }
 
-        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
-        _owned.Add(new ExitSignals(signal =>
+        // On SIGTERM, Ctrl+C, SIGHUP or SIGQUIT, also one that came during start-up, the run ends like a
+        // closed window: the settings are written, exit code 0.
+        if (signals is not null)
         {
-            Log.Write($"{signal} received: saving the settings and quitting.");
-            Engine.App.Quit();
-        }));
+            _owned.Add(signals.Connect(
+                signal =>
+                {
+                    Log.Write($"{signal} received: saving the settings and quitting.");
+                    Engine.App.Quit();
+                },
+                signal => Log.Write($"{signal} received: ignored (SIGTERM, SIGINT, SIGHUP and SIGQUIT end the game).")));
+        }
 
         if (options.Autoplay)
         {

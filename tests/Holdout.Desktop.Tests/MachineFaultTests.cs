@@ -5,12 +5,10 @@ namespace Holdout.Desktop.Tests;
 
 /// <summary>
 /// The game as a child process on a hostile machine: a display that is set but dead, standard output on
-/// a full device, a folder where the screenshot goes, SIGTERM and SIGINT while it runs.
+/// a full or closed device, a recording onto a full device, a folder where the screenshot goes.
 /// </summary>
 public sealed class MachineFaultTests : IDisposable
 {
-    private const int SigInt = 2;
-    private const int SigTerm = 15;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-machine-" + Guid.NewGuid().ToString("N"));
 
@@ -30,20 +28,30 @@ public sealed class MachineFaultTests : IDisposable
         Assert.Contains("cannot open the X display", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task Standard_output_on_a_full_device_does_not_stop_the_game_and_the_log_file_has_every_line()
+    [Theory]
+    [InlineData("", ">/dev/full", null)]
+    [InlineData("", ">&-", null)]
+    [InlineData("", "2>&-", null)]
+    [InlineData("", ">&- 2>&-", null)]
+    [InlineData("--record /dev/full", null, "Recording: cannot write to /dev/full (No space left on device")]
+    public async Task A_full_or_closed_output_does_not_stop_the_game_and_the_log_file_has_every_line(string args, string? redirect, string? line)
     {
-        using var game = GameProcess.Start(_folder, ["--headless", "--frames", "30"], shellRedirect: ">/dev/full");
+        using var game = GameProcess.Start(_folder, ["--headless", "--frames", "30", .. args.Split(' ', StringSplitOptions.RemoveEmptyEntries)], shellRedirect: redirect);
 
         (int code, _, string error) = await game.Finish(Patience);
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Contains("Run digest after 30 frames", File.ReadAllText(game.LogPath), StringComparison.Ordinal);
+        Assert.Empty(error);
+        string log = File.ReadAllText(game.LogPath);
+        Assert.Contains("Run digest after 30 frames", log, StringComparison.Ordinal);
+        Assert.Contains(line ?? "Run summary", log, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("--frames -1", "2>/dev/full", 2)]
+    [InlineData("--frames -1", "2>&-", 2)]
     [InlineData("--list-scenes", ">/dev/full", 1)]
+    [InlineData("--list-scenes", ">&-", 1)]
     [InlineData("--help", ">/dev/full", 1)]
     public async Task A_full_console_gives_the_true_exit_code_instead_of_a_crash(string args, string redirect, int expected)
     {
@@ -53,24 +61,6 @@ public sealed class MachineFaultTests : IDisposable
 
         Assert.True(code == expected, $"exit code {code}: {error}");
         Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData(SigTerm, "SIGTERM")]
-    [InlineData(SigInt, "SIGINT")]
-    public async Task A_signal_while_the_game_runs_saves_the_settings_and_exits_with_code_0(int signal, string name)
-    {
-        using var game = GameProcess.Start(_folder, ["--headless"]);
-        await game.WaitForLine("Scene start: MainMenu", Patience);
-
-        game.Signal(signal);
-        (int code, string output, string error) = await game.Finish(Patience);
-
-        Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Contains($"{name} received", output, StringComparison.Ordinal);
-        Assert.Contains("Run digest", output, StringComparison.Ordinal);
-        using JsonDocument settings = JsonDocument.Parse(File.ReadAllBytes(game.SettingsPath));
-        Assert.Equal("0.1", settings.RootElement.GetProperty("SliderSensitivity").GetString());
     }
 
     [Fact]

@@ -35,15 +35,15 @@ public static class LevelHud
     private static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
     private static readonly Color ButtonColour = new(0.22f, 0.24f, 0.3f);
 
-    /// <summary>What the game controller is handed by the designer.</summary>
-    public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch);
+    /// <summary>What the game controller is handed by the designer, and the top marks (the pause button and its hint) the threat arrows keep clear of.</summary>
+    public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch, RectTransform[] PauseMarks);
 
     public static Text Label(Transform panel, string name) =>
         panel.FindDeep(name)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"'{panel.GameObject.Name}' has no label '{name}'.");
 
     public static Parts Build(Scene scene)
     {
-        (Slider bar, Transform playing) = BuildPlayingCanvas(scene);
+        (Slider bar, Transform playing, RectTransform[] pauseMarks) = BuildPlayingCanvas(scene);
         (GameObject current, GameObject next) = BuildBanners(scene, playing);
         BuildPauseMenu(scene);
         BuildReviveOffer(scene);
@@ -66,19 +66,22 @@ public static class LevelHud
             ],
             lookZone = 1,
         });
-        return new Parts(bar, gameOver, current, next, controls, touch);
+        return new Parts(bar, gameOver, current, next, controls, touch, pauseMarks);
     }
 
-    private static (Slider Bar, Transform Canvas) BuildPlayingCanvas(Scene scene)
+    private static (Slider Bar, Transform Canvas, RectTransform[] PauseMarks) BuildPlayingCanvas(Scene scene)
     {
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
         Transform top = hud.Transform;
         // Every text sits on a dark plate of its own, so that it stays legible over a bright sky or sand.
-        Transform health = UiBuilder.Panel(top, "HealthPlate", UiBuilder.Place(new Vector2(0f, 0f), new Vector2(24f, 26f), new Vector2(640f, 62f)), Plate).Transform;
-        Slider bar = UiBuilder.Slider(health, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(420f, 34f)), 0f, 100f, 100f,
+        // Laid out so that the plates, the pause button and its hint stay apart down to a canvas 1200
+        // units wide (a tall 500 by 700 window): health on the left, score on the right, the pause
+        // button between them and its hint under the score's plate.
+        Transform health = UiBuilder.Panel(top, "HealthPlate", UiBuilder.Place(new Vector2(0f, 0f), new Vector2(24f, 26f), new Vector2(500f, 62f)), Plate).Transform;
+        Slider bar = UiBuilder.Slider(health, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(300f, 34f)), 0f, 100f, 100f,
             background: new Color(0.15f, 0.05f, 0.05f, 0.85f), fill: new Color(0.85f, 0.15f, 0.12f), handle: Color.Clear);
         bar.interactable = false;
-        UiBuilder.Label(health, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(452f, 9f), new Vector2(170f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
+        UiBuilder.Label(health, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(330f, 9f), new Vector2(160f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
 
         Transform stats = UiBuilder.Panel(top, "StatsPlate", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(420f, 134f)), Plate).Transform;
         UiBuilder.Label(stats, "ScoreCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 14f), new Vector2(180f, 40f)), "SCORE", 28f, Dim, TextAnchor.MiddleRight);
@@ -86,10 +89,10 @@ public static class LevelHud
         UiBuilder.Label(stats, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 74f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
         UiBuilder.Label(stats, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-16f, 68f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
-        Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
-        Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
+        Button pause = Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
+        Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(580f, 38f)), Plate).Transform;
         UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 28f, Dim);
-        return (bar, top);
+        return (bar, top, [pause.GetComponent<RectTransform>()!, hint.GameObject.GetComponent<RectTransform>()!]);
     }
 
     private static (GameObject Current, GameObject Next) BuildBanners(Scene scene, Transform playing)

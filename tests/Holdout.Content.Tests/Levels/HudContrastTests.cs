@@ -28,10 +28,44 @@ public sealed class HudContrastTests
         Assert.All(texts, text =>
         {
             Color under = Under(text.GameObject, behind);
-            Color shown = Over(text.color, under);
-            double ratio = Contrast(shown, under);
+            Color shown = Contrast.Over(text.color, under);
+            double ratio = Contrast.Ratio(shown, under);
             Assert.True(ratio >= Legible, $"'{text.text}' ({text.GameObject.Name}) has contrast {ratio:F2} over a background of {background}.");
         });
+    }
+
+    // Black, grey stone, mid grey, sand and white: the crosshair is a light cross in a dark outline, so
+    // one of the two stands out on every ground, also drawn at half its picture's size.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.35f, 0.35f, 0.37f)]
+    [InlineData(0.55f, 0.55f, 0.55f)]
+    [InlineData(0.8f, 0.68f, 0.45f)]
+    [InlineData(1f, 1f, 1f)]
+    public void The_crosshair_reads_on_every_ground(float r, float g, float b)
+    {
+        Texture crosshair = Holdout.Content.Player.HudTextures.Crosshair;
+        var ground = new Color(r, g, b);
+        int half = crosshair.Width / 2;
+        int standing = 0;
+        for (int y = 0; y < half; y++)
+        {
+            for (int x = 0; x < half; x++)
+            {
+                // Four picture pixels to one screen pixel, each laid over the ground, then averaged.
+                Color sum = Color.Clear;
+                for (int k = 0; k < 4; k++)
+                {
+                    Color shown = Contrast.Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
+                    sum = new Color(sum.R + shown.R / 4f, sum.G + shown.G / 4f, sum.B + shown.B / 4f);
+                }
+
+                standing += Contrast.Ratio(sum, ground) >= 3.0 ? 1 : 0;
+            }
+        }
+
+        // The four arms are 8 pixels long at this size: at least two pixels of each stand out, and the dot.
+        Assert.True(standing >= 24, $"{standing} pixels stand out from a ground of ({r}, {g}, {b}).");
     }
 
     /// <summary>What a text is drawn on: the images of its ancestors, outermost first, laid over the background.</summary>
@@ -50,25 +84,9 @@ public sealed class HudContrastTests
         Color under = background;
         for (int i = fills.Count - 1; i >= 0; i--)
         {
-            under = Over(fills[i], under);
+            under = Contrast.Over(fills[i], under);
         }
 
         return under;
     }
-
-    private static Color Over(Color top, Color bottom) => new(
-        top.R * top.A + bottom.R * (1f - top.A),
-        top.G * top.A + bottom.G * (1f - top.A),
-        top.B * top.A + bottom.B * (1f - top.A));
-
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a);
-        double lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
-
-    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 }
