@@ -244,11 +244,10 @@ public sealed class LaunchOptionsTests : IDisposable
     [Fact]
     public void A_path_the_system_cannot_name_is_refused_with_the_reason()
     {
-        const string Nul = "a\0b";
-
-        Assert.StartsWith($"Cannot record to '{Nul}': ", Bad("--record", Nul), StringComparison.Ordinal);
-        Assert.StartsWith($"Cannot write the tour to '{Nul}': ", Bad("--tour", Nul), StringComparison.Ordinal);
-        Assert.StartsWith($"Cannot write the screenshot to '{Nul}.png': ", Bad("--frames", "3", "--screenshot", Nul + ".png"), StringComparison.Ordinal);
+        // The message names the path with its control character escaped.
+        Assert.StartsWith("Cannot record to 'a\\u0000b': ", Bad("--record", "a\0b"), StringComparison.Ordinal);
+        Assert.StartsWith("Cannot write the tour to 'a\\u0000b': ", Bad("--tour", "a\0b"), StringComparison.Ordinal);
+        Assert.StartsWith("Cannot write the screenshot to 'a\\u0000b.png': ", Bad("--frames", "3", "--screenshot", "a\0b.png"), StringComparison.Ordinal);
     }
 
     [Theory]
