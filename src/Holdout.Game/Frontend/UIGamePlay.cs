@@ -101,11 +101,7 @@ public sealed class UIGamePlay : Component
     {
         SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
         async = operation;
-        IEnumerator<Wait> screen = LoadingScreen.Show(Scene, Scenes, operation);
-        while (screen.MoveNext())
-        {
-            yield return screen.Current;
-        }
+        yield return Wait.For(LoadingScreen.Show(Scene, Scenes, operation));
 
         if (operation.Failed && !Scenes.IsLoading)
         {
