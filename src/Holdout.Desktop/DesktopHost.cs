@@ -6,6 +6,7 @@ using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Startup;
+using Holdout.Game.Shared;
 using Holdout.Platform.Application;
 using Holdout.Platform.Replays;
 using Raylib_cs;
@@ -27,15 +28,11 @@ internal static class DesktopHost
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
         var renderer = new DesktopRenderer();
 
-        // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
         using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach, signals);
-        bool antiAliasing = WindowSettings.AntiAliasing(session.Engine.Settings);
-        session.Log.Write(antiAliasing
-            ? "Anti-aliasing on (4x multisampling)."
-            : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
+        RaylibLog.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("holdout: could not open a window on this display.");
@@ -45,11 +42,13 @@ internal static class DesktopHost
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowSettings.ApplyStored(session.Engine.Settings);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+        PickFirstQuality(session);
 
         // The scene renderer compiles its shaders: it needs the window's GL context.
-        var world = new SceneRenderer();
+        var world = new SceneRenderer(GraphicsSettings.Quality(session.Engine.Settings));
         renderer.SceneDrawer = world;
+        var graphics = new WindowGraphics(options, world, renderer);
+        graphics.Apply(session.Engine.Settings);
         int exitCode = 0;
         bool firstSceneFrameShown = false;
         try
@@ -82,6 +81,7 @@ internal static class DesktopHost
                 long presented = renderer.PresentedFrames;
                 session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
                 WindowSettings.Update(session.Engine.Input, session.Engine.Settings);
+                graphics.Apply(session.Engine.Settings);
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -134,6 +134,18 @@ internal static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>Logs the OpenGL renderer; under a software one the first start chooses Low quality.</summary>
+    private static void PickFirstQuality(GameSession session)
+    {
+        string? name = RaylibLog.GlRenderer;
+        bool software = SoftwareRenderer.Is(name);
+        session.Log.Write($"OpenGL renderer: {name ?? "not reported"}{(software ? " (software)" : string.Empty)}.");
+        if (GraphicsSettings.PickFirstQuality(session.Engine.Settings, software ? name : null))
+        {
+            session.Log.Write("Graphics quality Low chosen for the software renderer on this first start (Settings, Graphics changes it).");
+        }
     }
 
     /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>
