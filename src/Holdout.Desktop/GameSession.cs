@@ -67,7 +67,8 @@ internal sealed class GameSession : IDisposable
         }
         else if (recordTo is not null)
         {
-            var recorder = new RecordingWriter(recordTo, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
+            var header = new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot());
+            var recorder = new RecordingWriter(recordTo, header, reason => Log.Write($"Recording: cannot write to {options.RecordPath} ({reason}); the run goes on, the rest of it not recorded."));
             _owned.Add(recorder);
             Engine.AddInputSource(new RecordingInputSource(devices, recorder, Engine));
         }

@@ -5,16 +5,85 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
-/// <summary>Writes a run's header and then its frames, as they happen, to a stream; <see cref="Dispose"/> writes the end record.</summary>
+/// <summary>
+/// Writes a run's header and then its frames, as they happen, to a stream; <see cref="Dispose"/> writes
+/// the end record. A recording that cannot be written (a full disk) never stops the run: the first
+/// failure is handed to <c>onFailure</c> and nothing more is written.
+/// </summary>
 public sealed class RecordingWriter : IDisposable
 {
     private readonly BinaryWriter _writer;
+    private readonly Action<string>? _onFailure;
     private long _frames;
     private bool _ended;
 
-    public RecordingWriter(Stream stream, RecordingHeader header)
+    /// <param name="onFailure">Called once, with the system's reason, when a write fails.</param>
+    public RecordingWriter(Stream stream, RecordingHeader header, Action<string>? onFailure = null)
     {
+        _onFailure = onFailure;
         _writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: false);
+        Guard(() => WriteHeader(header));
+    }
+
+    public long FramesWritten => _frames;
+
+    /// <summary>The reason the recording stopped, once a write failed.</summary>
+    public string? Failure { get; private set; }
+
+    public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
+    {
+        ObjectDisposedException.ThrowIf(_ended, this);
+        if (Failure is null)
+        {
+            Guard(() => WriteFrameRecord(delta, screenSize, devices));
+        }
+    }
+
+    /// <summary>Writes the end record and closes the stream.</summary>
+    public void Dispose()
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        _ended = true;
+        if (Failure is null)
+        {
+            Guard(() =>
+            {
+                _writer.Write(RecordingFormat.EndTag);
+                _writer.Write(_frames);
+                _writer.Flush();
+            });
+        }
+
+        // What is still buffered was lost with the failure: closing must not try it again.
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Guard(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException ex)
+        {
+            Failure = ex.Message;
+            _onFailure?.Invoke(ex.Message);
+        }
+    }
+
+    /// <summary>The header is flushed at once, so a file that takes no bytes at all (a full disk) is found before the first frame.</summary>
+    private void WriteHeader(RecordingHeader header)
+    {
         _writer.Write(RecordingFormat.Magic);
         _writer.Write(RecordingFormat.Version);
         _writer.Write(header.GameVersion);
@@ -42,13 +111,12 @@ public sealed class RecordingWriter : IDisposable
                 _writer.Write(value.Text ?? string.Empty);
             }
         }
+
+        _writer.Flush();
     }
 
-    public long FramesWritten => _frames;
-
-    public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
+    private void WriteFrameRecord(float delta, Vector2 screenSize, DeviceFrame devices)
     {
-        ObjectDisposedException.ThrowIf(_ended, this);
         byte flags = 0;
         if (!devices.Focused)
         {
@@ -105,19 +173,5 @@ public sealed class RecordingWriter : IDisposable
         }
 
         _frames++;
-    }
-
-    /// <summary>Writes the end record and closes the stream.</summary>
-    public void Dispose()
-    {
-        if (_ended)
-        {
-            return;
-        }
-
-        _ended = true;
-        _writer.Write(RecordingFormat.EndTag);
-        _writer.Write(_frames);
-        _writer.Dispose();
     }
 }
