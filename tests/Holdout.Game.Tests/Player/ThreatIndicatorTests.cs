@@ -93,6 +93,7 @@ public class ThreatIndicatorTests
     [InlineData(683f, 20f, 82f)]
     [InlineData(574f, 40f, 40f)]
     [InlineData(706f, 40f, 40f)]
+    [InlineData(695f, 40f, 82f)]
     [InlineData(640f, -10f, -10f)]
     [InlineData(640f, 90f, 90f)]
     public void A_spot_that_would_touch_a_kept_clear_element_moves_just_below_it(float x, float y, float clearY)
