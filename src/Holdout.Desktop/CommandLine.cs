@@ -175,8 +175,10 @@ internal sealed class CommandLine
             Seed = header.Seed,
             Autoplay = header.Autoplay,
             FixedDelta = null,
-            Frames = options.Frames is int frames ? Math.Min(frames, recorded) : recorded,
+            // The viewer in the window runs until it is left; headless, the replay ends with its last frame.
+            Frames = options.Frames is int frames ? Math.Min(frames, recorded) : options.Headless ? recorded : null,
             Replay = recording,
+            ReplayPath = path,
         }, recorded == 0 ? $"Cannot replay '{path}': it holds no frames." : null);
     }
 

@@ -7,6 +7,8 @@ using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Replays;
 using Raylib_cs;
 
@@ -26,11 +28,41 @@ internal static class DesktopHost
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
         var renderer = new DesktopRenderer();
+        var owned = new List<IDisposable>();
+        Log log = GameSession.OpenLog(owned);
+        RaylibLog.Attach(log);
+        IAudioBackend card = RaylibAudioBackend.Open(log);
+        var window = new WindowSessions(renderer, log, new AudioGate(card), recordTo);
+        try
+        {
+            return Run(options, window, fontFiles);
+        }
+        finally
+        {
+            card.Close();
+            foreach (IDisposable disposable in owned)
+            {
+                disposable.Dispose();
+            }
+        }
+    }
+
+    private static int Run(LaunchOptions options, WindowSessions window, Task<(string? Regular, string? Bold)> fontFiles)
+    {
+        DesktopRenderer renderer = window.Renderer;
 
         // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
-        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach);
-        bool antiAliasing = WindowSettings.AntiAliasing(session.Engine.Settings);
-        session.Log.Write(antiAliasing
+        if (options.Replay is { } replay)
+        {
+            window.Watch(replay, ReplayTitle.Of(replay, options.ReplayPath ?? string.Empty));
+        }
+        else
+        {
+            window.Play(options);
+        }
+
+        bool antiAliasing = WindowSettings.AntiAliasing(window.Engine.Settings);
+        window.Log.Write(antiAliasing
             ? "Anti-aliasing on (4x multisampling)."
             : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
@@ -38,12 +70,13 @@ internal static class DesktopHost
         Raylib.InitWindow(width, height, "Holdout");
         if (!Raylib.IsWindowReady())
         {
+            window.Dispose();
             Console.Error.WriteLine("holdout: could not open a window on this display.");
             return CommandLine.UsageError;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowSettings.ApplyStored(session.Engine.Settings);
+        WindowSettings.ApplyStored(window.Engine.Settings);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
 
         // The scene renderer compiles its shaders: it needs the window's GL context.
@@ -53,21 +86,21 @@ internal static class DesktopHost
         bool firstSceneFrameShown = false;
         try
         {
-            renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
-            session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
+            renderer.Screen.Fonts = new FontSet(window.Log, fontFiles.GetAwaiter().GetResult());
+            window.Fonts = renderer.Screen.Fonts;
             ScreenshotTour? tour = options.TourFolder is { } folder
-                ? new ScreenshotTour([.. session.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, session.Log)
+                ? new ScreenshotTour([.. window.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, window.Log)
                 : null;
             var clock = Stopwatch.StartNew();
             long frame = 0;
             for (; options.Frames is null || frame < options.Frames; frame++)
             {
-                if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
+                if (Raylib.WindowShouldClose() || window.Engine.App.QuitRequested)
                 {
                     break;
                 }
 
-                if (tour is not null && !tour.BeforeFrame(session.Engine, renderer))
+                if (tour is not null && !tour.BeforeFrame(window.Engine, renderer))
                 {
                     break;
                 }
@@ -79,8 +112,7 @@ internal static class DesktopHost
                 }
 
                 long presented = renderer.PresentedFrames;
-                session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
-                WindowSettings.Update(session.Engine.Input, session.Engine.Settings);
+                window.Frame(options);
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -88,20 +120,20 @@ internal static class DesktopHost
                 {
                     renderer.EndFrame();
                 }
-                else if (!firstSceneFrameShown && session.Engine.Scene is { } shown)
+                else if (!firstSceneFrameShown && window.Engine.Scene is { } shown)
                 {
                     firstSceneFrameShown = true;
-                    session.Log.Write(StartupTime.FirstFrameLine(shown.Name));
+                    window.Log.Write(StartupTime.FirstFrameLine(shown.Name));
                 }
             }
 
             if (options.Uncapped && frame > 0)
             {
                 double seconds = clock.Elapsed.TotalSeconds;
-                session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
+                window.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
             }
 
-            session.WriteDigest();
+            window.WriteDigest();
             if (tour is { Failures: > 0 })
             {
                 exitCode = 1;
@@ -111,22 +143,23 @@ internal static class DesktopHost
             {
                 if (!renderer.ScreenshotTaken)
                 {
-                    session.Log.Write($"Screenshot not taken: the run ended before frame {options.Frames}.");
+                    window.Log.Write($"Screenshot not taken: the run ended before frame {options.Frames}.");
                     exitCode = 1;
                 }
                 else if (renderer.ScreenshotError is not null)
                 {
-                    session.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
+                    window.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
                     exitCode = 1;
                 }
                 else
                 {
-                    session.Log.Write($"Screenshot saved to {options.ScreenshotPath}");
+                    window.Log.Write($"Screenshot saved to {options.ScreenshotPath}");
                 }
             }
         }
         finally
         {
+            window.Dispose();
             world.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
@@ -136,7 +169,7 @@ internal static class DesktopHost
     }
 
     /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>
-    private static void ResizeTo(DesktopRenderer renderer, Vector2 size)
+    internal static void ResizeTo(DesktopRenderer renderer, Vector2 size)
     {
         renderer.ReplayedSize = size;
         if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())

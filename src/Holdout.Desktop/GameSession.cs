@@ -17,25 +17,19 @@ namespace Holdout.Desktop;
 internal sealed class GameSession : IDisposable
 {
     private readonly List<IDisposable> _owned = [];
+    private readonly RunKeeper? _keeper;
+    private readonly RecordingWriter? _recorder;
+    private readonly string? _runRecordingPath;
 
     /// <param name="devices">The devices' reader: the window's, or none for a headless run.</param>
     /// <param name="recordTo">Where the run is recorded, opened before the window; the session closes it.</param>
     /// <param name="resizeScreen">Gives the screen a replayed frame's recorded size.</param>
     /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null)
+    /// <param name="log">The log of the window that runs one session after another; null opens the log file for this session.</param>
+    /// <param name="keepRunsIn">Where the level runs of this session are kept, recorded as they play; null keeps none.</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null, Log? log = null, ReplayShelf? keepRunsIn = null)
     {
-        Log = new Log(new ConsoleLogSink());
-        var logFile = new FileLogSink(UserFolders.LogPath);
-        _owned.Add(logFile);
-        if (logFile.OpenError is null)
-        {
-            Log.AddSink(logFile);
-        }
-        else
-        {
-            Log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
-        }
-
+        Log = log ?? OpenLog(_owned);
         attachLog?.Invoke(Log);
 
         Engine = new Engine(new EngineOptions
@@ -62,8 +56,18 @@ internal sealed class GameSession : IDisposable
         }
         else if (recordTo is not null)
         {
-            var recorder = new RecordingWriter(recordTo, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
+            _recorder = new RecordingWriter(recordTo, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
+            _owned.Add(_recorder);
+            Engine.AddInputSource(new RecordingInputSource(devices, _recorder, Engine));
+        }
+        else if (keepRunsIn is not null && OpenRunRecording() is { } runFile)
+        {
+            _runRecordingPath = runFile.Name;
+            var recorder = new RecordingWriter(runFile, new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot()));
             _owned.Add(recorder);
+            _keeper = new RunKeeper(keepRunsIn, recorder, runFile.Name, Log);
+            Engine.Runs = _keeper;
+            Engine.Replays = keepRunsIn;
             Engine.AddInputSource(new RecordingInputSource(devices, recorder, Engine));
         }
         else
@@ -103,6 +107,27 @@ internal sealed class GameSession : IDisposable
     /// <summary>The seconds the next frame runs for: the recorded time in a replay, else the fixed step, else the measured one.</summary>
     public float NextDelta(float? fixedDelta, Func<float> measured) => Replay?.NextDelta ?? fixedDelta ?? measured();
 
+    /// <summary>The log written to the console and the log file; the file's sink goes into <paramref name="owned"/>.</summary>
+    public static Log OpenLog(ICollection<IDisposable> owned)
+    {
+        var log = new Log(new ConsoleLogSink());
+        var logFile = new FileLogSink(UserFolders.LogPath);
+        owned.Add(logFile);
+        if (logFile.OpenError is null)
+        {
+            log.AddSink(logFile);
+        }
+        else
+        {
+            log.Write($"Log file {logFile.Path} cannot be written ({logFile.OpenError}); logging to the console only.");
+        }
+
+        return log;
+    }
+
+    /// <summary>Call after every frame: a level run that ended in it is kept.</summary>
+    public void AfterFrame() => _keeper?.AfterFrame(Engine.Scene);
+
     /// <summary>Logs the fingerprint of the scene as the run ends: the same seed and input, or a replay, give the same line.</summary>
     public void WriteDigest()
     {
@@ -114,10 +139,49 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        // The footer carries the digest after the last frame, so that a replay can say whether it ended the same.
+        if (_recorder is not null && Engine.Scene is { } scene)
+        {
+            _recorder.Finish(new RecordingFooter(SceneDigest.Of(scene), 0, (float)_recorder.SecondsWritten, null));
+        }
+
         Engine.Shutdown();
         foreach (IDisposable owned in _owned)
         {
             owned.Dispose();
+        }
+
+        if (_runRecordingPath is not null)
+        {
+            TryDelete(_runRecordingPath);
+        }
+    }
+
+    /// <summary>The session's recording in the data folder, one per process; none (and a line in the log) when it cannot be made.</summary>
+    private FileStream? OpenRunRecording()
+    {
+        string path = Path.Combine(UserFolders.DataFolder, string.Create(CultureInfo.InvariantCulture, $"run-{Environment.ProcessId}.rec{ReplayShelf.PartialSuffix}"));
+        try
+        {
+            Directory.CreateDirectory(UserFolders.DataFolder);
+            return RecordingFile.Create(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Runs are not kept this time: {path} cannot be written ({ex.Message}).");
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A leftover of a run; the next session of this process number writes over it.
         }
     }
 }

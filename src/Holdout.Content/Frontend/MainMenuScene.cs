@@ -38,6 +38,7 @@ public static class MainMenuScene
         ("Showcase", SceneNames.Showcase),
         ("Kit showcase", SceneNames.KitShowcase),
         ("Classic mode", SceneNames.Mainmenu),
+        ("Replays", SceneNames.Replays),
     ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>

@@ -21,6 +21,9 @@ public static class SceneNames
     public const string Showcase = "Showcase";
     public const string KitShowcase = "KitShowcase";
 
+    /// <summary>The page of kept runs, where the replay viewer goes back to.</summary>
+    public const string Replays = "Replays";
+
     /// <summary>The level select of a world: "LevelScreen1".</summary>
     public static string LevelScreen(int world) => LevelScreenPrefix + world.ToString(CultureInfo.InvariantCulture);
 

@@ -8,15 +8,19 @@ namespace Holdout.Platform.Replays;
 /// <summary>A whole recorded run, read and checked before it is played.</summary>
 public sealed class Recording
 {
-    private Recording(RecordingHeader header, IReadOnlyList<RecordedFrame> frames)
+    private Recording(RecordingHeader header, IReadOnlyList<RecordedFrame> frames, RecordingFooter? footer)
     {
         Header = header;
         Frames = frames;
+        Footer = footer;
     }
 
     public RecordingHeader Header { get; }
 
     public IReadOnlyList<RecordedFrame> Frames { get; }
+
+    /// <summary>The digest and the run after the end record; null for a file written without them.</summary>
+    public RecordingFooter? Footer { get; }
 
     /// <summary>Reads a recording made by <paramref name="gameVersion"/>; anything else throws <see cref="RecordingException"/>.</summary>
     public static Recording Read(Stream stream, string gameVersion)
@@ -24,30 +28,9 @@ public sealed class Recording
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         try
         {
-            Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
-            if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
-            {
-                throw new RecordingException("it is not a Holdout recording");
-            }
-
-            ushort version = reader.ReadUInt16();
-            if (version != RecordingFormat.Version)
-            {
-                throw new RecordingException($"it has format version {version}, this game reads version {RecordingFormat.Version}");
-            }
-
-            string recordedBy = reader.ReadString();
-            if (!string.Equals(recordedBy, gameVersion, StringComparison.Ordinal))
-            {
-                throw new RecordingException($"it was recorded by game version {recordedBy}, this is version {gameVersion}");
-            }
-
-            int seed = reader.ReadInt32();
-            string? scene = reader.ReadBoolean() ? reader.ReadString() : null;
-            float fixedDelta = reader.ReadSingle();
-            bool autoplay = reader.ReadBoolean();
-            var header = new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay, ReadSettings(reader));
-            return new Recording(header, ReadFrames(reader));
+            RecordingHeader header = ReadHeader(reader, gameVersion);
+            List<RecordedFrame> frames = ReadFrames(reader);
+            return new Recording(header, frames, ReadFooter(reader, frames.Count));
         }
         catch (EndOfStreamException ex)
         {
@@ -57,6 +40,34 @@ public sealed class Recording
         {
             throw new RecordingException("its header is damaged", ex);
         }
+    }
+
+    /// <summary>Reads and checks the magic, the format and game versions and the header; the caller turns a short read into "cut short".</summary>
+    internal static RecordingHeader ReadHeader(BinaryReader reader, string gameVersion)
+    {
+        Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
+        if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
+        {
+            throw new RecordingException("it is not a Holdout recording");
+        }
+
+        ushort version = reader.ReadUInt16();
+        if (version != RecordingFormat.Version)
+        {
+            throw new RecordingException($"it has format version {version}, this game reads version {RecordingFormat.Version}");
+        }
+
+        string recordedBy = reader.ReadString();
+        if (!string.Equals(recordedBy, gameVersion, StringComparison.Ordinal))
+        {
+            throw new RecordingException($"it was recorded by game version {recordedBy}, this is version {gameVersion}");
+        }
+
+        int seed = reader.ReadInt32();
+        string? scene = reader.ReadBoolean() ? reader.ReadString() : null;
+        float fixedDelta = reader.ReadSingle();
+        bool autoplay = reader.ReadBoolean();
+        return new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay, ReadSettings(reader));
     }
 
     private static Dictionary<string, SettingValue> ReadSettings(BinaryReader reader)
@@ -106,6 +117,18 @@ public sealed class Recording
 
             frames.Add(ReadFrame(reader, frames.Count));
         }
+    }
+
+    private static RecordingFooter? ReadFooter(BinaryReader reader, int frames)
+    {
+        int tag = reader.BaseStream.ReadByte();
+        if (tag == -1)
+        {
+            return null;
+        }
+
+        RecordingFooter footer = tag == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
+        return footer.FirstFrame < frames ? footer : throw new RecordingException("its footer is damaged");
     }
 
     private static RecordedFrame ReadFrame(BinaryReader reader, int index)

@@ -5,7 +5,7 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
-/// <summary>Writes a run's header and then its frames, as they happen, to a stream; <see cref="Dispose"/> writes the end record.</summary>
+/// <summary>Writes a run's header and then its frames, as they happen, to a stream; <see cref="Finish"/> (or <see cref="Dispose"/>) writes the end record.</summary>
 public sealed class RecordingWriter : IDisposable
 {
     private readonly BinaryWriter _writer;
@@ -45,6 +45,28 @@ public sealed class RecordingWriter : IDisposable
     }
 
     public long FramesWritten => _frames;
+
+    /// <summary>The recorded seconds of all frames written so far.</summary>
+    public double SecondsWritten { get; private set; }
+
+    /// <summary>The bytes written so far, all of them on their way to the stream: a copy of that much holds the header and every frame.</summary>
+    public long BytesWritten
+    {
+        get
+        {
+            _writer.Flush();
+            return _writer.BaseStream.Position;
+        }
+    }
+
+    /// <summary>Writes the end record of <paramref name="frames"/> frames and the footer, if any, to a stream that holds a header and those frames.</summary>
+    public static void WriteEnd(Stream stream, long frames, RecordingFooter? footer)
+    {
+        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        writer.Write(RecordingFormat.EndTag);
+        writer.Write(frames);
+        footer?.Write(writer);
+    }
 
     public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
     {
@@ -105,10 +127,11 @@ public sealed class RecordingWriter : IDisposable
         }
 
         _frames++;
+        SecondsWritten += delta;
     }
 
-    /// <summary>Writes the end record and closes the stream.</summary>
-    public void Dispose()
+    /// <summary>Writes the end record and the footer, if any, and closes the stream; once only.</summary>
+    public void Finish(RecordingFooter? footer)
     {
         if (_ended)
         {
@@ -116,8 +139,11 @@ public sealed class RecordingWriter : IDisposable
         }
 
         _ended = true;
-        _writer.Write(RecordingFormat.EndTag);
-        _writer.Write(_frames);
+        _writer.Flush();
+        WriteEnd(_writer.BaseStream, _frames, footer);
         _writer.Dispose();
     }
+
+    /// <summary>Ends the recording without a footer.</summary>
+    public void Dispose() => Finish(null);
 }
