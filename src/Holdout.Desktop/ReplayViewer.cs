@@ -50,7 +50,15 @@ internal sealed class ReplayViewer : IDisposable
         Vector2 screen = _renderer.ScreenSize;
         ReplayOverlay.Draw(_overlay, Playback, screen, _title, HudShown);
         var engine = Playback.Session.Engine;
-        _renderer.Present(engine.Scene, HudShown && !Playback.Seeking ? engine.ScreenDrawList : null, _overlay, Playback.Seeking ? () => DrawRing(screen) : null);
+        // A seek shows only its ring: drawing the frames it passes would slow it down.
+        if (Playback.Seeking)
+        {
+            _renderer.Present(null, null, _overlay, () => DrawRing(screen));
+        }
+        else
+        {
+            _renderer.Present(engine.Scene, HudShown ? engine.ScreenDrawList : null, _overlay);
+        }
     }
 
     public void Dispose()
@@ -62,7 +70,8 @@ internal sealed class ReplayViewer : IDisposable
 
     private void ReadControls()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        // On the release: the game that comes back must not see the key still down.
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
         {
             Left = true;
         }
@@ -114,7 +123,8 @@ internal sealed class ReplayViewer : IDisposable
     private void DrawRing(Vector2 screen)
     {
         var centre = new Vector2(screen.X / 2f, screen.Y / 2f);
-        Raylib.DrawRing(centre, 34f, 46f, 0f, 360f, 48, new Raylib_cs.Color(60, 64, 76, 220));
-        Raylib.DrawRing(centre, 34f, 46f, -90f, -90f + 360f * Playback.SeekProgress, 48, new Raylib_cs.Color(242, 140, 38, 255));
+        float k = ReplayOverlay.Scale(screen);
+        Raylib.DrawRing(centre, 34f * k, 46f * k, 0f, 360f, 48, new Raylib_cs.Color(60, 64, 76, 220));
+        Raylib.DrawRing(centre, 34f * k, 46f * k, -90f, -90f + 360f * Playback.SeekProgress, 48, new Raylib_cs.Color(242, 140, 38, 255));
     }
 }

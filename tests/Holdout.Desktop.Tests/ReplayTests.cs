@@ -64,6 +64,7 @@ public sealed class ReplayTests : IDisposable
         string run = Path.Combine(_home, Guid.NewGuid().ToString("N"));
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(run, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(run, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(run, "data");
 
         using Process process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();

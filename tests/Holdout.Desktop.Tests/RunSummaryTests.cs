@@ -155,6 +155,7 @@ public sealed partial class RunSummaryTests : IDisposable
 
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(_home, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
         using Process process = Process.Start(start)!;
         string output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
