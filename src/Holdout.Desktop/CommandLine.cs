@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Holdout.Platform.Replays;
@@ -26,7 +27,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _screenshot = new("--screenshot") { Description = "Save a PNG of the last frame (needs --frames and a window).", HelpName = "FILE" };
     private readonly Option<bool> _listScenes = new("--list-scenes") { Description = "Print the scene names in build order, one a line, and exit." };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play." };
-    private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
+    private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (made if missing; each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can and log the frame rate at the end (the game still steps by --fixed-dt)." };
     private readonly Option<(int Width, int Height)?> _window = new("--window") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WIDTHxHEIGHT", CustomParser = ParseSize };
     private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
@@ -39,6 +40,10 @@ internal sealed class CommandLine
         {
             _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped, _tour,
         };
+
+        // The built-in version option names the entry assembly's version, which is not the game's when
+        // another program hosts it; the game's own comes from one place.
+        Root.Options.OfType<VersionOption>().Single().Action = new PrintVersion();
     }
 
     public RootCommand Root { get; }
@@ -155,7 +160,7 @@ internal sealed class CommandLine
         Recording recording;
         try
         {
-            recording = RecordingFile.Read(path, GameVersion.Current);
+            recording = Recording.Open(path, GameVersion.Current);
         }
         catch (RecordingException ex)
         {
@@ -165,10 +170,17 @@ internal sealed class CommandLine
         RecordingHeader header = recording.Header;
         if (header.Scene is not null && !_scenes.Contains(header.Scene))
         {
+            recording.Dispose();
             return (options, $"Cannot replay '{path}': it starts in scene '{header.Scene}', which this game does not have.");
         }
 
-        int recorded = recording.Frames.Count;
+        int recorded = recording.FrameCount;
+        if (recorded == 0)
+        {
+            recording.Dispose();
+            return (options, $"Cannot replay '{path}': it holds no frames.");
+        }
+
         return (options with
         {
             Scene = header.Scene,
@@ -179,7 +191,7 @@ internal sealed class CommandLine
             Frames = options.Frames is int frames ? Math.Min(frames, recorded) : options.Headless ? recorded : null,
             Replay = recording,
             ReplayPath = path,
-        }, recorded == 0 ? $"Cannot replay '{path}': it holds no frames." : null);
+        }, null);
     }
 
     private static string? CheckRecordPath(string path)
@@ -275,7 +287,7 @@ internal sealed class CommandLine
         return ProbeFolder(folder, $"Cannot write the screenshot to '{path}'");
     }
 
-    /// <summary>The tour writes into a folder that exists and takes new files.</summary>
+    /// <summary>The tour writes into a folder that takes new files; a missing folder is made.</summary>
     private static string? CheckTourFolder(string path)
     {
         string full;
@@ -293,7 +305,16 @@ internal sealed class CommandLine
             return $"Cannot write the tour to '{path}': it is a file, not a folder.";
         }
 
-        return Directory.Exists(full) ? ProbeFolder(full, $"Cannot write the tour to '{path}'") : $"Cannot write the tour to '{path}': no such folder.";
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write the tour to '{path}': {ex.Message}";
+        }
+
+        return ProbeFolder(full, $"Cannot write the tour to '{path}'");
     }
 
     private static string? ProbeFolder(string folder, string failure)
@@ -313,6 +334,15 @@ internal sealed class CommandLine
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return $"{failure}: {ex.Message}";
+        }
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(GameVersion.Current);
+            return 0;
         }
     }
 }

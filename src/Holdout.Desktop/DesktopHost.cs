@@ -75,6 +75,7 @@ internal static class DesktopHost
             return CommandLine.UsageError;
         }
 
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowSettings.ApplyStored(window.Engine.Settings);
         Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);

@@ -47,11 +47,14 @@ internal sealed class GameSession : IDisposable
             Seed = options.Seed,
         });
 
+        Digest = new RunDigest(Engine);
+
         // The devices are read first, so the touch zones and the built-in player see this frame's keys
         // and pointer. A replay stands in for them; a recording reads them and writes each frame.
         if (options.Replay is { } recording)
         {
             Replay = new ReplayInputSource(recording, resizeScreen);
+            _owned.Add(Replay);
             Engine.AddInputSource(Replay);
         }
         else if (recordTo is not null)
@@ -101,6 +104,9 @@ internal sealed class GameSession : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The fingerprint of the run so far, every scene played included.</summary>
+    public RunDigest Digest { get; }
+
     /// <summary>The recorded run being played back, if any; its frames give the frame times.</summary>
     public ReplayInputSource? Replay { get; }
 
@@ -126,23 +132,23 @@ internal sealed class GameSession : IDisposable
     }
 
     /// <summary>Call after every frame: a level run that ended in it is kept.</summary>
-    public void AfterFrame() => _keeper?.AfterFrame(Engine.Scene);
+    public void AfterFrame() => _keeper?.AfterFrame(() => Digest.Value);
 
-    /// <summary>Logs the fingerprint of the scene as the run ends: the same seed and input, or a replay, give the same line.</summary>
+    /// <summary>Logs the fingerprint of the whole run as it ends: the same seed and input, or a replay, give the same line.</summary>
     public void WriteDigest()
     {
         if (Engine.Scene is { } scene)
         {
-            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {SceneDigest.Of(scene).ToString("x16", CultureInfo.InvariantCulture)}");
+            Log.Write($"Run digest after {Engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture)} frames in '{scene.Name}': {Digest.Value.ToString("x16", CultureInfo.InvariantCulture)}");
         }
     }
 
     public void Dispose()
     {
         // The footer carries the digest after the last frame, so that a replay can say whether it ended the same.
-        if (_recorder is not null && Engine.Scene is { } scene)
+        if (_recorder is not null && Engine.Scene is not null)
         {
-            _recorder.Finish(new RecordingFooter(SceneDigest.Of(scene), 0, (float)_recorder.SecondsWritten, null));
+            _recorder.Finish(new RecordingFooter(Digest.Value, 0, (float)_recorder.SecondsWritten, null));
         }
 
         Engine.Shutdown();

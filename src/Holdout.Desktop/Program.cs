@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Holdout.Content;
 using Holdout.Desktop.Startup;
+using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
 
@@ -71,6 +72,8 @@ internal static class Program
             }
         }
 
+        // The recording the command line opened is closed when the run ends.
+        using Recording? replay = options.Replay;
         return options.Headless ? HeadlessRunner.Run(options, recordTo) : DesktopHost.Run(options, recordTo);
     }
 }

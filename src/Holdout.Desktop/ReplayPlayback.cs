@@ -1,4 +1,3 @@
-using Holdout.Platform.Hosting;
 using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
@@ -29,13 +28,15 @@ internal sealed class ReplayPlayback : IDisposable
     {
         Recording = recording;
         _start = start;
-        _secondsBefore = new double[recording.Frames.Count + 1];
-        for (int i = 0; i < recording.Frames.Count; i++)
+        _secondsBefore = new double[recording.FrameCount + 1];
+        int i = 0;
+        foreach (RecordedFrame frame in recording.Frames)
         {
-            _secondsBefore[i + 1] = _secondsBefore[i] + recording.Frames[i].Delta;
+            _secondsBefore[i + 1] = _secondsBefore[i] + frame.Delta;
+            i++;
         }
 
-        FirstFrame = Math.Clamp(recording.Footer?.FirstFrame ?? 0, 0, Math.Max(0, recording.Frames.Count - 1));
+        FirstFrame = Math.Clamp(recording.Footer?.FirstFrame ?? 0, 0, Math.Max(0, recording.FrameCount - 1));
         Session = _start();
         SeekTarget = FirstFrame > 0 ? FirstFrame : null;
     }
@@ -50,7 +51,7 @@ internal sealed class ReplayPlayback : IDisposable
     /// <summary>Recorded frames run so far, from the start of the recording.</summary>
     public long Position => Session.Engine.Time.FrameCount;
 
-    public long FrameCount => Recording.Frames.Count;
+    public long FrameCount => Recording.FrameCount;
 
     public bool Paused { get; private set; }
 
@@ -82,8 +83,8 @@ internal sealed class ReplayPlayback : IDisposable
         }
     }
 
-    /// <summary>The scene's digest now.</summary>
-    public ulong Digest => Session.Engine.Scene is { } scene ? SceneDigest.Of(scene) : 0;
+    /// <summary>The run's digest now.</summary>
+    public ulong Digest => Session.Digest.Value;
 
     /// <summary>Once finished: whether the replay ended in the state the file says; null while playing or for a file without a digest.</summary>
     public bool? DigestMatches => Finished && Recording.Footer is { } footer ? footer.Digest == Digest : null;
@@ -174,7 +175,12 @@ internal sealed class ReplayPlayback : IDisposable
         }
     }
 
-    public void Dispose() => Session.Dispose();
+    /// <summary>Ends the session and closes the recording, which the playback owns.</summary>
+    public void Dispose()
+    {
+        Session.Dispose();
+        Recording.Dispose();
+    }
 
     private void RunFrame()
     {

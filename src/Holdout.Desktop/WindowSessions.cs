@@ -120,7 +120,7 @@ internal sealed class WindowSessions : IDisposable
         Recording recording;
         try
         {
-            recording = RecordingFile.Read(path, GameVersion.Current);
+            recording = Recording.Open(path, GameVersion.Current);
         }
         catch (RecordingException ex)
         {

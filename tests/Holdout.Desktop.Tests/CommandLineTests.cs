@@ -19,7 +19,7 @@ public class CommandLineTests
     [InlineData("--window 1920x-5", "--window must be a size such as 1920x1080")]
     [InlineData("--window 10x10", "--window must be a size such as 1920x1080")]
     [InlineData("--no-such-option", "Unrecognized command or argument")]
-    [InlineData("--tour /no/such/folder", "Cannot write the tour to '/no/such/folder': no such folder")]
+    [InlineData("--tour /dev/null/tour", "Cannot write the tour to '/dev/null/tour'")]
     [InlineData("--tour . --scene Level1.1", "--tour opens a window and visits every scene itself; leave out --scene")]
     [InlineData("--tour . --headless", "leave out --headless")]
     [InlineData("--tour . --frames 10", "leave out --frames")]
@@ -35,6 +35,44 @@ public class CommandLineTests
         Assert.Single(lines);
         Assert.Contains(expected, lines[0], StringComparison.Ordinal);
         Assert.Equal(string.Empty, output.ToString());
+    }
+
+    [Fact]
+    public void Version_prints_the_project_files_version_alone()
+    {
+        string project = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Holdout.Desktop", "Holdout.Desktop.csproj");
+        string version = System.Xml.Linq.XDocument.Load(project).Descendants("Version").Single().Value;
+        var output = new StringWriter();
+
+        int code = Program.Execute(["--version"], output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Equal(version + Environment.NewLine, output.ToString());
+        Assert.Equal(version, GameVersion.Current);
+    }
+
+    [Fact]
+    public void The_tour_makes_its_folder_when_it_is_missing()
+    {
+        string parent = Path.Combine(Path.GetTempPath(), "holdout-tour-" + Guid.NewGuid().ToString("N"));
+        string folder = Path.Combine(parent, "shots");
+        try
+        {
+            var scenes = Holdout.Content.GameContent.CreateSceneCatalog();
+            var line = new CommandLine(scenes);
+            (LaunchOptions? options, _, string? error) = line.Read(line.Root.Parse(["--tour", folder]));
+
+            Assert.Null(error);
+            Assert.Equal(folder, options!.TourFolder);
+            Assert.True(Directory.Exists(folder));
+        }
+        finally
+        {
+            if (Directory.Exists(parent))
+            {
+                Directory.Delete(parent, recursive: true);
+            }
+        }
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class RecordReplayTests : IDisposable
 
         Assert.Equal(SceneNames.MainMenu, player.Game.SceneName);
         Assert.True(player.PausedOnce, "the run paused the level");
-        string expected = $"Run digest after {player.Game.Frame.ToString(CultureInfo.InvariantCulture)} frames in '{SceneNames.MainMenu}': {SceneDigest.Of(player.Game.Scene).ToString("x16", CultureInfo.InvariantCulture)}";
+        string expected = $"Run digest after {player.Game.Frame.ToString(CultureInfo.InvariantCulture)} frames in '{SceneNames.MainMenu}': {player.Digest.Value.ToString("x16", CultureInfo.InvariantCulture)}";
 
         Assert.Equal(expected, await Digest("--headless", "--replay", recording));
     }
@@ -128,6 +128,8 @@ public sealed class RecordReplayTests : IDisposable
 
         public bool PausedOnce { get; private set; }
 
+        public RunDigest Digest { get; private set; } = null!;
+
         public void Play()
         {
             SharedStatics.ResetToProgramLoad();
@@ -142,6 +144,7 @@ public sealed class RecordReplayTests : IDisposable
                     var header = new RecordingHeader(GameVersion.Current, 9, null, null, false, game.Settings.Snapshot());
                     writer = new RecordingWriter(File.Create(_recording), header);
                     game.Engine.AddInputSource(new RecordingInputSource(_devices, writer, game.Engine));
+                    Digest = new RunDigest(game.Engine);
                 },
             });
             try

@@ -45,7 +45,7 @@ public sealed class ReplayPlaybackTests
     [Fact]
     public void Paused_it_holds_and_the_steps_go_one_frame_on_and_one_frame_back()
     {
-        Recording recording = Record();
+        byte[] recording = Record();
         ulong at100 = DigestAfterStraightPlay(recording, 100);
         ulong at101 = DigestAfterStraightPlay(recording, 101);
         using ReplayPlayback playback = Playback(recording);
@@ -107,7 +107,7 @@ public sealed class ReplayPlaybackTests
     [Fact]
     public void At_the_end_the_digest_is_compared_with_the_one_the_file_holds()
     {
-        Recording plain = Record();
+        byte[] plain = Record();
         ulong end = DigestAfterStraightPlay(plain, Frames);
         using ReplayPlayback right = Playback(Record(new RecordingFooter(end, 0, 0f, null)));
         using ReplayPlayback wrong = Playback(Record(new RecordingFooter(end ^ 1, 0, 0f, null)));
@@ -125,7 +125,7 @@ public sealed class ReplayPlaybackTests
     [Fact]
     public void A_run_that_begins_later_in_its_recording_is_brought_to_its_first_frame_unseen_and_the_bar_starts_there()
     {
-        Recording recording = Record(new RecordingFooter(0, 150, 0f, null));
+        byte[] recording = Record(new RecordingFooter(0, 150, 0f, null));
         using ReplayPlayback playback = Playback(recording);
 
         Assert.True(playback.Seeking);
@@ -163,7 +163,7 @@ public sealed class ReplayPlaybackTests
         Assert.False(playback.Seeking);
     }
 
-    private static ulong DigestAfterStraightPlay(Recording recording, int frames)
+    private static ulong DigestAfterStraightPlay(byte[] recording, int frames)
     {
         using ReplayPlayback playback = Playback(recording);
         Tick(playback, frames);
@@ -171,7 +171,12 @@ public sealed class ReplayPlaybackTests
         return playback.Digest;
     }
 
-    private static ReplayPlayback Playback(Recording recording) => new(recording, () => Session(recording));
+    /// <summary>A playback of its own reading of the file: a playback owns its recording.</summary>
+    private static ReplayPlayback Playback(byte[] file)
+    {
+        Recording recording = Recording.Read(new MemoryStream(file), GameVersion.Current);
+        return new ReplayPlayback(recording, () => Session(recording));
+    }
 
     private static GameSession Session(Recording recording)
     {
@@ -182,7 +187,7 @@ public sealed class ReplayPlaybackTests
     }
 
     /// <summary>The built-in player in Level1.1, seed 5: nothing from the devices, a frame of 1/60 s at 1280x720.</summary>
-    private static Recording Record(RecordingFooter? footer = null)
+    private static byte[] Record(RecordingFooter? footer = null)
     {
         var stream = new MemoryStream();
         var writer = new RecordingWriter(stream, new RecordingHeader(GameVersion.Current, 5, "Level1.1", 1f / 60f, true, new Dictionary<string, SettingValue>()));
@@ -193,6 +198,6 @@ public sealed class ReplayPlaybackTests
         }
 
         writer.Finish(footer);
-        return Recording.Read(new MemoryStream(stream.ToArray()), GameVersion.Current);
+        return stream.ToArray();
     }
 }

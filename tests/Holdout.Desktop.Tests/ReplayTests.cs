@@ -20,9 +20,9 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void Two_processes_with_the_same_seed_end_in_the_same_state_and_another_seed_does_not()
     {
-        string first = RunDigest(Seeded(11));
-        string second = RunDigest(Seeded(11));
-        string otherSeed = RunDigest(Seeded(12));
+        string first = DigestLine(Seeded(11));
+        string second = DigestLine(Seeded(11));
+        string otherSeed = DigestLine(Seeded(12));
 
         Assert.StartsWith($"Run digest after {Frames} frames in 'Level1.1'", first, StringComparison.Ordinal);
         Assert.Equal(first, second);
@@ -40,10 +40,11 @@ public sealed class ReplayTests : IDisposable
             Seed = 11,
             BeforeStart = _ => SharedStaticsCollection.Reset(),
         });
+        var digest = new RunDigest(game.Engine);
         game.RunFrames(Frames);
-        string inProcess = SceneDigest.Of(game.Scene).ToString("x16", CultureInfo.InvariantCulture);
+        string inProcess = digest.Value.ToString("x16", CultureInfo.InvariantCulture);
 
-        Assert.EndsWith($"in 'Level1.1': {inProcess}", RunDigest(Seeded(11)), StringComparison.Ordinal);
+        Assert.EndsWith($"in 'Level1.1': {inProcess}", DigestLine(Seeded(11)), StringComparison.Ordinal);
     }
 
     private static string[] Seeded(int seed) =>
@@ -51,7 +52,7 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
-    private string RunDigest(string[] args)
+    private string DigestLine(string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.dll"));

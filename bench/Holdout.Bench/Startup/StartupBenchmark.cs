@@ -9,8 +9,8 @@ namespace Holdout.Bench.Startup;
 /// Start-up to the first drawn frame, the game's main menu beside a bare raylib-cs window that clears
 /// and draws one line of text, taking turns for a number of rounds in one run. Each is a fresh
 /// process, timed from its launch to the line it prints once the first frame is shown.
-/// <c>startup [rounds] [game.dll]</c> (the game defaults to the one built beside this benchmark);
-/// needs a display.
+/// <c>startup [rounds] [game.dll or packaged executable]</c> (the game defaults to the one built beside
+/// this benchmark); needs a display.
 /// </summary>
 internal static class StartupBenchmark
 {
@@ -75,8 +75,14 @@ internal static class StartupBenchmark
     /// <summary>Milliseconds from launching the program to its first-frame line.</summary>
     private static double Launch(string dll, string[] args, string home)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        // A .dll runs on the installed .NET; anything else is a packaged executable that carries its own.
+        bool managed = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var start = new ProcessStartInfo(managed ? "dotnet" : dll) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (managed)
+        {
+            start.ArgumentList.Add(dll);
+        }
+
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);

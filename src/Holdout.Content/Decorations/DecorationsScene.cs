@@ -20,7 +20,11 @@ public static class DecorationsScene
 {
     public const string Name = "Decorations";
 
-    public const string Hint = "0 material   1 2 4-9 moves   3 walk   mouse orbits   arrows fly the drone   Alt frees the pointer   Esc back";
+    public static readonly string[] Hint =
+    [
+        "0 material   1 2 4-9 moves   3 walk   arrows fly the drone",
+        "Click the view, then the mouse orbits   Alt frees the pointer   Esc or Back leaves",
+    ];
 
     private static readonly Material Floor = new("Floor", Color.White, GeneratedTextures.Checker(256, 8, new Color(0.5f, 0.52f, 0.5f), new Color(0.28f, 0.3f, 0.3f)));
     private static readonly Material Plain = new("Plain", new Color(0.7f, 0.7f, 0.7f));
@@ -69,6 +73,7 @@ public static class DecorationsScene
         eye.AddComponent(new MouseOrbit { target = focus.Transform, distance = 7f });
 
         // The mouse axes come from the touch-control kit: mouse look on the desktop, a drag zone on a screen.
+        // The pointer stays free for the Back button until the player clicks into the view.
         scene.Create("Touch Controls").AddComponent(new TouchControls
         {
             fireButton = InputNames.Fire,
@@ -76,6 +81,7 @@ public static class DecorationsScene
             moveHorizontalAxis = InputNames.Horizontal,
             moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
+            lockOnClick = true,
             zones = [new TouchZone { name = "Orbit", kind = TouchZoneKind.TouchPad, area = new RectF(0f, 0f, 1f, 0.9f), axisScale = 0.05f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY }],
             lookZone = 0,
         });
@@ -85,8 +91,7 @@ public static class DecorationsScene
         drone.AddComponent(new Light { color = new Color(0.4f, 1f, 0.8f), intensity = 1.2f, range = 5f });
         drone.AddComponent<CameraMove>();
 
-        Canvas canvas = UiBuilder.Canvas(scene, "Hint Canvas");
-        UiBuilder.Label(canvas.Transform, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(1800f, 48f)), Hint, 30f, Color.White);
+        Extras.HintLine.Add(scene, Hint);
         Extras.WayBack.Add(scene, Game.Shared.SceneNames.MainMenu);
     }
 

@@ -11,8 +11,8 @@ namespace Holdout.Content.Extras;
 /// <summary>
 /// The ads test screen: one button per operation of the test panel, captioned with the operation's
 /// name, in four columns (through the mediation, then straight to one banner, interstitial or
-/// rewarded advertiser). The service's debug lines show in the top left corner; the grid stays above
-/// the bottom banner.
+/// rewarded advertiser). The service's debug lines show in the top left corner, clear of the header's
+/// texts and the headings; the grid stays above the bottom banner.
 /// </summary>
 public static class AdsTestScene
 {
@@ -63,18 +63,20 @@ public static class AdsTestScene
 
     private const float ColumnWidth = 440f;
     private const float RowHeight = 82f;
-    private const float GridTop = 330f;
+    private const float GridTop = 370f;
 
     public static void Build(Scene scene)
     {
-        AdsTesting panel = scene.Create(nameof(AdsTesting)).AddComponent<AdsTesting>();
+        scene.Create(nameof(BannerPutBack)).AddComponent<BannerPutBack>();
         scene.Create(nameof(AdsDebugOutput)).AddComponent<AdsDebugOutput>();
+        AdsTesting panel = scene.Create(nameof(AdsTesting)).AddComponent<AdsTesting>();
 
-        Canvas canvas = MenuLook.Screen(scene, CanvasName, -420f, 240f);
+        // The header leaves its left part to the service's debug lines (900 by 260 units from the corner).
+        Canvas canvas = MenuLook.Screen(scene, CanvasName, -400f, 280f);
         Transform top = canvas.Transform;
         MenuLook.Title(top, "ADS TEST", new Vector2(330f, -470f), 64f);
-        UiBuilder.Label(top, "Hint", UiBuilder.Centered(new Vector2(330f, -400f), new Vector2(1000f, 44f)),
-            "Simulated ads: nothing is sent anywhere. Debug lines show on the left.", 28f, MenuLook.Dim);
+        UiBuilder.Label(top, "Hint", UiBuilder.Centered(new Vector2(330f, -400f), new Vector2(680f, 44f)),
+            "Simulated ads: nothing is sent anywhere.", 28f, MenuLook.Dim);
 
         for (int c = 0; c < Columns.Length; c++)
         {

@@ -22,7 +22,11 @@ public static class WalkScene
 {
     public const string Name = SceneNames.Game;
     public const string PlayerName = "Walker";
-    public const string Hint = "W A S D walk   mouse look   Space jump   Alt frees the pointer   Esc back";
+    public static readonly string[] Hint =
+    [
+        "W A S D walk   Space jump   click the view, then the mouse looks",
+        "Alt frees the pointer   Esc or Old menu goes back",
+    ];
 
     private const float Half = 14f;
 
@@ -62,8 +66,7 @@ public static class WalkScene
         BuildWalker(scene);
         scene.Create("Music").AddComponent(new AudioSource { clip = Sounds.MusicLoop(), loop = true, volume = 0.25f, spatialBlend = 0f });
 
-        Canvas canvas = UiBuilder.Canvas(scene, "Hint Canvas");
-        UiBuilder.Label(canvas.Transform, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1800f, 44f)), Hint, 30f, Color.White);
+        Canvas canvas = HintLine.Add(scene, Hint).GetComponentInParent<Canvas>()!;
         UiBuilder.Panel(canvas.Transform, "Crosshair", UiBuilder.Centered(Vector2.Zero, new Vector2(6f, 6f)), new Color(1f, 1f, 1f, 0.8f)).raycastTarget = false;
         WayBack.Add(scene, SceneNames.OldMenu, "Old menu");
     }
@@ -90,6 +93,7 @@ public static class WalkScene
             moveHorizontalAxis = InputNames.Horizontal,
             moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
+            lockOnClick = true,
             zones =
             [
                 new TouchZone { name = "Walk", kind = TouchZoneKind.Joystick, area = new RectF(0f, 0.4f, 0.4f, 0.6f), horizontalAxis = InputNames.Horizontal, verticalAxis = InputNames.Vertical },

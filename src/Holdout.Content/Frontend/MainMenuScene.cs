@@ -111,18 +111,19 @@ public static class MainMenuScene
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        float height = 300f + Extras.Length * 100f;
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(700f, height)), MenuLook.Panel);
+        // Compact and raised a little, so that Close stays above a bottom banner in a wide, low window too.
+        float height = 250f + Extras.Length * 88f;
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, -50f), new Vector2(700f, height)), MenuLook.Panel);
         Transform b = box.Transform;
-        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 75f));
+        MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 65f));
         for (int i = 0; i < Extras.Length; i++)
         {
             (string caption, string sceneName) = Extras[i];
-            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 195f + i * 100f), new Vector2(440f, 84f))
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 88f), new Vector2(440f, 76f))
                 .Clicked += () => link.Load(sceneName);
         }
 
-        MenuLook.Button(b, ExtrasCloseButton, "Close", new Vector2(0f, height / 2f - 70f), new Vector2(440f, 84f));
+        MenuLook.Button(b, ExtrasCloseButton, "Close", new Vector2(0f, height / 2f - 60f), new Vector2(440f, 76f));
         canvas.Enabled = false;
         return canvas;
     }

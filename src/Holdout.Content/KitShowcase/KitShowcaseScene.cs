@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Frontend;
 using Holdout.Game.KitShowcase;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
@@ -26,6 +27,9 @@ public static class KitShowcaseScene
 
     public static void Build(Scene scene)
     {
+        // First, so that they note the ad service as the scene found it before the driver moves the banner.
+        scene.Create(nameof(BannerPutBack)).AddComponent<BannerPutBack>();
+        scene.Create(nameof(AdsDebugOutput)).AddComponent<AdsDebugOutput>();
         GameObject eye = scene.Create("Main Camera", new Vector3(0f, 0f, -10f));
         eye.Tag = Camera.MainCameraTag;
         eye.AddComponent(new Camera { clearColor = Backdrop });
@@ -38,8 +42,12 @@ public static class KitShowcaseScene
         target.Transform.LocalScale = new Vector3(1.6f);
         OverheadLabel label = target.AddComponent(new OverheadLabel { health = 80f, maxHealth = 120f, height = 1.5f, widthPerPoint = 1.5f });
 
+        // The showcase's mode is its own: it starts on the zones with the pointer free, and neither reads
+        // nor writes the player's stored choice; in mouse look a click into the view takes the pointer.
         TouchControls controls = scene.Create("Touch Controls").AddComponent(new TouchControls
         {
+            rememberMode = false,
+            lockOnClick = true,
             fireButton = InputNames.Fire,
             jumpButton = InputNames.Jump,
             moveHorizontalAxis = InputNames.Horizontal,

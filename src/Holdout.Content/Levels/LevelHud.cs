@@ -129,7 +129,7 @@ public static class LevelHud
         Transform box = Dialog(scene, SceneObjectNames.ReviveOfferCanvas, "YOU FELL", enabled: false, GameSounds.Fall);
         UiBuilder.Label(box, SceneObjectNames.ReviveOfferText, UiBuilder.Centered(new Vector2(0f, -70f), new Vector2(640f, 60f)), "Watch a video to stand up again.", 32f, Dim);
         MenuButton(box, SceneObjectNames.ReviveButton, "Revive", 1);
-        MenuButton(box, "DeclineButton", "No thanks", 2);
+        MenuButton(box, SceneObjectNames.DeclineButton, "No thanks", 2);
     }
 
     private static GameObject BuildGameOverPanel(Scene scene)

@@ -34,7 +34,7 @@ public static class LevelMenus
 
         Transform revive = Canvas(scene, SceneObjectNames.ReviveOfferCanvas);
         Bind(revive, SceneObjectNames.ReviveButton, menus.WatchAds);
-        Bind(revive, "DeclineButton", () => menus.ClosePopup(hud.GameOverPanel));
+        Bind(revive, SceneObjectNames.DeclineButton, () => menus.ClosePopup(hud.GameOverPanel));
 
         LastRunReplay lastRun = scene.Create(nameof(LastRunReplay)).AddComponent<LastRunReplay>();
         Transform gameOver = hud.GameOverPanel.Transform;

@@ -49,6 +49,7 @@ public static class LevelScene
         });
         rig.AddComponent<MouseLocks>();
         rig.AddComponent(new ReviveSound { status = rig.GetComponent<Status>(), clip = GameSounds.Revive });
+        rig.AddComponent(new ReviveShield { status = rig.GetComponent<Status>(), glow = HudTextures.ReviveGlow });
 
         // What enemy blows find; kept out of ray casts so the guns' shots start clear of it.
         rig.Layer = Layers.IgnoreRaycast;

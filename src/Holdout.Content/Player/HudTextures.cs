@@ -11,6 +11,7 @@ namespace Holdout.Content.Player;
 public static class HudTextures
 {
     private static readonly Lazy<Texture> HitFlashTexture = new(() => Vignette("Hit flash", 256, new Color(0.85f, 0.05f, 0.02f)));
+    private static readonly Lazy<Texture> ReviveGlowTexture = new(() => Vignette("Revive glow", 256, new Color(1f, 0.86f, 0.4f)));
     private static readonly Lazy<Texture> RadarTexture = new(() => Ring("Radar", 128, new Color(0.1f, 0.9f, 0.4f, 0.85f), new Color(0.05f, 0.2f, 0.1f, 0.35f)));
     private static readonly Lazy<Texture> CompassTexture = new(() => Arrow("Compass", 24, new Color(1f, 1f, 1f, 0.9f)));
     private static readonly Lazy<Texture> EnemyBlipTexture = new(() => Dot("Enemy blip", 10, new Color(1f, 0.2f, 0.15f)));
@@ -24,6 +25,9 @@ public static class HudTextures
 
     /// <summary>Red at the edges of the screen, clear in the middle.</summary>
     public static Texture HitFlash => HitFlashTexture.Value;
+
+    /// <summary>Gold at the edges of the screen, clear in the middle: the seconds after a revive in which nothing hurts.</summary>
+    public static Texture ReviveGlow => ReviveGlowTexture.Value;
 
     public static Texture RadarBackground => RadarTexture.Value;
 

@@ -1,3 +1,4 @@
+using Holdout.Platform.Ads;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -16,6 +17,18 @@ internal static class ClassicScreen
     }
 
     public static void FontSize(GuiSkin skin, float fontSize) => skin.Label.FontSize = fontSize;
+
+    /// <summary>The credit line at the foot of the screen, lifted over a banner at the bottom so that the banner never covers it.</summary>
+    public static void Credit(Gui gui, AdService ads, string credit)
+    {
+        float bottom = gui.ScreenHeight;
+        if (ads.BannerArea is { } banner && banner.Y + banner.Height >= bottom - 0.5f)
+        {
+            bottom = MathF.Min(bottom, banner.Y);
+        }
+
+        gui.Label(new RectF(gui.ScreenWidth / 2f - 250f, bottom - 55f, 500f, 50f), credit);
+    }
 
     /// <summary>The menu click, heard from the world's origin.</summary>
     public static void Click(Scene scene, SoundClip? sound)

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Classic;
@@ -48,8 +48,7 @@ public sealed class Enemys : Component, IFrameStep
     private Vector3 lastPos;
     private float distance;
 
-    // What a blow's sphere found, reused from blow to blow.
-    private readonly List<Collider> _blowTargets = [];
+    private readonly Melee _melee = new();
 
     public bool IsMoving;
     public float AttackDistance = 20f;
@@ -57,41 +56,18 @@ public sealed class Enemys : Component, IFrameStep
     public int AttackDamage = 2;
 
     /// <summary>A random destination around the enemy's current position.</summary>
-    public void RandomDir() => PositionTarget = Transform.Position + RandomOffset();
+    public void RandomDir() => PositionTarget = Pursuit.WanderPoint(this, reconLangth, WanderOffsets.Whole);
 
     /// <summary>One step of the AI kind.</summary>
     public void AIState()
     {
         switch (AItypes)
         {
-            case AItype.Attacker:
-                if (Target.Exists())
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    AItypes = AItype.Recond;
-                }
-
+            case AItype.Attacker when !Pursuit.Chase(Target, ref PositionTarget):
+                AItypes = AItype.Recond;
                 break;
             case AItype.Recond:
-                aiTime--;
-                if (aiTime > 0)
-                {
-                    break;
-                }
-
-                if (Target.Exists() && Random.Range(0, 10) >= 6)
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    RandomDir();
-                }
-
-                aiTime = Random.Range(50, 300);
+                Pursuit.Roam(this, Target, reconLangth, WanderOffsets.Whole, ref PositionTarget, ref aiTime);
                 break;
         }
     }
@@ -103,11 +79,7 @@ public sealed class Enemys : Component, IFrameStep
         Vector3 position = Transform.Position;
         float moved = Vector3.Distance(position, lastPos);
         PositionTarget = PositionTarget with { Y = position.Y };
-        Vector3 toTarget = PositionTarget - position;
-        if (toTarget != Vector3.Zero)
-        {
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget, Vector3.UnitY), Time.DeltaTime * TurnRate);
-        }
+        Pursuit.TurnToward(this, PositionTarget, TurnRate);
 
         distance = Vector3.Distance(PositionTarget, position);
         ClipPlayer? clips = Model?.GetComponent<ClipPlayer>();
@@ -148,50 +120,12 @@ public sealed class Enemys : Component, IFrameStep
     }
 
     /// <summary>One blow on every classic health inside the reach and the facing cone.</summary>
-    public void MeleeDamage()
-    {
-        Vector3 position = Transform.Position;
-        Vector3 forward = Transform.Forward;
-        Physics.OverlapSphere(position, AttackDistance, _blowTargets);
-        for (int i = 0; i < _blowTargets.Count; i++)
-        {
-            Collider hit = _blowTargets[i];
-            if (!hit.Exists())
-            {
-                continue;
-            }
-
-            Vector3 direction = (hit.Transform.Position - position).Normalized();
-            if (Vector3.Dot(direction, forward) < BlowCone)
-            {
-                continue;
-            }
-
-            hit.GetComponent<Status>()?.ApplyDamage(AttackDamage, forward);
-            hit.GetComponent<RigidBody>()?.AddForce(forward * BlowForce);
-        }
-    }
+    public void MeleeDamage() => _melee.Strike<Status>(this, AttackDistance, BlowCone, AttackDamage, BlowForce);
 
     protected override void OnCreate()
     {
         attacktimetemp = Time.Time;
-        PositionTarget = Transform.Position + RandomOffset();
-        if (Scene.FindWithTag(TargetTag) is { } target)
-        {
-            Target = target.Transform;
-        }
-
-        if (Target.Exists())
-        {
-            PositionTarget = Target.Position;
-        }
+        Pursuit.Start(this, TargetTag, reconLangth, WanderOffsets.Whole, ref Target, ref PositionTarget);
     }
 
-    private Vector3 RandomOffset()
-    {
-        int range = Math.Max(0, reconLangth);
-        int x = Random.Range(-range, range);
-        int z = Random.Range(-range, range);
-        return new Vector3(x, 0f, z);
-    }
 }

@@ -1,3 +1,4 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -10,7 +11,7 @@ namespace Holdout.Game.Classic;
 /// </summary>
 public sealed class Fadein : Component, IInterfacePass
 {
-    public const float Easing = 100f;
+    public const float Easing = ScreenCover.Easing;
 
     public Texture? bg;
     public float alpha = 1f;
@@ -37,9 +38,8 @@ public sealed class Fadein : Component, IInterfacePass
             return;
         }
 
-        alpha += (AlphaTo - alpha) / Easing;
-        gui.Color = new Color(1f, 1f, 1f, alpha);
-        gui.DrawTexture(new RectF(0f, 0f, gui.ScreenWidth, gui.ScreenHeight), bg);
+        alpha = ScreenCover.Ease(alpha, AlphaTo);
+        ScreenCover.Draw(gui, bg, alpha);
     }
 
     protected override void OnStart()

@@ -55,7 +55,7 @@ public sealed class FinalScoreMenu : Component, IInterfacePass
         }
 
         SetFontSize(18f);
-        gui.Label(new RectF(w / 2 - 250, h - 55, 500, 50), credit);
+        ClassicScreen.Credit(gui, Ads, credit);
     }
 
     protected override void OnStart() => gameManager = Scene.FindComponent<GameManager>();

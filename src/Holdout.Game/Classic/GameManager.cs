@@ -8,7 +8,7 @@ namespace Holdout.Game.Classic;
 /// enemy count, collects kill points, and when the player's classic health is gone fades the screen
 /// out, loads "End" and fades it in again, where the game-over screen reads its score and wave.
 /// </summary>
-public sealed class GameManager : Component, IFrameStep
+public sealed class GameManager : Component, IFrameStep, IScoreKeeper
 {
     /// <summary>Seconds from the start of the fade-out to the load of the game-over scene.</summary>
     public const float EndDelay = 4f;

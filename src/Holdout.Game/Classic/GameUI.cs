@@ -2,8 +2,8 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Input;
 using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Input;
 
 namespace Holdout.Game.Classic;
 

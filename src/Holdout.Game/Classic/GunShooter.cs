@@ -1,3 +1,4 @@
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 
 namespace Holdout.Game.Classic;
@@ -14,31 +15,7 @@ public sealed class GunShooter : Component
     private int loopGun;
     private int lastindex;
 
-    public void Shoot()
-    {
-        if (Guns.Length == 0)
-        {
-            return;
-        }
+    private readonly Trigger<WeaponLauncher> _trigger = new();
 
-        if (loopGun >= Guns.Length)
-        {
-            loopGun = 0;
-        }
-
-        int i = loopGun;
-        WeaponLauncher? launcher = Guns[i].GetComponent<WeaponLauncher>();
-
-        // A single gun is always the one fired last; taking turns would never fire it again.
-        if (i != lastindex || Guns.Length == 1)
-        {
-            lastindex = i;
-            launcher?.Shoot();
-        }
-
-        if (launcher is { AmmoIn: >= 1 })
-        {
-            loopGun++;
-        }
-    }
+    public void Shoot() => _trigger.Pull(Guns, SingleGun.Refires, ref loopGun, ref lastindex);
 }

@@ -52,6 +52,6 @@ public sealed class MenuUI : Component, IInterfacePass
             ClassicScreen.FontSize(skin, 18f);
         }
 
-        gui.Label(new RectF(w / 2 - 250, h - 55, 500, 50), credit);
+        ClassicScreen.Credit(gui, Ads, credit);
     }
 }

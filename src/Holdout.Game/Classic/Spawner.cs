@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Level;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
@@ -11,7 +12,7 @@ namespace Holdout.Game.Classic;
 /// offset near itself, dropped onto the terrain, and makes the enemy chase. The classic wave director
 /// asks it to spawn; it can also spawn on its own timer, counted in whole seconds.
 /// </summary>
-public sealed class Spawner : Component, IFrameStep
+public sealed class Spawner : Component, IFrameStep, ISpawnPoint
 {
     /// <summary>Seconds an effect placed with an enemy stays.</summary>
     public const float EffectLifetime = 3f;

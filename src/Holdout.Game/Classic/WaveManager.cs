@@ -1,3 +1,4 @@
+using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
@@ -46,10 +47,7 @@ public sealed class WaveManager : Component, IFrameStep
             return;
         }
 
-        if (WaveNum < NumEenemyWave.Length)
-        {
-            NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-        }
+        NumEnemyInWaveMax = WaveSteps.Quota(NumEenemyWave, WaveNum, NumEnemyInWaveMax);
 
         int live = Scene.CountWithTag(Tags.Enemy);
         if (NumEenemy >= NumEnemyInWaveMax && live == 0)
@@ -60,7 +58,7 @@ public sealed class WaveManager : Component, IFrameStep
         if (Time.Time > timetemp + TimeSpawn)
         {
             timetemp = Time.Time;
-            SpawnPass(live);
+            WaveSteps.SpawnPass(spawner, live, NumEnemyMaxInScene, NumEnemyInWaveMax, ref NumEenemy);
         }
     }
 
@@ -68,18 +66,7 @@ public sealed class WaveManager : Component, IFrameStep
     public IEnumerator<Wait> NextWave()
     {
         spawnenable = false;
-        WaveNum++;
-        if (WaveNum < NumEenemyWave.Length)
-        {
-            NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-        }
-
-        foreach (Spawner? point in spawner)
-        {
-            point?.Reset();
-        }
-
-        NumEenemy = 0;
+        WaveSteps.Advance(spawner, NumEenemyWave, ref WaveNum, ref NumEnemyInWaveMax, ref NumEenemy);
         Scene.FindComponent<GameUI>()?.ShowMessage(WaveCompleteMessage, WaveCompleteSeconds);
         yield return Wait.ForSeconds(TimeBeforeStartWave);
         Scene.FindComponent<GameUI>()?.ShowMessage(NextWaveMessage, NextWaveSeconds);
@@ -93,20 +80,5 @@ public sealed class WaveManager : Component, IFrameStep
         spawnenable = true;
         WaveNum = 1;
         spawner = Array.ConvertAll(SpawnerList, p => p?.GetComponent<Spawner>());
-    }
-
-    // Each spawn point releases at most one enemy per pass, while the cap and the quota allow.
-    private void SpawnPass(int live)
-    {
-        int count = live;
-        foreach (Spawner? point in spawner)
-        {
-            if (count < NumEnemyMaxInScene && NumEenemy < NumEnemyInWaveMax)
-            {
-                point?.Spawn();
-                NumEenemy++;
-                count++;
-            }
-        }
     }
 }

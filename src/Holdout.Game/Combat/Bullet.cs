@@ -1,8 +1,5 @@
-using System.Numerics;
-using Holdout.Game.Shared;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 
@@ -13,11 +10,6 @@ namespace Holdout.Game.Combat;
 /// </summary>
 public sealed class Bullet : Component, IFrameStep
 {
-    private const float BossDamage = 3.5f;
-    private const float EpicBossDamage = 1.5f;
-    private const float ThrowSpeed = 50f;
-    private const float EffectLifetime = 1f;
-
     public string[] ParticleHit = [];
     public string[] HitTagLists = [];
     public int LifeTime = 3;
@@ -31,15 +23,7 @@ public sealed class Bullet : Component, IFrameStep
     public void Frame()
     {
         RayShoot();
-        if (GetComponent<RigidBody>() is RigidBody body)
-        {
-            // An arcing bullet points along its path; a still one keeps its rotation.
-            Vector3 along = body.Velocity.Normalized();
-            if (along != Vector3.Zero)
-            {
-                Transform.Rotation = MathX.LookRotation(along);
-            }
-        }
+        RayShot.FollowPath(this);
     }
 
     protected override void OnCreate()
@@ -50,66 +34,10 @@ public sealed class Bullet : Component, IFrameStep
 
     private void RayShoot()
     {
-        if (HasHit)
+        if (!HasHit && RayShot.Fire<DamageManager>(this, new Round(ParticleHit, HitTagLists, Raylength, Damage, ForceHit), BossDamage.Fixed, out float dealt))
         {
-            return;
+            HasHit = true;
+            Damage = dealt;
         }
-
-        Vector3 forward = Transform.Forward;
-        if (!Physics.Raycast(Transform.Position, forward, out RaycastHit hit, Raylength) || hit.Collider is not Collider struck || !struck.Exists())
-        {
-            return;
-        }
-
-        HasHit = true;
-        GameObject target = struck.GameObject;
-        if (!target.CompareTag(Tag))
-        {
-            GameObject? parent = target.Parent;
-            if (parent is not null)
-            {
-                if (parent.CompareTag(Tags.Boss))
-                {
-                    Damage = BossDamage;
-                }
-
-                if (parent.CompareTag(Tags.EpicBoss))
-                {
-                    Damage = EpicBossDamage;
-                }
-            }
-
-            ParticleHitted(hit, target.Tag);
-            HitTarget(struck);
-            if (struck.AttachedRigidBody is RigidBody pushed)
-            {
-                float ownSpeed = GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
-                pushed.AddForceAtPosition(forward * (ForceHit + ownSpeed), hit.Point);
-            }
-        }
-
-        Remove(GameObject);
-    }
-
-    private void HitTarget(Collider collider)
-    {
-        collider.GameObject.GetComponent<DamageManager>()?.ApplyDamage(Damage, Transform.Forward * ThrowSpeed);
-    }
-
-    private void ParticleHitted(RaycastHit hit, string targetTag)
-    {
-        if (ParticleHit.Length == 0 || HitTagLists.Length != ParticleHit.Length)
-        {
-            return;
-        }
-
-        int index = Array.IndexOf(HitTagLists, targetTag);
-        if (index < 0)
-        {
-            index = 0;
-        }
-
-        GameObject impact = Instantiate(ParticleHit[index], hit.Point, MathX.LookRotation(hit.Normal));
-        Remove(impact, EffectLifetime);
     }
 }

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Holdout.Game.Shared;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Physics;
 
@@ -10,11 +9,8 @@ namespace Holdout.Game.Combat;
 /// effect it hurts what it touched (or everything in range when explosive), leaves an impact effect
 /// and ends. It acts once: after <see cref="Active"/> further contacts and detonations are ignored.
 /// </summary>
-public sealed class Damage : Component, IContactListener
+public sealed class Damage : Component, IContactListener, IProjectilePayload
 {
-    private const float EffectLifetime = 3f;
-    private const float ExplosionLift = 3f;
-
     public string? effect;
     public GameObject? Owner;
     public int damage = 20;
@@ -24,93 +20,20 @@ public sealed class Damage : Component, IContactListener
 
     private readonly List<Collider> _overlaps = [];
 
+    GameObject? IProjectilePayload.Owner { set => Owner = value; }
+
+    private bool _spent;
+
     /// <summary>True once the projectile has gone off.</summary>
-    public bool IsSpent { get; private set; }
+    public bool IsSpent => _spent;
 
     /// <summary>Ends the projectile now: impact effect, explosion when explosive, removal at the end of the frame.</summary>
-    public void Active()
-    {
-        if (IsSpent)
-        {
-            return;
-        }
+    public void Active() => Payload.GoOff<DamageManager>(this, Charge(), _overlaps, ref _spent);
 
-        IsSpent = true;
-        if (effect is not null)
-        {
-            GameObject impact = Instantiate(effect, Transform.Position, Transform.Rotation);
-            Remove(impact, EffectLifetime);
-        }
+    public void ContactBegin(Collision contact) => Payload.Contact<DamageManager>(this, Charge(), _overlaps, ref _spent, contact.GameObject);
 
-        if (Explosive)
-        {
-            ExplosionDamage();
-        }
+    // Owner is set by the launcher right after creation, so it is read here, before the first physics step.
+    protected override void OnStart() => Payload.IgnoreOwner(this, Owner);
 
-        Remove(GameObject);
-    }
-
-    public void ContactBegin(Collision contact)
-    {
-        if (IsSpent)
-        {
-            return;
-        }
-
-        GameObject other = contact.GameObject;
-        if (IsPassThrough(other))
-        {
-            return;
-        }
-
-        if (!Explosive)
-        {
-            NormalDamage(contact);
-        }
-
-        Active();
-    }
-
-    protected override void OnStart()
-    {
-        // Owner is set by the launcher right after creation, so it is read here, before the first physics step.
-        Collider? own = GetComponent<Collider>();
-        Collider? shooter = Owner.Exists() ? Owner.GetComponent<Collider>() : null;
-        if (own is not null && shooter is not null)
-        {
-            Physics.IgnoreCollision(own, shooter);
-        }
-    }
-
-    private static bool IsPassThrough(GameObject other) => other.CompareTag(Tags.Particle) || other.CompareTag(Tags.Bullet);
-
-    private void NormalDamage(Collision contact)
-    {
-        contact.GameObject.GetComponent<DamageManager>()?.ApplyDamage(damage, Vector3.Zero);
-    }
-
-    private void ExplosionDamage()
-    {
-        Vector3 centre = Transform.Position;
-        _overlaps.Clear();
-        Physics.OverlapSphere(centre, ExplosionRadius, _overlaps);
-        foreach (Collider collider in _overlaps)
-        {
-            if (!collider.Exists())
-            {
-                continue;
-            }
-
-            GameObject hit = collider.GameObject;
-            if (!IsPassThrough(hit))
-            {
-                hit.GetComponent<DamageManager>()?.ApplyDamage(damage, Vector3.Zero);
-            }
-
-            if (hit.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } body)
-            {
-                body.AddExplosionForce(ExplosionForce, centre, ExplosionRadius, ExplosionLift);
-            }
-        }
-    }
+    private Charge Charge() => new(effect, damage, Explosive, ExplosionRadius, ExplosionForce);
 }

@@ -1,3 +1,4 @@
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 
@@ -14,37 +15,13 @@ public sealed class GunShoot : Component, IFrameStep
     internal int loopGun;
     internal int lastindex;
 
+    private readonly Trigger<WeaponLauncher> _trigger = new();
+
     public void Frame()
     {
         if (Input.GetButton(InputNames.Fire))
         {
-            Fire();
-        }
-    }
-
-    private void Fire()
-    {
-        if (Guns.Length == 0)
-        {
-            return;
-        }
-
-        if (loopGun >= Guns.Length)
-        {
-            loopGun = 0;
-        }
-
-        int i = loopGun;
-        WeaponLauncher? launcher = Guns[i].GetComponent<WeaponLauncher>();
-        if (i != lastindex)
-        {
-            lastindex = i;
-            launcher?.Shoot();
-        }
-
-        if (launcher is { AmmoIn: >= 1 })
-        {
-            loopGun++;
+            _trigger.Pull(Guns, SingleGun.TakesTurns, ref loopGun, ref lastindex);
         }
     }
 }

@@ -1,4 +1,4 @@
-using Holdout.Game.Player;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Rendering;
 
@@ -25,7 +25,7 @@ public sealed class HitFlash : Component, IFrameStep
     private int _lastHp;
     private float _until;
     private bool _lit;
-    private HitMarker? _marker;
+    private IHitMarker? _marker;
 
     /// <summary>True while the flash material is on.</summary>
     public bool IsFlashing => _lit;
@@ -79,7 +79,7 @@ public sealed class HitFlash : Component, IFrameStep
         }
 
         _lit = true;
-        _marker ??= Scene.FindComponent<HitMarker>();
+        _marker ??= Scene.FindComponent<IHitMarker>();
         _marker?.Show();
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Combat;
 
@@ -10,11 +9,8 @@ namespace Holdout.Game.Combat;
 /// turn toward the target the launcher handed over or the nearest tagged object it finds itself after
 /// a short delay. It detonates through its <see cref="Damage"/> half a second before its life ends.
 /// </summary>
-public sealed class MoverMissile : Component, IFrameStep
+public sealed class MoverMissile : Component, IFrameStep, IHomingProjectile
 {
-    private const float DetonationLead = 0.5f;
-    private const float DampingGrowth = 0.9f;
-
     public GameObject? target;
     public string? targettag;
     public float damping = 3f;
@@ -31,18 +27,17 @@ public sealed class MoverMissile : Component, IFrameStep
     internal float timeCount;
     public float targetlockdirection = 0.5f;
 
-    private readonly List<GameObject> _candidates = [];
+    private readonly Homing _homing = new();
+
+    GameObject? IHomingProjectile.Target { set => target = value; }
 
     public void Frame()
     {
-        if (Time.Time >= timeCount + LifeTime - DetonationLead)
+        Homing.DetonateWhenDue(this, timeCount, LifeTime);
+        if (Seeker && _homing.Seek(this, targettag, distanceLock, DulationLock, ref timetorock, ref target, ref locked))
         {
-            GetComponent<Damage>()?.Active();
-        }
-
-        if (Seeker)
-        {
-            Steer();
+            damping += Homing.DampingGrowth;
+            Homing.Turn(this, ref target, damping, targetlockdirection);
         }
 
         if (Speed < SpeedMax)
@@ -50,14 +45,7 @@ public sealed class MoverMissile : Component, IFrameStep
             Speed += SpeedMult;
         }
 
-        if (GetComponent<RigidBody>() is RigidBody body)
-        {
-            Vector3 velocity = Transform.Forward * Speed * Time.DeltaTime;
-            velocity.X += Random.Range(-Noise.X, Noise.X);
-            velocity.Z += Random.Range(-Noise.Z, Noise.Z);
-            velocity.Y += Random.Range(-Noise.Y, Noise.Y);
-            body.Velocity = velocity;
-        }
+        Homing.Drive(this, Speed, Noise);
     }
 
     protected override void OnCreate()
@@ -65,66 +53,5 @@ public sealed class MoverMissile : Component, IFrameStep
         // The life is counted from launch; the removal is a backstop behind the detonation.
         timeCount = Time.Time;
         Remove(GameObject, LifeTime);
-    }
-
-    private void Steer()
-    {
-        if (timetorock <= DulationLock)
-        {
-            timetorock++;
-        }
-        else if (!locked && !target.Exists())
-        {
-            Search();
-        }
-
-        if (!target.Exists())
-        {
-            locked = false;
-            return;
-        }
-
-        damping += DampingGrowth;
-        Vector3 toTarget = target.Transform.Position - Transform.Position;
-        if (toTarget.Normalized() != Vector3.Zero)
-        {
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, MathX.LookRotation(toTarget, Vector3.UnitY, Transform.Rotation), Time.DeltaTime * damping);
-        }
-
-        if (Vector3.Dot(toTarget.Normalized(), Transform.Forward) < targetlockdirection)
-        {
-            target = null;
-        }
-    }
-
-    private void Search()
-    {
-        if (targettag is null)
-        {
-            return;
-        }
-
-        _candidates.Clear();
-        Scene.FindAllWithTag(targettag, _candidates);
-        int best = int.MaxValue;
-        foreach (GameObject candidate in _candidates)
-        {
-            if (!candidate.Exists())
-            {
-                continue;
-            }
-
-            float d = Vector3.Distance(candidate.Transform.Position, Transform.Position);
-            if (d < distanceLock)
-            {
-                if (d < best)
-                {
-                    best = (int)d;
-                    target = candidate;
-                }
-
-                locked = true;
-            }
-        }
     }
 }

@@ -1,14 +1,10 @@
-using System.Globalization;
-using System.Numerics;
-using Holdout.Game.Player;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat;
@@ -19,10 +15,8 @@ namespace Holdout.Game.Combat;
 /// also locks on to the nearest target in front of it after a delay, hands that target to its
 /// missiles, and draws reticles over candidates and the locked target.
 /// </summary>
-public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
+public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass, IGun
 {
-    private const string NoCameraMessage = "Can't Find (Main Camera)";
-
     public string? missile;
     public GameObject? MuzzlePosition;
     public GameObject? ShellOutPosition;
@@ -51,96 +45,35 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
     public bool NavText;
     public bool DrawNavTarget;
 
-    private readonly List<GameObject> _candidates = [];
-    private readonly ShownNumber _shownRange = new("Target ", "m.");
+    // A dark plate behind each distance keeps it legible on the bright sky and sand.
+    private readonly LockOnSight _sight = new(new Color(0.02f, 0.03f, 0.05f, 0.78f));
+
+    public bool IsLoaded => AmmoIn >= 1;
 
     /// <summary>Fires one shot if the gun is ready and the game is running.</summary>
     public void Shoot()
     {
-        if (SharedStatics.PausedOrDead || AmmoIn < 1)
+        if (!SharedStatics.PausedOrDead && Launch.Shoot(this, Loaded(), ref AmmoIn, ref nextFireTime, ref timeFlash))
         {
-            return;
+            Unlock();
         }
-
-        ClipPlayer? clips = GetComponent<ClipPlayer>();
-        if (clips is not null)
-        {
-            // Idle first so that "Shoot" starts again from its first frame.
-            clips.Play(ClipNames.Idle);
-            clips.Play(ClipNames.Shoot);
-        }
-
-        MainCameraLook()?.Stun(1f);
-        AmmoIn = 0;
-        nextFireTime = Time.Time;
-        if (SoundGun.Length > 0)
-        {
-            AudioSource.PlayClipAtPoint(Scene, SoundGun[Random.Range(0, SoundGun.Length)], Transform.Position);
-        }
-
-        for (int i = 0; i < NumBullet; i++)
-        {
-            FireOne();
-        }
-
-        Unlock();
-        timeFlash = 1;
-        if (Flash is not null)
-        {
-            ShowFlash(Flash);
-        }
-
-        nextFireTime += fireRate;
     }
 
     public void Frame()
     {
-        if (Time.Time > nextFireTime + fireRate)
-        {
-            AmmoIn = 1;
-        }
-
-        if (Flash is not null)
-        {
-            if (timeFlash >= 1)
-            {
-                timeFlash--;
-            }
-            else
-            {
-                SetFlashVisible(Flash, false);
-            }
-        }
-
+        Launch.Reload(this, Loaded(), nextFireTime, ref AmmoIn, ref timeFlash);
         if (Seeker)
         {
-            LockOn();
+            _sight.Step(this, Sight(), timetolock, ref target, ref locked, ref timetolockcount);
         }
     }
 
     public void OnInterface(Gui gui)
     {
         // Every pass draws (the interface records only the repaint), so a missing camera is logged on each.
-        if (!DrawNavTarget || !Seeker)
+        if (DrawNavTarget && Seeker)
         {
-            return;
-        }
-
-        bool lockedShown = locked && target.Exists();
-        if (lockedShown)
-        {
-            DrawTargetLockon(gui, targetlockedtexture, target!.Transform, NavText);
-        }
-
-        _candidates.Clear();
-        Scene.FindAllWithTag(targettag, _candidates);
-        foreach (GameObject candidate in _candidates)
-        {
-            if (candidate.Exists() && InAimCone(candidate) && Vector3.Distance(candidate.Transform.Position, Transform.Position) < distanceLock)
-            {
-                // The locked target is also a candidate: its brackets show, its distance was labelled once already.
-                DrawTargetLockon(gui, targetlockontexture, candidate.Transform, NavText && !(lockedShown && candidate == target));
-            }
+            _sight.DrawReticles(gui, this, Sight(), locked, target, NavText);
         }
     }
 
@@ -150,150 +83,11 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass
         timetolockcount = Time.Time;
     }
 
-    private void FireOne()
-    {
-        Vector3 origin = MuzzlePosition is not null ? MuzzlePosition.Transform.Position : Transform.Position;
-        var spread = new Vector3(Random.Range(-noise, noise), Random.Range(-noise, noise), Random.Range(-noise, noise)) / 200f;
-        Vector3 direction = Transform.TransformDirection(Vector3.UnitZ + spread);
+    private void Unlock() => LockOnSight.Unlock(this, ref target, ref locked, ref timetolockcount);
 
-        if (Shell is not null && ShellOutPosition is not null)
-        {
-            GameObject shell = Instantiate(Shell, ShellOutPosition.Transform.Position, RandomRotation());
-            shell.GetComponent<RigidBody>()?.AddForce(ShellOutPosition.Transform.Forward * 100f);
-            Remove(shell, 1f);
-        }
+    // A main-set shot kicks the view one degree and stretches the flash along x only.
+    private Loadout Loaded() => new(
+        new Shot(missile, MuzzlePosition, Shell, ShellOutPosition, noise, ForceShoot, target, Owner), NumBullet, SoundGun, Flash, FlashSize, FlashScale.AlongX, fireRate, 1f);
 
-        if (missile is not null)
-        {
-            GameObject projectile = Instantiate(missile, origin, Transform.Rotation);
-            if (projectile.GetComponent<MoverMissile>() is MoverMissile mover)
-            {
-                mover.target = target;
-            }
-
-            if (projectile.GetComponent<Damage>() is Damage damage)
-            {
-                damage.Owner = Owner;
-            }
-
-            projectile.GetComponent<RigidBody>()?.AddForce(direction * ForceShoot);
-        }
-    }
-
-    private void ShowFlash(GameObject flash)
-    {
-        SetFlashVisible(flash, true);
-        int s = Random.Range(FlashSize / 2, FlashSize);
-        Vector3 previous = flash.Transform.LocalScale;
-        flash.Transform.LocalScale = new Vector3(s / 100f, previous.X, previous.X);
-        flash.Transform.Rotate(0f, 0f, Random.Range(0, 360));
-    }
-
-    private static void SetFlashVisible(GameObject flash, bool visible)
-    {
-        if (flash.GetComponent<Renderer>() is Renderer renderer)
-        {
-            renderer.Enabled = visible;
-        }
-
-        if (flash.GetComponent<Light>() is Light light)
-        {
-            light.Enabled = visible;
-        }
-    }
-
-    private void LockOn()
-    {
-        _candidates.Clear();
-        Scene.FindAllWithTag(targettag, _candidates);
-        if (_candidates.Count == 0)
-        {
-            return;
-        }
-
-        int best = int.MaxValue;
-        foreach (GameObject candidate in _candidates)
-        {
-            if (!candidate.Exists() || !InAimCone(candidate) || !(Time.Time > timetolockcount + timetolock) || locked)
-            {
-                continue;
-            }
-
-            float d = Vector3.Distance(candidate.Transform.Position, Transform.Position);
-            if (d < best && d < distanceLock)
-            {
-                best = (int)d;
-                target = candidate;
-            }
-        }
-
-        if (target.Exists())
-        {
-            locked = true;
-            if (Vector3.Distance(Transform.Position, target.Transform.Position) > distanceLock)
-            {
-                Unlock();
-            }
-        }
-    }
-
-    private static readonly Color LabelPlate = new(0.02f, 0.03f, 0.05f, 0.78f);
-
-    private bool InAimCone(GameObject candidate)
-    {
-        Vector3 toTarget = (candidate.Transform.Position - Transform.Position).Normalized();
-        return Vector3.Dot(toTarget, Transform.Forward) >= aimdirection;
-    }
-
-    private void Unlock()
-    {
-        locked = false;
-        timetolockcount = Time.Time;
-        target = null;
-    }
-
-    private MouseLocks? MainCameraLook() => Camera.FindMain(Scene)?.GameObject.Parent?.GetComponent<MouseLocks>();
-
-    private void DrawTargetLockon(Gui gui, Texture? texture, Transform aim, bool label)
-    {
-        Camera? camera = Camera.FindMain(Scene);
-        if (texture is null || camera is null)
-        {
-            Log.Write(NoCameraMessage);
-            return;
-        }
-
-        Vector3 screen = camera.WorldToScreenPoint(aim.Position);
-        if (screen.Z <= 0f)
-        {
-            // Behind the camera: the projection would mirror it onto the screen.
-            return;
-        }
-
-        int w = texture.Width;
-        int h = texture.Height;
-        float top = gui.ScreenHeight - screen.Y;
-        gui.DrawTexture(new RectF(screen.X - w / 2, top - h / 2, w, h), texture);
-        if (label)
-        {
-            int metres = (int)MathF.Floor(Vector3.Distance(Transform.Position, aim.Position));
-            string text = _shownRange.For(metres);
-
-            // A dark plate behind the text keeps it legible on the bright sky and sand.
-            Vector2 size = gui.CalcSize(text, gui.Skin.Label);
-            gui.DrawRect(new RectF(screen.X + w + 2, top - 1, size.X + 6f, size.Y + 2f), LabelPlate);
-            gui.Label(new RectF(screen.X + w + 5, top, 200, 30), text);
-        }
-    }
-
-    /// <summary>A rotation drawn uniformly over all orientations (Shoemake's method).</summary>
-    private Quaternion RandomRotation()
-    {
-        float u1 = Random.Value;
-        float u2 = Random.Value * 2f * MathF.PI;
-        float u3 = Random.Value * 2f * MathF.PI;
-        float a = MathF.Sqrt(1f - u1);
-        float b = MathF.Sqrt(u1);
-        return new Quaternion(a * MathF.Sin(u2), a * MathF.Cos(u2), b * MathF.Sin(u3), b * MathF.Cos(u3));
-    }
+    private Reticles Sight() => new(targettag, aimdirection, distanceLock, targetlockontexture, targetlockedtexture);
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Holdout.Game.Combat;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Enemies;
@@ -55,8 +55,11 @@ public sealed class Enemys : Component, IFrameStep
     private Vector3 lastPos;
     private float distance;
 
-    // What a blow's sphere found, reused from blow to blow.
-    private readonly List<Collider> _blowTargets = [];
+    private readonly Melee _melee = new();
+
+    // A push under way: metres per second and the seconds it still carries the enemy.
+    private Vector3 _pushVelocity;
+    private float _pushLeft;
 
     /// <summary>True during a frame in which the enemy chases.</summary>
     public bool IsMoving;
@@ -78,42 +81,34 @@ public sealed class Enemys : Component, IFrameStep
         Attacker = 1,
     }
 
+    /// <summary>True while a push carries the enemy; it neither walks nor strikes meanwhile.</summary>
+    public bool IsPushed => _pushLeft > 0f;
+
+    /// <summary>Carries the enemy along <paramref name="displacement"/> over <paramref name="seconds"/>, through its walking capsule so walls stop it.</summary>
+    public void Push(Vector3 displacement, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            return;
+        }
+
+        _pushVelocity = displacement / seconds;
+        _pushLeft = seconds;
+    }
+
     /// <summary>A random destination at the enemy's own height.</summary>
-    public void RandomDir() => PositionTarget = Transform.Position + RandomOffset();
+    public void RandomDir() => PositionTarget = Pursuit.WanderPoint(this, reconLangth, WanderOffsets.Any);
 
     /// <summary>One step of the AI kind.</summary>
     public void AIState()
     {
         switch (AItypes)
         {
-            case AItype.Attacker:
-                if (Target.Exists())
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    AItypes = AItype.Recond;
-                }
-
+            case AItype.Attacker when !Pursuit.Chase(Target, ref PositionTarget):
+                AItypes = AItype.Recond;
                 break;
             case AItype.Recond:
-                aiTime--;
-                if (aiTime > 0)
-                {
-                    break;
-                }
-
-                if (Target.Exists() && Random.Range(0, 10) >= 6)
-                {
-                    PositionTarget = Target.Position;
-                }
-                else
-                {
-                    RandomDir();
-                }
-
-                aiTime = Random.Range(50, 300);
+                Pursuit.Roam(this, Target, reconLangth, WanderOffsets.Any, ref PositionTarget, ref aiTime);
                 break;
         }
     }
@@ -130,6 +125,12 @@ public sealed class Enemys : Component, IFrameStep
             return;
         }
 
+        if (IsPushed)
+        {
+            Pushed(motor);
+            return;
+        }
+
         AIState();
         Vector3 position = Transform.Position;
         float moved = Vector3.Distance(position, lastPos);
@@ -137,8 +138,7 @@ public sealed class Enemys : Component, IFrameStep
         if (distance > AttackDistance)
         {
             PositionTarget = PositionTarget with { Y = position.Y };
-            Quaternion desired = MathX.LookRotation(PositionTarget - position, Vector3.UnitY);
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, Time.DeltaTime * TurnRate);
+            Pursuit.TurnToward(this, PositionTarget, TurnRate);
             if (!SharedStatics.finalWave)
             {
                 clips?.Mixer.Get(ClipNames.Run)?.Speed = moved + moved;
@@ -174,49 +174,29 @@ public sealed class Enemys : Component, IFrameStep
     }
 
     /// <summary>One blow on everything with a health component inside the reach and the facing cone.</summary>
-    public void MeleeDamage()
+    public void MeleeDamage() => _melee.Strike<Status>(this, AttackDistance, BlowCone, AttackDamage, BlowForce);
+
+    private void Pushed(CharacterMotor? motor)
     {
-        Vector3 position = Transform.Position;
-        Vector3 forward = Transform.Forward;
-        Physics.OverlapSphere(position, AttackDistance, _blowTargets);
-        for (int i = 0; i < _blowTargets.Count; i++)
+        motor?.Enabled = false;
+        float step = MathF.Min(Time.DeltaTime, _pushLeft);
+        _pushLeft -= step;
+        if (GetComponent<CharacterController>() is { IsInWorld: true } controller)
         {
-            Collider hit = _blowTargets[i];
-            if (!hit.Exists())
-            {
-                continue;
-            }
-
-            Vector3 direction = (hit.Transform.Position - position).Normalized();
-            if (Vector3.Dot(direction, forward) < BlowCone)
-            {
-                continue;
-            }
-
-            hit.GetComponent<Status>()?.ApplyDamage(AttackDamage, forward);
-            hit.GetComponent<RigidBody>()?.AddForce(forward * BlowForce);
+            controller.Move(_pushVelocity * step);
         }
+        else
+        {
+            Transform.Position += _pushVelocity * step;
+        }
+
+        lastPos = Transform.Position;
     }
 
     protected override void OnCreate()
     {
         attacktimetemp = Time.Time;
-        PositionTarget = Transform.Position + RandomOffset();
-        if (Scene.FindWithTag(TargetTag) is { } target)
-        {
-            Target = target.Transform;
-        }
-
-        if (Target.Exists())
-        {
-            PositionTarget = Target.Position;
-        }
+        Pursuit.Start(this, TargetTag, reconLangth, WanderOffsets.Any, ref Target, ref PositionTarget);
     }
 
-    private Vector3 RandomOffset()
-    {
-        float x = Random.Range(-reconLangth, reconLangth);
-        float z = Random.Range(-reconLangth, reconLangth);
-        return new Vector3(x, 0f, z);
-    }
 }

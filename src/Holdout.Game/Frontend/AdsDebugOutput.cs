@@ -3,7 +3,7 @@ using Holdout.Platform.Core;
 
 namespace Holdout.Game.Frontend;
 
-/// <summary>Turns the ad service's debug output on while its scene runs (the ads test screen), and back as it was after.</summary>
+/// <summary>Turns the ad service's debug output on while its scene runs (the ads test screen, the kit showcase), and back as it was after.</summary>
 public sealed class AdsDebugOutput : Component
 {
     private bool _before;

@@ -1,5 +1,5 @@
-using Holdout.Platform.Ads;
 using Holdout.Game.Shared;
+using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.RetainedUi;

@@ -1,3 +1,4 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -12,7 +13,7 @@ namespace Holdout.Game.Frontend;
 public sealed class FadeIn : Component, IInterfacePass
 {
     /// <summary>Each pass closes one part in this many of the remaining gap.</summary>
-    public const float Easing = 100f;
+    public const float Easing = ScreenCover.Easing;
 
     public Texture? bg;
 
@@ -44,9 +45,8 @@ public sealed class FadeIn : Component, IInterfacePass
             return;
         }
 
-        alpha += (AlphaTo - alpha) / Easing;
-        gui.Color = new Color(1f, 1f, 1f, alpha);
-        gui.DrawTexture(new RectF(0f, 0f, gui.ScreenWidth, gui.ScreenHeight), bg);
+        alpha = ScreenCover.Ease(alpha, AlphaTo);
+        ScreenCover.Draw(gui, bg, alpha);
     }
 
     protected override void OnCreate()

@@ -2,8 +2,8 @@ using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Scenes;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Frontend;
 

@@ -1,7 +1,7 @@
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Scenes;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Frontend;
 

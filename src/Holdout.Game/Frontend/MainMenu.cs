@@ -21,7 +21,8 @@ public sealed class MainMenu : Component, IInterfacePass
     public static readonly RectF PlayButton = new(170f, 270f, 330f, 80f);
     public static readonly RectF ControlsButton = new(170f, 445f, 330f, 80f);
     public static readonly RectF QuitButton = new(170f, 620f, 330f, 80f);
-    public static readonly RectF BackButton = new(1600f, 970f, 330f, 80f);
+    /// <summary>Inside the page (it once ran 10 past its right edge) and above the strip a bottom banner takes.</summary>
+    public static readonly RectF BackButton = new(1560f, 860f, 330f, 80f);
 
     /// <summary>Holds the "MainMenu" and "Controls" styles and the button look; without one the default skin draws.</summary>
     public GuiSkin? mySkin;

@@ -3,8 +3,8 @@ using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
-using Holdout.Platform.Scenes;
 using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Scenes;
 
 namespace Holdout.Game.Frontend;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
-using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
 using Holdout.Platform.RetainedUi;
 
@@ -26,7 +25,6 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
     protected override void OnCreate()
     {
         _ads = Ads;
-        _ads.Settings = new AdSettings { Debug = true, InterstitialSeconds = 5f, RewardedSeconds = 8f };
         if (!_ads.UserConsentWasSet())
         {
             _ads.SetUserConsent(false);
@@ -46,11 +44,8 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
 
     public void Frame()
     {
-        if (controls!.mouseLook && Input.GetKeyDown(Key.Escape))
-        {
-            ToggleMode();
-        }
-
+        // The switch key changes the mode too: the caption follows whatever the mode is.
+        ShowMode();
         spinner!.GetComponent<RectTransform>()!.Rotate(-4f);
         spinner.FillAmount = (Time.Time * 0.4f) % 1f;
         healthBar!.FillAmount = 0.55f + 0.45f * MathF.Sin(Time.Time * 0.8f);
@@ -73,7 +68,16 @@ public sealed class KitShowcaseDriver : Component, IFrameStep
     private void ToggleMode()
     {
         controls!.SetMouseLook(!controls.mouseLook);
-        modeButton!.GetComponentInChildren<Text>()!.text = controls.mouseLook ? "Mouse look: on (Esc)" : "Mouse look: off";
+        ShowMode();
+    }
+
+    private void ShowMode()
+    {
+        string caption = controls!.mouseLook ? "Mouse look: on" : "Mouse look: off";
+        if (modeButton!.GetComponentInChildren<Text>() is { } text && text.text != caption)
+        {
+            text.text = caption;
+        }
     }
 
     private void ApplySensitivity(float value)

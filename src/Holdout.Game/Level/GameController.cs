@@ -260,7 +260,8 @@ public sealed class GameController : Component
     }
 
     // No network has a video (a level started on its own, without the menu that starts the ads):
-    // the offer says so instead of showing a button that would only vanish.
+    // the offer says so instead of showing a button that would only vanish, and its one button
+    // says where it goes, since there is no offer left to turn down.
     private void WithdrawVideoThatCannotCome()
     {
         if (Ads.IsRewardVideoAvailable() || Scene.Find(SceneObjectNames.ReviveButton) is not { } button)
@@ -270,6 +271,7 @@ public sealed class GameController : Component
 
         button.SetActive(false);
         Scene.Find(SceneObjectNames.ReviveOfferText)?.GetComponent<Text>()?.text = "No video can be shown now, so no revive this time.";
+        Scene.Find(SceneObjectNames.DeclineButton)?.GetComponentInChildren<Text>()?.text = "Continue";
     }
 
     private void SetCanvas(string objectName, bool enabled)

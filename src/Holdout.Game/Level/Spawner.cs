@@ -12,7 +12,7 @@ namespace Holdout.Game.Level;
 /// A spawn point: places an enemy template (and an optional effect) at a random spot near itself,
 /// dropped onto the ground. The wave manager asks it to spawn; it can also spawn by itself.
 /// </summary>
-public sealed class Spawner : Component, IFrameStep
+public sealed class Spawner : Component, IFrameStep, ISpawnPoint
 {
     /// <summary>Seconds an effect placed with an enemy stays.</summary>
     public const float EffectLifetime = 3f;

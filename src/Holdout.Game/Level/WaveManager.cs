@@ -65,10 +65,7 @@ public sealed class WaveManager : Component, IFrameStep
     {
         if (spawnenable && WaveNum < totalWaves)
         {
-            if (WaveNum < NumEenemyWave.Length)
-            {
-                NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-            }
+            NumEnemyInWaveMax = WaveSteps.Quota(NumEenemyWave, WaveNum, NumEnemyInWaveMax);
 
             int liveEnemies = Scene.CountWithTag(Tags.Enemy);
             if (NumEenemy >= NumEnemyInWaveMax && liveEnemies == 0)
@@ -79,7 +76,7 @@ public sealed class WaveManager : Component, IFrameStep
             if (Time.Time > timetemp + TimeSpawn)
             {
                 timetemp = Time.Time;
-                SpawnTick(liveEnemies);
+                WaveSteps.SpawnPass(spawner, liveEnemies, NumEnemyMaxInScene, NumEnemyInWaveMax, ref NumEenemy);
             }
 
             return;
@@ -96,18 +93,7 @@ public sealed class WaveManager : Component, IFrameStep
     public void NextWave()
     {
         spawnenable = false;
-        WaveNum++;
-        if (WaveNum < NumEenemyWave.Length)
-        {
-            NumEnemyInWaveMax = NumEenemyWave[WaveNum];
-        }
-
-        foreach (Spawner? point in spawner)
-        {
-            point?.Reset();
-        }
-
-        NumEenemy = 0;
+        WaveSteps.Advance(spawner, NumEenemyWave, ref WaveNum, ref NumEnemyInWaveMax, ref NumEenemy);
         gameController?.WaveStart();
         spawnenable = true;
     }
@@ -151,19 +137,4 @@ public sealed class WaveManager : Component, IFrameStep
     }
 
     private static Spawner?[] SpawnersOf(GameObject[] points) => Array.ConvertAll(points, p => p?.GetComponent<Spawner>());
-
-    // Each regular spawn point releases at most one enemy per tick, while the cap and the quota allow.
-    private void SpawnTick(int liveEnemies)
-    {
-        int live = liveEnemies;
-        foreach (Spawner? point in spawner)
-        {
-            if (live < NumEnemyMaxInScene && NumEenemy < NumEnemyInWaveMax)
-            {
-                point?.Spawn();
-                NumEenemy++;
-                live++;
-            }
-        }
-    }
 }

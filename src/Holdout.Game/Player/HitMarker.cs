@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -9,7 +10,7 @@ namespace Holdout.Game.Player;
 /// The crosshair in the middle of the screen, and over it the hit marker that shows for
 /// <see cref="Duration"/> seconds whenever the player's fire hurts an enemy.
 /// </summary>
-public sealed class HitMarker : Component, IInterfacePass
+public sealed class HitMarker : Component, IInterfacePass, IHitMarker
 {
     /// <summary>Seconds of game time the marker shows after a hit.</summary>
     public const float Duration = 0.15f;

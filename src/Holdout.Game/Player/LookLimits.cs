@@ -14,6 +14,13 @@ public struct LookLimits
     /// <summary><paramref name="value"/> clamped to the range between the two limits, whichever order they come in.</summary>
     public static float Clamp(float value, float min, float max) => Math.Clamp(value, MathF.Min(min, max), MathF.Max(min, max));
 
+    /// <summary>Logs once per look when either pair of a look's limits lies the wrong way round.</summary>
+    public void Check(Component look, in LookRange range)
+    {
+        Check(look, "minimumX", range.MinimumX, "maximumX", range.MaximumX);
+        Check(look, "minimumY", range.MinimumY, "maximumY", range.MaximumY);
+    }
+
     /// <summary>Logs once per look when <paramref name="min"/> lies above <paramref name="max"/>.</summary>
     public void Check(Component look, string minName, float min, string maxName, float max)
     {

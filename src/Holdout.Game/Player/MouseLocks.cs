@@ -1,8 +1,7 @@
 using System.Numerics;
+using Holdout.Game.Combat.Kit;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 
 namespace Holdout.Game.Player;
 
@@ -10,13 +9,10 @@ namespace Holdout.Game.Player;
 /// Turns the player's look pivot from the look axes: yaw about world up, pitch clamped, plus a short
 /// upward kick (<see cref="stunY"/>) that shots and hits set and that eases back to zero.
 /// </summary>
-public sealed class MouseLocks : Component, IFrameStep
+public sealed class MouseLocks : Component, IFrameStep, IKickableView
 {
     /// <summary>Degrees per unit of look axis; the player's sensitivity acts through the look zone's axis scale.</summary>
     public const float LookSpeed = 2.3f;
-
-    /// <summary>The kick loses 1/20 of its size on each ease, twice a frame.</summary>
-    private const float KickEase = 20f;
 
     public float sensitivityX = 1f;
     public float sensitivityY = 1f;
@@ -43,62 +39,28 @@ public sealed class MouseLocks : Component, IFrameStep
     public void Stun(float val) => stunY = val;
 
     /// <summary>Shifts the angle by at most one turn toward [-360, 360], then clamps it; limits the wrong way round are used swapped.</summary>
-    public static float ClampAngle(float angle, float min, float max)
-    {
-        if (angle < -360f)
-        {
-            angle += 360f;
-        }
-
-        if (angle > 360f)
-        {
-            angle -= 360f;
-        }
-
-        return LookLimits.Clamp(angle, min, max);
-    }
+    public static float ClampAngle(float angle, float min, float max) => LookPivot.ClampAngle(angle, min, max);
 
     public void Frame()
     {
-        _limits.Check(this, nameof(minimumX), minimumX, nameof(maximumX), maximumX);
-        _limits.Check(this, nameof(minimumY), minimumY, nameof(maximumY), maximumY);
-        stunY += (0f - stunY) / KickEase;
+        var range = new LookRange(minimumX, maximumX, minimumY, maximumY);
+        _limits.Check(this, range);
+        stunY = LookPivot.EaseKick(stunY);
         sensitivityX = LookSpeed;
         sensitivityY = LookSpeed;
         rotationX += Input.GetAxis(InputNames.MouseX) * sensitivityX;
         rotationY += Input.GetAxis(InputNames.MouseY) * sensitivityY;
-        WrapAndClamp();
-        stunY += (0f - stunY) / KickEase;
-        sensitivityY = sensitivityX;
-        WrapAndClamp();
+        LookPivot.WrapAndClamp(ref rotationX, ref rotationY, ref rotationXtemp, range);
 
-        Quaternion yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rotationX * MathX.Deg2Rad);
-        Quaternion pitch = Quaternion.CreateFromAxisAngle(-Vector3.UnitX, (rotationY + stunY) * MathX.Deg2Rad);
-        Transform.LocalRotation = originalRotation * yaw * pitch;
+        // The kick eases twice a frame, and the angles are wrapped and clamped again after it.
+        stunY = LookPivot.EaseKick(stunY);
+        sensitivityY = sensitivityX;
+        LookPivot.WrapAndClamp(ref rotationX, ref rotationY, ref rotationXtemp, range);
+        LookPivot.Pose(Transform, originalRotation, rotationX, rotationY, stunY);
         rotationXtemp = rotationX;
         rotationYtemp = rotationY;
     }
 
-    protected override void OnCreate()
-    {
-        if (GetComponent<RigidBody>() is RigidBody body)
-        {
-            body.FreezeRotation = true;
-        }
+    protected override void OnCreate() => originalRotation = LookPivot.Start(this);
 
-        originalRotation = Transform.LocalRotation;
-    }
-
-    private void WrapAndClamp()
-    {
-        // A full turn starts the yaw again from zero; what lies beyond the circle is dropped.
-        if (rotationX >= 360f || rotationX <= -360f)
-        {
-            rotationX = 0f;
-            rotationXtemp = 0f;
-        }
-
-        rotationX = ClampAngle(rotationX, minimumX, maximumX);
-        rotationY = ClampAngle(rotationY, minimumY, maximumY);
-    }
 }

@@ -13,6 +13,9 @@ public static class SceneObjectNames
     public const string ReviveOfferCanvas = "GameOverConvas";
     public const string LevelClearCanvas = "NextLevelConvas";
     public const string ReviveButton = "RiviveHealth";
+
+    /// <summary>The revive offer's other button: it declines the video, or, when none can come, goes on to the game-over panel.</summary>
+    public const string DeclineButton = "DeclineButton";
     public const string LoadingCanvas = "LoadingCanvas";
     public const string LoadingImage = "LoadingImage";
 

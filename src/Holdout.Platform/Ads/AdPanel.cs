@@ -22,6 +22,7 @@ internal sealed class AdPanel : Component, IFrameStep
 
     private readonly AdService _service;
     private Canvas? _screen;
+    private Canvas? _overlay;
     private Text _advertiser = null!;
     private Text _kind = null!;
     private Text _countdown = null!;
@@ -46,7 +47,25 @@ internal sealed class AdPanel : Component, IFrameStep
 
     public bool IsShowing { get; private set; }
 
-    public string? BannerAdvertiser { get; private set; }
+    public string? BannerAdvertiser => Banner?.Advertiser;
+
+    public BannerPlace? Banner { get; private set; }
+
+    /// <summary>The banner's rectangle on the screen in pixels, while one shows.</summary>
+    public RectF? BannerArea
+    {
+        get
+        {
+            if (Banner is null || _overlay is null)
+            {
+                return null;
+            }
+
+            RectF r = _bannerRect.Rect;
+            float k = _overlay.ScaleFactor;
+            return new RectF(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+        }
+    }
 
     public void Present(AdKind kind, string advertiser, float seconds, Action<bool> onClose)
     {
@@ -74,7 +93,7 @@ internal sealed class AdPanel : Component, IFrameStep
     public bool ShowBanner(string advertiser, BannerPosition position, BannerType type)
     {
         Build();
-        BannerAdvertiser = advertiser;
+        Banner = new BannerPlace(advertiser, position, type);
         float anchorY = position == BannerPosition.Top ? 0f : 1f;
         _bannerRect.anchorMin = new Vector2(type == BannerType.SmartBanner ? 0f : 0.5f, anchorY);
         _bannerRect.anchorMax = new Vector2(type == BannerType.SmartBanner ? 1f : 0.5f, anchorY);
@@ -88,7 +107,7 @@ internal sealed class AdPanel : Component, IFrameStep
     public void HideBanner()
     {
         Build();
-        BannerAdvertiser = null;
+        Banner = null;
         _banner.SetActive(false);
     }
 
@@ -119,6 +138,9 @@ internal sealed class AdPanel : Component, IFrameStep
     public void Frame()
     {
         Build();
+
+        // The lines belong to the screens that turn the flag on; with it off they stay hidden.
+        _debugText.GameObject.SetActive(_service.Debug);
         if (_debugVersion != _service.ScreenWriter.Version)
         {
             _debugVersion = _service.ScreenWriter.Version;
@@ -156,13 +178,15 @@ internal sealed class AdPanel : Component, IFrameStep
         }
 
         Canvas overlay = UiBuilder.Canvas(Scene, "Ad Overlay", 30000, Transform);
+        _overlay = overlay;
         overlay.drawOverInterface = true;
         _banner = UiBuilder.Element(overlay.Transform, "Banner", UiBuilder.Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(720f, 112f)));
         _bannerRect = _banner.GetComponent<RectTransform>()!;
         _banner.AddComponent(new Image { color = new Color(0.12f, 0.36f, 0.62f, 0.95f) });
         _bannerText = UiBuilder.Label(_banner.Transform, "Text", UiBuilder.Fill(), string.Empty, 34f, Color.White);
         _banner.SetActive(false);
-        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(1100f, 420f)), string.Empty, 28f,
+        // The top left corner, at most 900 by 260 units for the last lines: the screens that show them keep it free.
+        _debugText = UiBuilder.Label(overlay.Transform, "Debug", UiBuilder.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(900f, 260f)), string.Empty, 27f,
             new Color(0.6f, 1f, 0.6f), TextAnchor.UpperLeft);
 
         _screen = UiBuilder.Canvas(Scene, "Ad Screen", 30001, Transform);

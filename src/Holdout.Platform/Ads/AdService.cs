@@ -1,4 +1,5 @@
 using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
 
 namespace Holdout.Platform.Ads;
 
@@ -66,7 +67,13 @@ public sealed class AdService
     public bool IsShowing => _panel is { IsRemoved: false, IsShowing: true };
 
     /// <summary>The advertiser of the banner on screen, if one is.</summary>
-    public string? BannerAdvertiser => _panel is { IsRemoved: false } panel ? panel.BannerAdvertiser : null;
+    public string? BannerAdvertiser => Banner?.Advertiser;
+
+    /// <summary>The banner on screen (its advertiser, position and type), if one is.</summary>
+    public BannerPlace? Banner => _panel is { IsRemoved: false } panel ? panel.Banner : null;
+
+    /// <summary>Where the banner on screen lies, in pixels, so that a screen drawn in pixels can keep its texts clear of it.</summary>
+    public RectF? BannerArea => _panel is { IsRemoved: false } panel ? panel.BannerArea : null;
 
     public bool UserConsentWasSet() => _engine.Settings.HasKey(ConsentKey);
 
@@ -95,6 +102,19 @@ public sealed class AdService
                 DebugLine($"Banner from {entry.Adapter.Name} at the {position.ToString().ToLowerInvariant()}");
                 return;
             }
+        }
+    }
+
+    /// <summary>Puts the banner back as <paramref name="place"/> says: that advertiser's banner there, or none.</summary>
+    public void PlaceBanner(BannerPlace? place)
+    {
+        if (place is not { } p)
+        {
+            HideBanner();
+        }
+        else if (Banner != p)
+        {
+            Panel().ShowBanner(p.Advertiser, p.Position, p.Type);
         }
     }
 

@@ -90,6 +90,9 @@ public sealed class Engine
     /// </summary>
     public IReadOnlyList<EngineFault> Faults => _faults;
 
+    /// <summary>Raised when a scene ends, before it is torn down: its objects are still as the last frame left them.</summary>
+    public event Action<Scene>? SceneEnding;
+
     /// <summary>Adds a source read at the start of every frame, after those added before it.</summary>
     public void AddInputSource(IInputSource source) => _inputSources.Add(source);
 
@@ -149,7 +152,11 @@ public sealed class Engine
     internal void SwitchTo(Scene next)
     {
         Scene? previous = Scene;
-        previous?.TearDown(next);
+        if (previous is not null)
+        {
+            SceneEnding?.Invoke(previous);
+            previous.TearDown(next);
+        }
 
         // After the teardown, so that what the old scene saves as it ends goes out with the switch.
         Settings.Flush();

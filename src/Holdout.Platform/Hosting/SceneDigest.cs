@@ -9,7 +9,7 @@ namespace Holdout.Platform.Hosting;
 /// </summary>
 public static class SceneDigest
 {
-    private const ulong OffsetBasis = 14695981039346656037UL;
+    internal const ulong OffsetBasis = 14695981039346656037UL;
     private const ulong Prime = 1099511628211UL;
 
     public static ulong Of(Scene scene)
@@ -39,7 +39,9 @@ public static class SceneDigest
         return hash;
     }
 
-    private static ulong Mix(ulong hash, string text)
+    internal static ulong Mix(ulong hash, ulong value) => Mix(Mix(hash, (uint)value), (uint)(value >> 32));
+
+    internal static ulong Mix(ulong hash, string text)
     {
         foreach (char c in text)
         {
@@ -49,7 +51,7 @@ public static class SceneDigest
         return (hash ^ 0xFF) * Prime;
     }
 
-    private static ulong Mix(ulong hash, uint value)
+    internal static ulong Mix(ulong hash, uint value)
     {
         for (int i = 0; i < 4; i++)
         {

@@ -18,6 +18,8 @@ namespace Holdout.Platform.Kits;
 /// stick, moves with its left and fires with its right trigger.
 /// The mouse-look switch (M unless rebound) switches between mouse look and the zones; holding Alt frees
 /// the pointer in mouse look for a moment, so that an on-screen button can be clicked without firing.
+/// With <see cref="lockOnClick"/> the pointer starts free, so a scene's own buttons can be clicked, and
+/// mouse look takes it once the player clicks into the view.
 /// Esc is left to the game (its pause menu, being modal, frees the pointer). The values go into the
 /// engine's input before each frame and are also answered here.
 /// </summary>
@@ -47,6 +49,12 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="MouseLookKey"/> wins at creation.</summary>
     public bool mouseLook;
+
+    /// <summary>Read the stored choice at creation and store each switch; off, the mode is this scene's own and the settings are left alone.</summary>
+    public bool rememberMode = true;
+
+    /// <summary>In mouse look the pointer stays free (neither looking nor firing) until a click into the view, off every control.</summary>
+    public bool lockOnClick;
 
     /// <summary>What switches between mouse look and touch zones (remembered like <see cref="SetMouseLook"/>).</summary>
     public InputBinding mouseLookSwitch = InputBinding.OfKey(Key.M);
@@ -89,6 +97,9 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     // Set while mouse look holds the pointer lock, so that leaving it unlocks once and touch mode leaves others' locks alone.
     private bool _ownsPointerLock;
+
+    // With lockOnClick: the player has clicked into the view since mouse look began.
+    private bool _clickedIn;
     private bool _lockedLastFeed;
     private bool _fireArmed;
     private bool _fireToggled;
@@ -103,11 +114,15 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     /// <summary>True on the frame the button went down.</summary>
     public bool GetButtonDown(string name) => _pressed.TryGetValue(name, out bool p) && p;
 
-    /// <summary>Switches between mouse look and touch zones and remembers the choice.</summary>
+    /// <summary>Switches between mouse look and touch zones and remembers the choice (with <see cref="rememberMode"/>).</summary>
     public void SetMouseLook(bool on)
     {
         mouseLook = on;
-        Settings.SetInt(MouseLookKey, on ? 1 : 0);
+        _clickedIn = false;
+        if (rememberMode)
+        {
+            Settings.SetInt(MouseLookKey, on ? 1 : 0);
+        }
     }
 
     public void Feed(InputState input)
@@ -128,8 +143,14 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
         if (mouseLook)
         {
-            // A dialog over the game takes the pointer back until it closes.
-            bool locked = !Engine.Canvases.HasModal && !input.GetKey(freePointerKey);
+            // A dialog over the game takes the pointer back until it closes. The click that takes the
+            // pointer locks it from the next frame on, so it is not a shot.
+            bool locked = (_clickedIn || !lockOnClick) && !Engine.Canvases.HasModal && !input.GetKey(freePointerKey);
+            if (lockOnClick && !_clickedIn && input.GetPointerDown(PointerButton.Left) && !Engine.Canvases.IsOverGraphic(input.PointerPosition))
+            {
+                _clickedIn = true;
+            }
+
             ReleaseZones();
             input.PointerLocked = locked;
             _ownsPointerLock = true;
@@ -217,7 +238,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(MouseLookKey))
+        if (rememberMode && Settings.HasKey(MouseLookKey))
         {
             mouseLook = Settings.GetInt(MouseLookKey) == 1;
         }

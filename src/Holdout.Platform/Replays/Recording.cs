@@ -1,52 +1,136 @@
 using System.Numerics;
 using System.Text;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
-/// <summary>A whole recorded run, read and checked before it is played.</summary>
-public sealed class Recording
+/// <summary>
+/// A recorded run, checked whole before it is played but never held whole: the header stays in memory,
+/// the frames are read again from the file, one at a time, each time <see cref="Frames"/> is walked.
+/// The recording owns its stream.
+/// </summary>
+public sealed class Recording : IDisposable
 {
-    private Recording(RecordingHeader header, IReadOnlyList<RecordedFrame> frames, RecordingFooter? footer)
+    /// <summary>Far above an hour of play; a larger file is not a recording of this game.</summary>
+    public const long MaxBytes = 256L * 1024 * 1024;
+
+    private readonly Stream _stream;
+    private readonly long _framesStart;
+
+    private Recording(Stream stream, RecordingHeader header, long framesStart, int frameCount, RecordingFooter? footer)
     {
+        _stream = stream;
         Header = header;
-        Frames = frames;
+        _framesStart = framesStart;
+        FrameCount = frameCount;
         Footer = footer;
     }
 
     public RecordingHeader Header { get; }
 
-    public IReadOnlyList<RecordedFrame> Frames { get; }
+    /// <summary>How many frames the recording holds, as its end record says and its frames agree.</summary>
+    public int FrameCount { get; }
 
     /// <summary>The digest and the run after the end record; null for a file written without them.</summary>
     public RecordingFooter? Footer { get; }
 
-    /// <summary>Reads a recording made by <paramref name="gameVersion"/>; anything else throws <see cref="RecordingException"/>.</summary>
+    /// <summary>
+    /// The frames in order, read from the file as they are walked; one walk at a time. A file changed
+    /// on disk since it was checked throws <see cref="RecordingException"/> where it no longer reads.
+    /// </summary>
+    public IEnumerable<RecordedFrame> Frames
+    {
+        get
+        {
+            _stream.Position = _framesStart;
+            using var reader = new BinaryReader(_stream, Encoding.UTF8, leaveOpen: true);
+            for (int i = 0; i < FrameCount; i++)
+            {
+                RecordedFrame frame;
+                try
+                {
+                    frame = NextFrame(reader, i) ?? throw new RecordingException("it changed after it was checked");
+                }
+                catch (EndOfStreamException ex)
+                {
+                    throw new RecordingException("it changed after it was checked", ex);
+                }
+
+                yield return frame;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens the recording at <paramref name="path"/>, made by <paramref name="gameVersion"/>. Only a
+    /// regular file of at most <see cref="MaxBytes"/> is read: a named pipe or a device is refused
+    /// without waiting on it. Anything else that cannot be replayed throws <see cref="RecordingException"/>.
+    /// </summary>
+    public static Recording Open(string path, string gameVersion)
+    {
+        (Microsoft.Win32.SafeHandles.SafeFileHandle? handle, FileRead opened) = RegularFile.Open(path, MaxBytes);
+        if (handle is null)
+        {
+            throw new RecordingException(opened.Status switch
+            {
+                FileReadStatus.Missing => "there is no such file",
+                FileReadStatus.NotRegular when opened.Detail == "a folder" => "it is a folder",
+                FileReadStatus.NotRegular or FileReadStatus.TooLarge => "it is not a Holdout recording",
+                _ => $"it cannot be read ({opened.Detail})",
+            });
+        }
+
+        var stream = new FileStream(handle, FileAccess.Read, 64 * 1024);
+        try
+        {
+            return Read(stream, gameVersion);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            stream.Dispose();
+            throw new RecordingException($"it cannot be read ({ex.Message})", ex);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Reads and checks a recording made by <paramref name="gameVersion"/> from a seekable stream, which
+    /// it then owns; memory stays bounded whatever the stream's length. Anything else throws <see cref="RecordingException"/>.
+    /// </summary>
     public static Recording Read(Stream stream, string gameVersion)
     {
+        if (!stream.CanSeek)
+        {
+            throw new RecordingException("it is not a regular file");
+        }
+
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         try
         {
             RecordingHeader header = ReadHeader(reader, gameVersion);
-            List<RecordedFrame> frames = ReadFrames(reader);
-            return new Recording(header, frames, ReadFooter(reader, frames.Count));
+            long framesStart = stream.Position;
+            int frames = CountFrames(reader);
+            return new Recording(stream, header, framesStart, frames, ReadFooter(reader, frames));
         }
         catch (EndOfStreamException ex)
         {
             throw new RecordingException("it is cut short", ex);
         }
-        catch (FormatException ex)
-        {
-            throw new RecordingException("its header is damaged", ex);
-        }
     }
+
+    public void Dispose() => _stream.Dispose();
 
     /// <summary>Reads and checks the magic, the format and game versions and the header; the caller turns a short read into "cut short".</summary>
     internal static RecordingHeader ReadHeader(BinaryReader reader, string gameVersion)
     {
         Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
-        if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
+        if (reader.BaseStream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
         {
             throw new RecordingException("it is not a Holdout recording");
         }
@@ -57,17 +141,52 @@ public sealed class Recording
             throw new RecordingException($"it has format version {version}, this game reads version {RecordingFormat.Version}");
         }
 
-        string recordedBy = reader.ReadString();
+        string recordedBy = ReadText(reader);
         if (!string.Equals(recordedBy, gameVersion, StringComparison.Ordinal))
         {
-            throw new RecordingException($"it was recorded by game version {recordedBy}, this is version {gameVersion}");
+            throw new RecordingException($"it was recorded by game version {UserText.Quote(recordedBy)}, this is version {gameVersion}");
         }
 
         int seed = reader.ReadInt32();
-        string? scene = reader.ReadBoolean() ? reader.ReadString() : null;
+        string? scene = reader.ReadBoolean() ? ReadText(reader) : null;
         float fixedDelta = reader.ReadSingle();
+        if (!(fixedDelta >= 0f && fixedDelta <= 1f))
+        {
+            throw new RecordingException("its header is damaged");
+        }
+
         bool autoplay = reader.ReadBoolean();
         return new RecordingHeader(recordedBy, seed, scene, fixedDelta > 0f ? fixedDelta : null, autoplay, ReadSettings(reader));
+    }
+
+    /// <summary>
+    /// A string of the header: its length must be readable and fit what is left of the header's share
+    /// of the file, so a damaged length neither reads the whole file into memory nor passes for a read error.
+    /// </summary>
+    private static string ReadText(BinaryReader reader)
+    {
+        int length;
+        try
+        {
+            length = reader.Read7BitEncodedInt();
+        }
+        catch (FormatException ex)
+        {
+            throw new RecordingException("its header is damaged", ex);
+        }
+
+        if (length < 0 || length > RecordingFormat.MaxHeaderBytes - reader.BaseStream.Position)
+        {
+            throw new RecordingException("its header is damaged");
+        }
+
+        byte[] bytes = reader.ReadBytes(length);
+        if (bytes.Length < length)
+        {
+            throw new EndOfStreamException();
+        }
+
+        return Encoding.UTF8.GetString(bytes);
     }
 
     private static Dictionary<string, SettingValue> ReadSettings(BinaryReader reader)
@@ -81,11 +200,11 @@ public sealed class Recording
         var settings = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
         for (int i = 0; i < count; i++)
         {
-            string key = reader.ReadString();
+            string key = ReadText(reader);
             settings[key] = reader.ReadByte() switch
             {
                 0 => SettingValue.Of(reader.ReadInt32()),
-                1 => SettingValue.Of(reader.ReadString()),
+                1 => SettingValue.Of(ReadText(reader)),
                 _ => throw new RecordingException("its header is damaged"),
             };
         }
@@ -93,32 +212,25 @@ public sealed class Recording
         return settings;
     }
 
-    private static List<RecordedFrame> ReadFrames(BinaryReader reader)
+    /// <summary>Reads every frame to the end record, keeping none, and checks the count it gives.</summary>
+    private static int CountFrames(BinaryReader reader)
     {
-        var frames = new List<RecordedFrame>();
-        while (true)
+        int count = 0;
+        while (NextFrame(reader, count) is not null)
         {
-            byte tag = reader.ReadByte();
-            if (tag == RecordingFormat.EndTag)
-            {
-                long count = reader.ReadInt64();
-                if (count != frames.Count)
-                {
-                    throw new RecordingException($"its end says {count} frames but it holds {frames.Count}");
-                }
-
-                return frames;
-            }
-
-            if (tag != RecordingFormat.FrameTag)
-            {
-                throw new RecordingException($"frame {frames.Count} is damaged");
-            }
-
-            frames.Add(ReadFrame(reader, frames.Count));
+            count++;
         }
+
+        long recorded = reader.ReadInt64();
+        if (recorded != count)
+        {
+            throw new RecordingException($"its end says {recorded} frames but it holds {count}");
+        }
+
+        return count;
     }
 
+    /// <summary>The footer after the end record, if the file goes on; anything there but a whole footer is damage.</summary>
     private static RecordingFooter? ReadFooter(BinaryReader reader, int frames)
     {
         int tag = reader.BaseStream.ReadByte();
@@ -129,6 +241,23 @@ public sealed class Recording
 
         RecordingFooter footer = tag == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
         return footer.FirstFrame < frames ? footer : throw new RecordingException("its footer is damaged");
+    }
+
+    /// <summary>The next frame record, or null at the end record.</summary>
+    private static RecordedFrame? NextFrame(BinaryReader reader, int index)
+    {
+        byte tag = reader.ReadByte();
+        if (tag == RecordingFormat.EndTag)
+        {
+            return null;
+        }
+
+        if (tag != RecordingFormat.FrameTag || index == int.MaxValue)
+        {
+            throw new RecordingException($"frame {index} is damaged");
+        }
+
+        return ReadFrame(reader, index);
     }
 
     private static RecordedFrame ReadFrame(BinaryReader reader, int index)
@@ -171,23 +300,30 @@ public sealed class Recording
             devices.AddTap((Key)key);
         }
 
-        devices.Pointer = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        devices.Pointer = new Vector2(Finite(reader, index, "pointer"), Finite(reader, index, "pointer"));
         devices.PointerButtons = reader.ReadByte() & 0b111;
         if ((flags & RecordingFormat.FlagScroll) != 0)
         {
-            devices.Scroll = reader.ReadSingle();
+            devices.Scroll = Finite(reader, index, "wheel");
         }
 
         if ((flags & RecordingFormat.FlagGamepad) != 0)
         {
-            var left = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-            var right = new Vector2(reader.ReadSingle(), reader.ReadSingle());
-            float leftTrigger = reader.ReadSingle();
-            float rightTrigger = reader.ReadSingle();
+            var left = new Vector2(Finite(reader, index, "stick"), Finite(reader, index, "stick"));
+            var right = new Vector2(Finite(reader, index, "stick"), Finite(reader, index, "stick"));
+            float leftTrigger = Finite(reader, index, "trigger");
+            float rightTrigger = Finite(reader, index, "trigger");
             var buttons = (GamepadButtons)reader.ReadInt32();
             devices.Gamepad = new GamepadState(true, left, right, leftTrigger, rightTrigger, buttons);
         }
 
         return new RecordedFrame(delta, screen, devices);
+    }
+
+    /// <summary>A value the game does arithmetic with: not a number or an infinity would spread through every sum it enters.</summary>
+    private static float Finite(BinaryReader reader, int index, string what)
+    {
+        float value = reader.ReadSingle();
+        return float.IsFinite(value) ? value : throw new RecordingException($"frame {index} has an impossible {what} value");
     }
 }

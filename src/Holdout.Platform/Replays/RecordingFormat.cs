@@ -24,6 +24,9 @@ internal static class RecordingFormat
     /// <summary>More settings than the game has keys by far; a larger count is damage.</summary>
     public const int MaxSettings = 100_000;
 
+    /// <summary>The header ends within this many bytes: twice the largest settings file, so a damaged string length is found at once.</summary>
+    public const long MaxHeaderBytes = 2L * 1024 * 1024;
+
     public static ReadOnlySpan<byte> Magic => "HOLDOUT-REC\n"u8;
 
     /// <summary>The last bytes of a file with a footer; the footer's length comes just before them.</summary>

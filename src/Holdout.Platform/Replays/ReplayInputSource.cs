@@ -7,39 +7,52 @@ namespace Holdout.Platform.Replays;
 /// Stands in for the devices during a replay: each frame it applies the next recorded frame's device
 /// input, so the sources after it (touch zones, the built-in player) see what they saw when it was
 /// recorded. The host runs each frame with <see cref="NextDelta"/> and gives the screen the recorded size.
+/// The frames are read from the recording one ahead of the one being played.
 /// </summary>
-public sealed class ReplayInputSource : IInputSource
+public sealed class ReplayInputSource : IInputSource, IDisposable
 {
-    private readonly Recording _recording;
+    private readonly IEnumerator<RecordedFrame> _frames;
     private readonly Action<Vector2>? _resizeScreen;
-    private int _next;
+    private RecordedFrame? _next;
 
     /// <param name="resizeScreen">Called with the recorded screen size before each frame runs.</param>
     public ReplayInputSource(Recording recording, Action<Vector2>? resizeScreen = null)
     {
-        _recording = recording;
+        _frames = recording.Frames.GetEnumerator();
         _resizeScreen = resizeScreen;
+        Advance();
     }
 
     /// <summary>True once every recorded frame has been fed.</summary>
-    public bool Finished => _next >= _recording.Frames.Count;
+    public bool Finished => _next is null;
 
     /// <summary>The recorded seconds of the frame that comes next; the host runs the frame with it.</summary>
-    public float NextDelta => Finished ? 0f : _recording.Frames[_next].Delta;
+    public float NextDelta => _next?.Delta ?? 0f;
 
     /// <summary>The recorded screen size of the frame that comes next.</summary>
-    public Vector2 NextScreenSize => Finished ? Vector2.Zero : _recording.Frames[_next].ScreenSize;
+    public Vector2 NextScreenSize => _next?.ScreenSize ?? Vector2.Zero;
 
     public void Feed(InputState input)
     {
-        if (Finished)
+        if (_next is not { } frame)
         {
             return;
         }
 
-        RecordedFrame frame = _recording.Frames[_next];
         _resizeScreen?.Invoke(frame.ScreenSize);
         frame.Devices.ApplyTo(input);
-        _next++;
+        Advance();
+    }
+
+    public void Dispose() => _frames.Dispose();
+
+    /// <summary>Reads the frame after; a file changed since it was checked ends the replay there, and the engine logs why.</summary>
+    private void Advance()
+    {
+        _next = null;
+        if (_frames.MoveNext())
+        {
+            _next = _frames.Current;
+        }
     }
 }

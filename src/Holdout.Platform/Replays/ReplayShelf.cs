@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
@@ -17,9 +18,6 @@ public sealed class ReplayShelf
 {
     /// <summary>The suffix of a file still being written; the list leaves those out.</summary>
     public const string PartialSuffix = ".tmp";
-
-    /// <summary>Far above an hour of play; a larger file is not a recording of this game.</summary>
-    public const long MaxBytes = 256L * 1024 * 1024;
 
     public ReplayShelf(string folder, string gameVersion)
     {
@@ -54,18 +52,20 @@ public sealed class ReplayShelf
             .Select(Describe)];
     }
 
-    /// <summary>The summary of one file, or the reason it cannot be played.</summary>
+    /// <summary>The summary of one file, or the reason it cannot be played; only a regular file is opened, so a pipe never waits.</summary>
     public ShelfEntry Describe(string path)
     {
+        (Microsoft.Win32.SafeHandles.SafeFileHandle? handle, FileRead opened) = RegularFile.Open(path, Recording.MaxBytes);
+        if (handle is null)
+        {
+            return new ShelfEntry(path, null, opened.Status is FileReadStatus.NotRegular or FileReadStatus.TooLarge or FileReadStatus.Missing
+                ? "it is not a Holdout recording"
+                : $"it cannot be read ({opened.Detail})");
+        }
+
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Attributes.HasFlag(FileAttributes.Device) || info.Length > MaxBytes)
-            {
-                return new ShelfEntry(path, null, "it is not a Holdout recording");
-            }
-
-            using FileStream stream = info.OpenRead();
+            using var stream = new FileStream(handle, FileAccess.Read, 4096);
             return new ShelfEntry(path, RecordingSummary.Read(stream, GameVersion), null);
         }
         catch (RecordingException ex)

@@ -1,6 +1,4 @@
-using Holdout.Platform.Core;
 using Holdout.Platform.Diagnostics;
-using Holdout.Platform.Hosting;
 
 namespace Holdout.Platform.Replays;
 
@@ -41,10 +39,10 @@ public sealed class RunKeeper : IRunObserver
     public void Ended(string level, int difficulty, bool cleared, int score, float playedSeconds) =>
         _ended = (level, difficulty, cleared, score, playedSeconds);
 
-    /// <summary>Call after every frame: a run that ended in it is kept with the scene's digest after it.</summary>
-    public void AfterFrame(Scene? scene)
+    /// <summary>Call after every frame: a run that ended in it is kept with the run's digest after it, which <paramref name="digest"/> gives.</summary>
+    public void AfterFrame(Func<ulong> digest)
     {
-        if (_ended is not { } end || scene is null)
+        if (_ended is not { } end)
         {
             return;
         }
@@ -56,7 +54,7 @@ public sealed class RunKeeper : IRunObserver
         }
 
         var run = new KeptRun(end.Level, end.Difficulty, end.Cleared, end.Score, end.Played, _now());
-        var footer = new RecordingFooter(SceneDigest.Of(scene), _firstFrame, (float)(_writer.SecondsWritten - _firstSeconds), run);
+        var footer = new RecordingFooter(digest(), _firstFrame, (float)(_writer.SecondsWritten - _firstSeconds), run);
         string last = _shelf.PathOf(end.Level, end.Difficulty, best: false);
         string best = _shelf.PathOf(end.Level, end.Difficulty, best: true);
         try

@@ -41,29 +41,48 @@ internal static class RegularFile
 
     public static FileRead Read(string path, int limit)
     {
+        (SafeFileHandle? handle, FileRead opened) = Open(path, limit);
+        if (handle is null)
+        {
+            return opened;
+        }
+
+        using (handle)
+        {
+            try
+            {
+                return ReadUpTo(handle, limit);
+            }
+            catch (IOException ex)
+            {
+                return new FileRead(FileReadStatus.Unreadable, [], ex.Message);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="limit"/> bytes for reading, without blocking on
+    /// what is not one; the handle is null when it is refused, and the status says why.
+    /// </summary>
+    public static (SafeFileHandle? Handle, FileRead Status) Open(string path, long limit)
+    {
         int descriptor = Open(Encoding.UTF8.GetBytes(path + "\0"), ReadOnly | NonBlocking | NoControllingTerminal | CloseOnExec);
         if (descriptor < 0)
         {
             int error = Marshal.GetLastPInvokeError();
-            return error is NoSuchFile or NotAFolder
+            return (null, error is NoSuchFile or NotAFolder
                 ? new FileRead(FileReadStatus.Missing, [], string.Empty)
-                : new FileRead(FileReadStatus.Unreadable, [], Marshal.GetPInvokeErrorMessage(error));
+                : new FileRead(FileReadStatus.Unreadable, [], Marshal.GetPInvokeErrorMessage(error)));
         }
 
-        using var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         if (Check(descriptor, limit) is FileRead refused)
         {
-            return refused;
+            handle.Dispose();
+            return (null, refused);
         }
 
-        try
-        {
-            return ReadUpTo(handle, limit);
-        }
-        catch (IOException ex)
-        {
-            return new FileRead(FileReadStatus.Unreadable, [], ex.Message);
-        }
+        return (handle, new FileRead(FileReadStatus.Read, [], string.Empty));
     }
 
     /// <summary>
@@ -71,7 +90,7 @@ internal static class RegularFile
     /// has no statx (glibc before 2.28, kernels before 4.11) the check is left to the read itself,
     /// which cannot block on the non-blocking descriptor and stops at the limit.
     /// </summary>
-    private static FileRead? Check(int descriptor, int limit)
+    private static FileRead? Check(int descriptor, long limit)
     {
         byte[] status = new byte[StatxSize];
         try

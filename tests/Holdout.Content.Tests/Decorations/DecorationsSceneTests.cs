@@ -91,6 +91,9 @@ public class DecorationsSceneTests
         var run = WholeGame.Start(DecorationsScene.Name);
         MouseOrbit orbit = run.Get("Main Camera").GetComponent<MouseOrbit>()!;
         Vector3 focus = run.Get("Focus").Transform.Position;
+
+        // The pointer is free for the Back button until a click into the view.
+        run.ClickScreen(run.Engine.Renderer.ScreenSize / 2f);
         float startAzimuth = orbit.x;
         run.Input.EveryFrame = input => input.AddPointerDelta(new Vector2(20f, 0f));
 

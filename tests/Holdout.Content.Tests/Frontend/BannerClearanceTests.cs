@@ -2,7 +2,9 @@ using Holdout.Content.Frontend;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
 using Holdout.Platform.Core;
+using System.Numerics;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.RetainedUi;
 using Holdout.Testing;
 
@@ -37,6 +39,57 @@ public sealed class BannerClearanceTests
             if (OnScreen(o) is var r && r.X < banner.X + banner.Width && banner.X < r.X + r.Width && r.Y < banner.Y + banner.Height && banner.Y < r.Y + r.Height)
             {
                 covered.Add(o.Name);
+            }
+        }
+
+        Assert.Empty(covered);
+    }
+
+    /// <summary>A screen and what to do there first (open a panel, a page).</summary>
+    public static TheoryData<string, string> DrawnScreens => new()
+    {
+        { SceneNames.MainMenu, MainMenuScene.ExtrasButton },
+        { SceneNames.Mainmenu, string.Empty },
+        { SceneNames.End, string.Empty },
+        { SceneNames.Decorations, string.Empty },
+        { SceneNames.Game, string.Empty },
+        { SceneNames.OldMenu, "Controls" },
+        { SceneNames.OldMenu, string.Empty },
+    };
+
+    // Every text drawn this frame, whoever drew it (the canvases and the screens drawn in pixels alike).
+    [Theory]
+    [MemberData(nameof(DrawnScreens))]
+    public void No_text_drawn_on_a_screen_lies_under_the_bottom_banner(string scene, string open)
+    {
+        TestGame run = WholeGame.Start(scene);
+        AdService ads = run.Engine.Ads;
+        ads.Initialize();
+        ads.ShowBanner(BannerPosition.Bottom, BannerType.SmartBanner);
+        if (open == "Controls")
+        {
+            run.ClickScreen(Game.Frontend.MainMenu.ControlsButton.Center * Game.Frontend.MainMenu.FitScale(run.Engine.Renderer.ScreenSize));
+        }
+        else if (open.Length > 0)
+        {
+            run.Click(open);
+        }
+
+        run.RunFrames(2);
+        RectF banner = ads.BannerArea!.Value;
+        var covered = new List<string>();
+        foreach (ScreenDrawCommand c in run.Engine.ScreenDrawList.Commands)
+        {
+            if (c.Kind != ScreenDrawKind.Text || string.IsNullOrWhiteSpace(c.Text) || c.Text.StartsWith("Simulated banner", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            Vector2 a = Vector2.Transform(c.Rect.Position, c.Transform);
+            Vector2 b = Vector2.Transform(c.Rect.Position + c.Rect.Size, c.Transform);
+            if (a.Y < banner.Y + banner.Height && banner.Y < b.Y && a.X < banner.X + banner.Width && banner.X < b.X)
+            {
+                covered.Add(c.Text);
             }
         }
 

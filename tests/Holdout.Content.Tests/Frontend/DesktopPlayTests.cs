@@ -138,7 +138,11 @@ public sealed class DesktopPlayTests
 
         Assert.Null(run.Scene.Find(SceneObjectNames.ReviveButton));
         Assert.StartsWith("No video", run.Get<Text>(SceneObjectNames.ReviveOfferText).text, StringComparison.Ordinal);
-        Assert.True(run.Scene.Find("DeclineButton") is not null);
+
+        // The one button left says where it goes: there is no offer to turn down.
+        Assert.Equal("Continue", run.Get(SceneObjectNames.DeclineButton).GetComponentInChildren<Text>()!.text);
+        run.Click(SceneObjectNames.DeclineButton);
+        Assert.True(run.Get(LevelHud.GameOverPanelName).ActiveSelf);
     }
 
     [Fact]

@@ -123,6 +123,41 @@ public sealed class EnemysFightTests
         Assert.True(arena.Enemy.Transform.Position.Z > stopped.Z);
     }
 
+    [Fact]
+    public void A_push_carries_the_enemy_over_its_seconds_without_walking_or_striking_then_it_chases_again()
+    {
+        var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 1.5f));
+        Status player = arena.Player.GetComponent<Status>()!;
+        arena.Game.RunFrames(1);
+
+        arena.Enemy.Push(new Vector3(0f, 0f, -6f), 1.2f);
+        arena.Game.RunSeconds(0.6f);
+        Assert.True(arena.Enemy.IsPushed);
+        Assert.False(arena.Motor.Enabled);
+        Assert.Equal(-3f, arena.Enemy.Transform.Position.Z, 1);
+
+        arena.Game.Until("the push ends", () => !arena.Enemy.IsPushed, 40);
+        Assert.Equal(-6f, arena.Enemy.Transform.Position.Z, 1);
+        Assert.Equal(100, player.Hp);
+
+        arena.Game.RunSeconds(0.5f);
+        Assert.True(arena.Motor.Enabled);
+        Assert.True(arena.Enemy.Transform.Position.Z > -5.5f);
+    }
+
+    [Fact]
+    public void A_wall_stops_a_push()
+    {
+        var arena = new FightArena(playerAt: new Vector3(0f, 1.7f, 30f));
+        arena.Game.Scene.Create("Wall", new Vector3(0f, 1f, -3f)).AddComponent(new BoxCollider { Size = new Vector3(10f, 2f, 1f) });
+        arena.Game.RunFrames(1);
+
+        arena.Enemy.Push(new Vector3(0f, 0f, -8f), 0.5f);
+        arena.Game.RunSeconds(0.55f);
+
+        Assert.InRange(arena.Enemy.Transform.Position.Z, -2.5f, -2f);
+    }
+
     private static Status Target(Scene scene, string name, Vector3 at)
     {
         GameObject target = scene.Create(name, at);

@@ -238,14 +238,36 @@ public class AdServiceTests
     }
 
     [Fact]
-    public void The_screen_writer_shows_its_lines()
+    public void The_screen_writer_shows_its_lines_while_the_debug_flag_is_on()
     {
         AdService ads = Start(out var host);
+        ads.Debug = true;
 
         ads.ScreenWriter.Write("Closed rewarded from: Admob -> Completed True");
         host.RunFrame();
-
         Assert.True(host.Engine.ScreenDrawList.HasText("Closed rewarded from: Admob -> Completed True"));
+
+        ads.Debug = false;
+        host.RunFrame();
+        Assert.False(host.Engine.ScreenDrawList.HasText("Closed rewarded from"));
+    }
+
+    [Fact]
+    public void A_banner_placed_back_is_that_advertisers_at_the_place_noted_or_none()
+    {
+        AdService ads = Start(out var host);
+        ads.ShowBanner(BannerPosition.Bottom, BannerType.SmartBanner);
+        BannerPlace? noted = ads.Banner;
+        Assert.Equal(new BannerPlace("Admob", BannerPosition.Bottom, BannerType.SmartBanner), noted);
+
+        ads.ShowBanner(BannerPosition.Top, BannerType.Banner);
+        ads.PlaceBanner(noted);
+        Assert.Equal(noted, ads.Banner);
+
+        ads.PlaceBanner(null);
+        host.RunFrame();
+        Assert.Null(ads.Banner);
+        Assert.False(host.Engine.ScreenDrawList.HasText("Simulated banner"));
     }
 
     private sealed class Reader : Component;

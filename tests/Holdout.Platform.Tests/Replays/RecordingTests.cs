@@ -97,9 +97,22 @@ public class RecordingTests
         unknownKey.SetHeld((Key)120, true);
         byte[] badKey = Write(Header, [unknownKey], null);
 
+        // The game version's length, the first string of the header, right after the format version.
+        byte[] WithVersionLength(params byte[] length) => [.. good[..(versionAt + 2)], .. length, .. good[(versionAt + 3)..]];
+
         return new TheoryData<string, byte[], string>
         {
             { "unknown key", badKey, "names an unknown key" },
+            { "pointer not a number", Write(Header, [new DeviceFrame { Pointer = new Vector2(float.NaN, 1f) }], null), "frame 0 has an impossible pointer value" },
+            { "pointer infinite", Write(Header, [new DeviceFrame { Pointer = new Vector2(1f, float.NegativeInfinity) }], null), "frame 0 has an impossible pointer value" },
+            { "wheel infinite", Write(Header, [new DeviceFrame { Scroll = float.PositiveInfinity }], null), "frame 0 has an impossible wheel value" },
+            { "stick not a number", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, new Vector2(0f, float.NaN), Vector2.Zero, 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value" },
+            { "right stick infinite", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, new Vector2(float.PositiveInfinity, 0f), 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value" },
+            { "trigger not a number", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, float.NaN, GamepadButtons.None) }], null), "frame 0 has an impossible trigger value" },
+            { "string length unreadable", WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01), "its header is damaged" },
+            { "string length negative", WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "its header is damaged" },
+            { "string length past the header", WithVersionLength(0xFF, 0xFF, 0xFF, 0x7F), "its header is damaged" },
+            { "fixed step not a number", Write(Header with { FixedDelta = float.NaN }, SampleFrames(), null), "its header is damaged" },
             { "text file", "settings = 1\n"u8.ToArray(), "not a Holdout recording" },
             { "empty", [], "not a Holdout recording" },
             { "other format version", otherFormat, "format version 9" },
@@ -107,6 +120,41 @@ public class RecordingTests
             { "end count differs", badCount, "end says 99 frames" },
             { "frame record damaged", badTag, "is damaged" },
         };
+    }
+
+    [Fact]
+    public void The_frames_can_be_walked_again_and_come_back_the_same()
+    {
+        using Recording recording = Read(Write(Header, SampleFrames(), [0.01f, 0.02f, 0.03f, 0.04f, 0.05f]));
+
+        float[] first = [.. recording.Frames.Select(f => f.Delta)];
+
+        Assert.Equal(5, recording.FrameCount);
+        Assert.Equal([0.01f, 0.02f, 0.03f, 0.04f, 0.05f], first);
+        Assert.Equal(first, recording.Frames.Select(f => f.Delta));
+    }
+
+    [Fact]
+    public void A_stream_that_cannot_be_read_again_is_refused()
+    {
+        var ex = Assert.Throws<RecordingException>(() => Recording.Read(new OneWayStream(Write(Header, SampleFrames(), null)), Version));
+
+        Assert.Equal("it is not a regular file", ex.Message);
+    }
+
+    [Fact]
+    public void A_file_changed_on_disk_after_it_was_checked_ends_the_walk_with_why()
+    {
+        byte[] file = Write(Header, SampleFrames(), null);
+        var stream = new MemoryStream();
+        stream.Write(file);
+        stream.Position = 0;
+        using Recording recording = Recording.Read(stream, Version);
+        stream.SetLength(stream.Length - 40);
+
+        var ex = Assert.Throws<RecordingException>(() => recording.Frames.Count());
+
+        Assert.Equal("it changed after it was checked", ex.Message);
     }
 
     private static DeviceFrame[] SampleFrames()
@@ -176,5 +224,11 @@ public class RecordingTests
         Assert.Equal(expected.ScrollDelta, actual.ScrollDelta);
         Assert.Equal(expected.Gamepad, actual.Gamepad);
         Assert.Equal(expected.Events, actual.Events);
+    }
+
+    /// <summary>A stream read once from the start, as a pipe is.</summary>
+    private sealed class OneWayStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 }

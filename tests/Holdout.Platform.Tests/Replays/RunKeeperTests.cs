@@ -46,12 +46,12 @@ public sealed class RunKeeperTests : IDisposable
         _keeper.Started();
         Frames(30);
         _keeper.Ended("Level1.2", 1, cleared: true, score: 500, playedSeconds: 0.4f);
-        _keeper.AfterFrame(_host.Engine.Scene);
+        _keeper.AfterFrame(Digest);
 
         Assert.DoesNotContain(_logged.Lines, l => l.Contains("could not be kept", StringComparison.Ordinal));
         Recording last = ReadKept("Level1.2-1-last.rec");
         Recording best = ReadKept("Level1.2-1-best.rec");
-        Assert.Equal(40, last.Frames.Count);
+        Assert.Equal(40, last.FrameCount);
         Assert.Equal(SceneDigest.Of(_host.Engine.Scene!), last.Footer!.Digest);
         Assert.Equal(10, last.Footer.FirstFrame);
         Assert.Equal(0.6f, last.Footer.Seconds, 3);
@@ -114,10 +114,10 @@ public sealed class RunKeeperTests : IDisposable
     public void Nothing_is_kept_for_a_frame_without_an_ended_run_nor_for_a_run_that_ended_where_it_started()
     {
         Frames(5);
-        _keeper.AfterFrame(_host.Engine.Scene);
+        _keeper.AfterFrame(Digest);
         _keeper.Started();
         _keeper.Ended("Level1.1", 1, false, 5, 0f);
-        _keeper.AfterFrame(_host.Engine.Scene);
+        _keeper.AfterFrame(Digest);
 
         Assert.False(Directory.Exists(_shelf.Folder));
     }
@@ -133,8 +133,10 @@ public sealed class RunKeeperTests : IDisposable
         _keeper.Started();
         Frames(10);
         _keeper.Ended(level, difficulty, cleared: false, score, 0.2f);
-        _keeper.AfterFrame(_host.Engine.Scene);
+        _keeper.AfterFrame(Digest);
     }
+
+    private ulong Digest() => SceneDigest.Of(_host.Engine.Scene!);
 
     private void Frames(int count)
     {

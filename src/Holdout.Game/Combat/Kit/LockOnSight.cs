@@ -1,0 +1,180 @@
+using System.Numerics;
+using Holdout.Game.Shared;
+using Holdout.Platform.Core;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Rendering;
+
+namespace Holdout.Game.Combat.Kit;
+
+/// <summary>What a lock-on step did to the lock.</summary>
+public enum LockStep
+{
+    /// <summary>No candidate, or no target: the lock stays as it was.</summary>
+    Unchanged,
+
+    /// <summary>The target is there and in range: the gun is locked.</summary>
+    Held,
+
+    /// <summary>The target has left the range: the gun unlocks.</summary>
+    Lost,
+}
+
+/// <summary>
+/// A seeker gun's eye: picks the nearest tagged object in its aim cone and range to lock on to, and
+/// draws the reticles, one over every candidate and one over the locked target, the target's
+/// distance labelled once. <paramref name="labelPlate"/> is drawn behind each label, when given.
+/// </summary>
+public sealed class LockOnSight(Color? labelPlate)
+{
+    /// <summary>Logged on every reticle that finds no main camera or no texture to draw.</summary>
+    public const string NoCameraMessage = "Can't Find (Main Camera)";
+
+    private readonly List<GameObject> _candidates = [];
+    private readonly ShownNumber _shownRange = new("Target ", "m.");
+
+    /// <summary>True when <paramref name="candidate"/> lies within the cone whose cosine is <paramref name="cone"/> about the gun's forward.</summary>
+    public static bool InAimCone(Transform gun, GameObject candidate, float cone)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        ArgumentNullException.ThrowIfNull(candidate);
+        Vector3 toTarget = (candidate.Transform.Position - gun.Position).Normalized();
+        return Vector3.Dot(toTarget, gun.Forward) >= cone;
+    }
+
+    /// <summary>
+    /// One lock-on step. When <paramref name="due"/> (the delay is over and nothing is locked), the
+    /// nearest candidate in cone and range becomes <paramref name="target"/>; nearness is compared
+    /// with the whole metres of the best so far. An existing target is then held, or lost once out of range.
+    /// </summary>
+    public LockStep Track(Component gun, string tag, float cone, float range, bool due, ref GameObject? target)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        _candidates.Clear();
+        gun.Scene.FindAllWithTag(tag, _candidates);
+        if (_candidates.Count == 0)
+        {
+            return LockStep.Unchanged;
+        }
+
+        Vector3 from = gun.Transform.Position;
+        int best = int.MaxValue;
+        foreach (GameObject candidate in _candidates)
+        {
+            if (!due || !candidate.Exists() || !InAimCone(gun.Transform, candidate, cone))
+            {
+                continue;
+            }
+
+            float d = Vector3.Distance(candidate.Transform.Position, from);
+            if (d < best && d < range)
+            {
+                best = (int)d;
+                target = candidate;
+            }
+        }
+
+        if (!target.Exists())
+        {
+            return LockStep.Unchanged;
+        }
+
+        return Vector3.Distance(from, target.Transform.Position) > range ? LockStep.Lost : LockStep.Held;
+    }
+
+    /// <summary>
+    /// One lock-on step of a gun at <paramref name="delay"/> seconds' lock-on time: picks a target
+    /// when due, locks on to it, and unlocks once it leaves the sight's range.
+    /// </summary>
+    public void Step(Component gun, in Reticles sight, float delay, ref GameObject? target, ref bool locked, ref float lockStart)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        bool due = gun.Time.Time > lockStart + delay && !locked;
+        switch (Track(gun, sight.Tag, sight.Cone, sight.Range, due, ref target))
+        {
+            case LockStep.Held:
+                locked = true;
+                break;
+            case LockStep.Lost:
+                Unlock(gun, ref target, ref locked, ref lockStart);
+                break;
+        }
+    }
+
+    /// <summary>Drops the lock and restarts the lock-on delay from now.</summary>
+    public static void Unlock(Component gun, ref GameObject? target, ref bool locked, ref float lockStart)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        locked = false;
+        lockStart = gun.Time.Time;
+        target = null;
+    }
+
+    /// <summary>
+    /// The reticles of one interface pass: the locked texture over a locked target, the candidate
+    /// texture over every candidate in cone and range. With <paramref name="label"/> the distance is
+    /// written beside a reticle, the locked target's only once.
+    /// </summary>
+    public void DrawReticles(Gui gui, Component gun, in Reticles reticles, bool locked, GameObject? target, bool label)
+    {
+        ArgumentNullException.ThrowIfNull(gun);
+        bool lockedShown = locked && target.Exists();
+        if (lockedShown)
+        {
+            Draw(gui, gun, reticles.Locked, target!.Transform, label);
+        }
+
+        _candidates.Clear();
+        gun.Scene.FindAllWithTag(reticles.Tag, _candidates);
+        Vector3 from = gun.Transform.Position;
+        foreach (GameObject candidate in _candidates)
+        {
+            if (candidate.Exists() && InAimCone(gun.Transform, candidate, reticles.Cone) && Vector3.Distance(candidate.Transform.Position, from) < reticles.Range)
+            {
+                // The locked target is also a candidate: its brackets show, its distance was labelled once already.
+                Draw(gui, gun, reticles.Candidate, candidate.Transform, label && !(lockedShown && candidate == target));
+            }
+        }
+    }
+
+    private void Draw(Gui gui, Component gun, Texture? texture, Transform aim, bool label)
+    {
+        ArgumentNullException.ThrowIfNull(gui);
+        Camera? camera = Camera.FindMain(gun.Scene);
+        if (texture is null || camera is null)
+        {
+            gun.Log.Write(NoCameraMessage);
+            return;
+        }
+
+        Vector3 screen = camera.WorldToScreenPoint(aim.Position);
+        if (screen.Z <= 0f)
+        {
+            // Behind the camera: the projection would mirror it onto the screen.
+            return;
+        }
+
+        int w = texture.Width;
+        int h = texture.Height;
+        float top = gui.ScreenHeight - screen.Y;
+        gui.DrawTexture(new RectF(screen.X - w / 2, top - h / 2, w, h), texture);
+        if (!label)
+        {
+            return;
+        }
+
+        int metres = (int)MathF.Floor(Vector3.Distance(gun.Transform.Position, aim.Position));
+        string text = _shownRange.For(metres);
+        if (labelPlate is Color plate)
+        {
+            Vector2 size = gui.CalcSize(text, gui.Skin.Label);
+            gui.DrawRect(new RectF(screen.X + w + 2, top - 1, size.X + 6f, size.Y + 2f), plate);
+        }
+
+        gui.Label(new RectF(screen.X + w + 5, top, 200, 30), text);
+    }
+}
+
+/// <summary>What a seeker's reticles show: the candidates' tag, cone and range, and the two textures.</summary>
+public readonly record struct Reticles(string Tag, float Cone, float Range, Texture? Candidate, Texture? Locked);

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Holdout.Content.Decorations;
+using Holdout.Content.Extras;
+using Holdout.Content.Frontend;
+using Holdout.Content.KitShowcase;
+using Holdout.Game.Shared;
+using Holdout.Platform.Ads;
+using Holdout.Platform.Input;
+using Holdout.Platform.Kits;
+using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
+
+namespace Holdout.Content.Tests.Extras;
+
+/// <summary>An extra scene leaves nothing behind: the ad service's debug lines, the banner's place and the stored aim mode are as it found them; its way back can be clicked.</summary>
+[Collection(SharedStaticsCollection.Name)]
+public sealed class LeavingExtrasTests
+{
+    public static TheoryData<string, bool> AdScenes => new()
+    {
+        { AdsTestScene.Name, true },
+        { AdsTestScene.Name, false },
+        { KitShowcaseScene.Name, true },
+        { KitShowcaseScene.Name, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdScenes))]
+    public void The_debug_lines_show_only_inside_and_the_banner_goes_back_as_it_was(string sceneName, bool bannerBefore)
+    {
+        TestGame run = WholeGame.Start();
+        AdService ads = run.Engine.Ads;
+        if (bannerBefore)
+        {
+            ads.ShowBanner(BannerPosition.Bottom, BannerType.Banner);
+        }
+
+        BannerPlace? before = ads.Banner;
+        run.Click(MainMenuScene.ExtrasButton);
+        run.Click(sceneName + "Button");
+        run.UntilScene(sceneName);
+
+        // Inside, the scene may move the banner to the top; a line written now shows.
+        ads.ShowBanner(BannerPosition.Top, BannerType.Banner);
+        ads.ScreenWriter.Write("A line from inside");
+        run.RunFrame();
+        Assert.True(run.Engine.ScreenDrawList.HasText("A line from inside"));
+
+        run.Press(Key.Escape);
+        run.UntilScene(SceneNames.MainMenu);
+        run.RunFrame();
+
+        Assert.False(ads.Debug);
+        Assert.False(run.Engine.ScreenDrawList.HasText("A line from inside"));
+        Assert.Equal(before, ads.Banner);
+        Assert.Equal(bannerBefore, run.Engine.ScreenDrawList.HasText("Simulated banner"));
+    }
+
+    public static TheoryData<string, string> PointerScenes => new()
+    {
+        { DecorationsScene.Name, SceneNames.MainMenu },
+        { WalkScene.Name, SceneNames.OldMenu },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointerScenes))]
+    public void In_a_mouse_look_scene_the_pointer_is_free_for_the_back_button_until_a_click_into_the_view(string sceneName, string backTo)
+    {
+        var store = new SettingsStore();
+        store.SetInt(TouchControls.MouseLookKey, 1);
+        TestGame run = WholeGame.Start(sceneName, store);
+        run.RunFrames(3);
+        Assert.False(run.Engine.Input.PointerLocked);
+
+        // A click into the view takes the pointer; Alt gives it back for a moment.
+        run.ClickScreen(run.Engine.Renderer.ScreenSize * new Vector2(0.3f, 0.4f));
+        Assert.True(run.Engine.Input.PointerLocked);
+        run.Engine.Input.SetKey(Key.LeftAlt, true);
+        run.RunFrame();
+        Assert.False(run.Engine.Input.PointerLocked);
+        run.Engine.Input.SetKey(Key.LeftAlt, false);
+        run.RunFrame();
+
+        TestGame fresh = WholeGame.Start(sceneName, store);
+        fresh.Click(WayBack.ButtonName);
+        fresh.UntilScene(backTo);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_kit_showcase_shows_the_mode_it_is_in_and_leaves_the_stored_aim_mode_alone(int stored)
+    {
+        var store = new SettingsStore();
+        store.SetInt(TouchControls.MouseLookKey, stored);
+        TestGame run = WholeGame.Start(KitShowcaseScene.Name, store);
+        string Caption() => run.Get("Mode").GetComponentInChildren<Text>()!.text;
+
+        // It starts on the zones with the pointer free, and says so.
+        Assert.Equal("Mouse look: off", Caption());
+        Assert.False(run.Engine.Input.PointerLocked);
+
+        // Its buttons work without Alt; in mouse look the pointer stays free until a click into the view.
+        run.Click("Mode");
+        Assert.Equal("Mouse look: on", Caption());
+        Assert.False(run.Engine.Input.PointerLocked);
+        run.Click("Interstitial");
+        Assert.True(run.Engine.Ads.IsShowing);
+        run.Engine.Ads.CloseAd();
+        run.Press(Key.M);
+        Assert.Equal("Mouse look: off", Caption());
+
+        run.Press(Key.Escape);
+        run.UntilScene(SceneNames.MainMenu);
+        Assert.Equal(stored, store.GetInt(TouchControls.MouseLookKey));
+    }
+}
