@@ -20,6 +20,7 @@ internal sealed class ReplayViewer : IDisposable
     private readonly AudioGate _audio;
     private readonly string _title;
     private readonly ScreenDrawList _overlay = new();
+    private readonly (int Width, int Height)? _windowBefore;
 
     public ReplayViewer(ReplayPlayback playback, string title, DesktopRenderer renderer, AudioGate audio)
     {
@@ -28,7 +29,11 @@ internal sealed class ReplayViewer : IDisposable
         _renderer = renderer;
         _audio = audio;
         _renderer.Held = true;
-        Raylib.EnableCursor();
+        if (Raylib.IsWindowReady())
+        {
+            _windowBefore = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.EnableCursor();
+        }
     }
 
     public ReplayPlayback Playback { get; }
@@ -66,6 +71,12 @@ internal sealed class ReplayViewer : IDisposable
         _renderer.Held = false;
         _renderer.ReplayedSize = null;
         Playback.Dispose();
+
+        // The replay gave the window its recorded size; the game gets its own back.
+        if (_windowBefore is (int width, int height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
     }
 
     private void ReadControls()
