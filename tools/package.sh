@@ -6,8 +6,8 @@
 #
 # linux-*  holdout-VERSION-RID.tar.gz: the executable holdout, holdout.desktop, holdout.png,
 #          install.sh and uninstall.sh in a folder of the archive's name
-# win-*    holdout-VERSION-RID.zip: Holdout.exe with the icon and version embedded (resedit, through npm),
-#          a window program (no console beside it)
+# win-*    holdout-VERSION-RID.zip: Holdout.exe, a window program (no console beside it) with the icon
+#          and the version embedded
 # osx-*    holdout-VERSION-RID.zip: Holdout.app with its Info.plist and icon
 set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
@@ -20,9 +20,6 @@ dist="$root/dist"
 stage="$(mktemp -d)"
 trap 'rm -rf "$stage"' EXIT
 mkdir -p "$dist"
-
-# resedit-cli writes the icon into a Windows executable on any host; the .NET SDK does that on Windows only.
-resedit_version=3.1.0
 
 publish() { # rid, folder, extra properties...
   local rid=$1 out=$2
@@ -62,11 +59,8 @@ for rid in "${rids[@]}"; do
       ;;
     win-*)
       folder="$stage/$name"
-      publish "$rid" "$folder" -p:WindowsGuiExecutable=true
+      publish "$rid" "$folder" -p:WindowsPackage=true
       native_library "$folder" raylib.dll
-      npm exec --yes --package "resedit-cli@$resedit_version" -- resedit --in "$folder/Holdout.exe" --out "$folder/Holdout.exe" --icon "1,$root/packaging/holdout.ico" \
-        --product-name Holdout --file-description Holdout --original-filename Holdout.exe --product-version "$version" --file-version "$version" >"$stage/resedit.log" 2>&1 \
-        || { cat "$stage/resedit.log"; exit 1; }
       archive="$dist/$name.zip"
       rm -f "$archive"
       (cd "$stage" && zip -qr -9 "$archive" "$name")

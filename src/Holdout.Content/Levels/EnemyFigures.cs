@@ -33,7 +33,6 @@ public static class EnemyFigures
     /// <summary>Figures take half the arena's fog, so that they read at 40 m even in thick air.</summary>
     private const float FogThrough = 0.5f;
 
-    private static readonly Material Flash = new("HitFlash", new Color(1f, 0.95f, 0.9f)) { Emission = new Color(0.8f, 0.75f, 0.7f), Unlit = true, FadeNear = NearFade, FogScale = FogThrough };
     private static readonly Mesh Horn = Meshes.Cone(0.06f, 0.34f, 8);
     private static readonly Mesh CrownSpike = Meshes.Cone(0.045f, 0.2f, 6);
     private static readonly Mesh CrownBand = Meshes.Cylinder(0.215f, 0.07f, 16);
@@ -114,7 +113,8 @@ public static class EnemyFigures
             Hitsound = [GameSounds.Growl(look.Pitch, 0), GameSounds.Growl(look.Pitch, 1), GameSounds.Growl(look.Pitch, 2)],
             display = label,
         });
-        body.AddComponent(new HitFlash { status = health, renderers = [.. model.GetComponentsInChildren<MeshRenderer>()], flashMaterial = Flash });
+        MeshRenderer[] parts = [.. model.GetComponentsInChildren<MeshRenderer>()];
+        body.AddComponent(new HitFlash { status = health, renderers = parts, flashMaterials = Array.ConvertAll(parts, p => look.FlashOf(p.material)) });
         root.AddComponent(new Enemys
         {
             Model = model,
@@ -269,6 +269,26 @@ public static class EnemyFigures
 
         /// <summary>The outline light: a pale wash of the glow colour, strong enough to lift a dark figure off a dark ground.</summary>
         private static Color RimOf(FigureDesign figure) => (Color.Lerp(figure.Glow, Color.White, 0.5f) * 0.55f).WithAlpha(1f);
+
+        /// <summary>The hit-flash twin of one of this look's materials, made once per look.</summary>
+        public Material? FlashOf(Material? own)
+        {
+            if (own is null)
+            {
+                return null;
+            }
+
+            _flashes ??= new Dictionary<Material, Material>
+            {
+                [Skin] = HitFlash.Tinted(Skin),
+                [Armour] = HitFlash.Tinted(Armour),
+                [Trim] = HitFlash.Tinted(Trim),
+                [Glow] = HitFlash.Tinted(Glow),
+            };
+            return _flashes.GetValueOrDefault(own);
+        }
+
+        private Dictionary<Material, Material>? _flashes;
 
         public Material Chunk { get; } = new(figure.Template + "Chunk", Color.White, GeneratedTextures.Glow(32, Color.White)) { Transparent = true };
 

@@ -39,15 +39,15 @@ public static class LevelHud
     private static readonly Color Dim = new(0.78f, 0.8f, 0.86f);
     private static readonly Color ButtonColour = new(0.22f, 0.24f, 0.3f);
 
-    /// <summary>What the game controller is handed by the designer.</summary>
-    public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch);
+    /// <summary>What the game controller is handed by the designer, and the top marks (the pause button and its hint) the threat arrows keep clear of.</summary>
+    public sealed record Parts(Slider HealthBar, GameObject GameOverPanel, GameObject CurrentWave, GameObject NextWave, GameObject PlayerControls, TouchControls Touch, RectTransform[] PauseMarks);
 
     public static Text Label(Transform panel, string name) =>
         panel.FindDeep(name)?.GameObject.GetComponent<Text>() ?? throw new InvalidOperationException($"'{panel.GameObject.Name}' has no label '{name}'.");
 
     public static Parts Build(Scene scene)
     {
-        (Slider bar, Transform playing) = BuildPlayingCanvas(scene);
+        (Slider bar, Transform playing, RectTransform[] pauseMarks) = BuildPlayingCanvas(scene);
         (GameObject current, GameObject next) = BuildBanners(scene, playing);
         BuildPauseMenu(scene);
         BuildReviveOffer(scene);
@@ -70,10 +70,10 @@ public static class LevelHud
             ],
             lookZone = 1,
         });
-        return new Parts(bar, gameOver, current, next, controls, touch);
+        return new Parts(bar, gameOver, current, next, controls, touch, pauseMarks);
     }
 
-    private static (Slider Bar, Transform Canvas) BuildPlayingCanvas(Scene scene)
+    private static (Slider Bar, Transform Canvas, RectTransform[] PauseMarks) BuildPlayingCanvas(Scene scene)
     {
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
         Transform top = hud.Transform;
@@ -90,10 +90,10 @@ public static class LevelHud
         UiBuilder.Label(stats, "WaveCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 74f), new Vector2(180f, 40f)), "WAVE", 28f, Dim, TextAnchor.MiddleRight);
         UiBuilder.Label(stats, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-16f, 68f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
-        Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
+        Button pause = Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
         Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
         UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 28f, Dim);
-        return (bar, top);
+        return (bar, top, [pause.GetComponent<RectTransform>()!, hint.GameObject.GetComponent<RectTransform>()!]);
     }
 
     private static (GameObject Current, GameObject Next) BuildBanners(Scene scene, Transform playing)

@@ -70,6 +70,7 @@ public static class LevelScene
         eye.AddComponent(new Camera { fieldOfView = 65f, nearClipPlane = NearClip, clearColor = design.Arena.Sky.Horizon, fogDensity = design.Arena.Sky.FogDensity });
         eye.AddComponent<AudioListener>();
         PlayerArms.Attach(rig, rig, eye);
+        rig.GetComponent<ThreatIndicator>()!.keepClearOf = hud.PauseMarks;
     }
 
     private static void BuildWaves(Scene scene, LevelDesign design)

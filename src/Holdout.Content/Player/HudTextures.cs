@@ -18,8 +18,9 @@ public static class HudTextures
     private static readonly Lazy<Texture> BossBlipTexture = new(() => Diamond("Boss blip", 18, new Color(1f, 0.6f, 0.1f)));
     private static readonly Lazy<Texture> EpicBossBlipTexture = new(() => Star("Epic boss blip", 26, new Color(0.85f, 0.3f, 1f)));
     private static readonly Lazy<Texture> CandidateTexture = new(() => Brackets("Lock-on candidate", 48, new Color(1f, 0.85f, 0.2f, 0.8f)));
-    private static readonly Lazy<Texture> CrosshairTexture = new(() => Outlined("Crosshair", 64, Color.White, CrosshairShape));
-    private static readonly Lazy<Texture> HitMarkerTexture = new(() => Outlined("Hit marker", 64, new Color(1f, 0.25f, 0.2f), HitMarkerShape));
+    // The crosshair's rim is wide and nearly opaque: a thin one vanished against grey walls.
+    private static readonly Lazy<Texture> CrosshairTexture = new(() => Outlined("Crosshair", 64, new Color(0.97f, 0.97f, 0.92f), CrosshairShape, rim: 0.1f, rimAlpha: 0.9f));
+    private static readonly Lazy<Texture> HitMarkerTexture = new(() => Outlined("Hit marker", 64, new Color(1f, 0.25f, 0.2f), HitMarkerShape, rim: 2.5f / 64f, rimAlpha: 0.75f));
     private static readonly Lazy<Texture> LockedTexture = new(() => LockedBrackets("Locked target", 64, new Color(1f, 0.15f, 0.1f)));
     private static readonly Lazy<Texture> ThreatArrowTexture = new(() => Chevron("Threat arrow", 48, new Color(1f, 0.3f, 0.2f, 0.9f)));
 
@@ -43,7 +44,7 @@ public static class HudTextures
 
     public static Texture LockedTarget => LockedTexture.Value;
 
-    /// <summary>Four ticks around a gap and a centre dot, white on a dark rim so it shows on sky and sand alike.</summary>
+    /// <summary>Four ticks around a gap and a centre dot, light on a broad dark rim so it shows on sky, sand and grey stone alike.</summary>
     public static Texture Crosshair => CrosshairTexture.Value;
 
     /// <summary>Four diagonal ticks around the crosshair, shown briefly when a shot hurts.</summary>
@@ -53,9 +54,9 @@ public static class HudTextures
     {
         float ax = MathF.Abs(x);
         float ay = MathF.Abs(y);
-        bool dot = ax * ax + ay * ay < (0.07f + grow) * (0.07f + grow);
-        bool horizontal = ay < 0.04f + grow && ax > 0.22f - grow && ax < 0.62f + grow;
-        bool vertical = ax < 0.04f + grow && ay > 0.22f - grow && ay < 0.62f + grow;
+        bool dot = ax * ax + ay * ay < (0.08f + grow) * (0.08f + grow);
+        bool horizontal = ay < 0.065f + grow && ax > 0.24f - grow && ax < 0.72f + grow;
+        bool vertical = ax < 0.065f + grow && ay > 0.24f - grow && ay < 0.72f + grow;
         return dot || horizontal || vertical;
     }
 
@@ -67,11 +68,11 @@ public static class HudTextures
         return across < 0.05f + grow && along > 0.4f - grow && along < 0.9f + grow;
     }
 
-    private static Texture Outlined(string name, int size, Color color, Func<float, float, float, bool> shape)
+    /// <summary>A shape in <paramref name="color"/> inside a dark rim <paramref name="rim"/> wide (in the shape's units, the half side being 1).</summary>
+    private static Texture Outlined(string name, int size, Color color, Func<float, float, float, bool> shape, float rim, float rimAlpha)
     {
         var texture = new Texture(name, size, size);
-        float rim = 2.5f / size;
-        Paint(texture, (x, y) => shape(x, y, 0f) ? color : shape(x, y, rim) ? new Color(0f, 0f, 0f, 0.75f) : Color.Clear);
+        Paint(texture, (x, y) => shape(x, y, 0f) ? color : shape(x, y, rim) ? new Color(0f, 0f, 0f, rimAlpha) : Color.Clear);
         return texture;
     }
 

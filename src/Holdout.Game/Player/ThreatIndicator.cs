@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Player;
 
@@ -25,6 +26,12 @@ public sealed class ThreatIndicator : Component, IInterfacePass
 
     /// <summary>How far inside the screen's edge the arrows stand, in pixels.</summary>
     public float edgeInset = 70f;
+
+    /// <summary>Elements of the screen the arrows keep clear of (the pause button and its hint): an arrow that would touch one stands just below it.</summary>
+    public RectTransform[] keepClearOf = [];
+
+    /// <summary>Pixels between an arrow and an element it keeps clear of.</summary>
+    public const float Clearance = 6f;
 
     private readonly List<GameObject> _found = [];
 
@@ -64,12 +71,36 @@ public sealed class ThreatIndicator : Component, IInterfacePass
         return MathF.Atan2(local.X, local.Z) * 180f / MathF.PI;
     }
 
+    /// <summary>The arrow's spot moved below every kept-clear element its square would touch, in the elements' order.</summary>
+    public Vector2 ClearOf(Vector2 spot)
+    {
+        float half = size / 2f;
+        foreach (RectTransform element in keepClearOf)
+        {
+            if (!element.GameObject.ActiveInHierarchy || element.GetComponentInParent<Canvas>() is not { Enabled: true } canvas)
+            {
+                continue;
+            }
+
+            RectF r = element.Rect;
+            float k = canvas.ScaleFactor;
+            var pixels = new RectF(r.X * k - Clearance, r.Y * k - Clearance, r.Width * k + 2f * Clearance, r.Height * k + 2f * Clearance);
+            if (spot.X + half > pixels.X && spot.X - half < pixels.XMax && spot.Y + half > pixels.Y && spot.Y - half < pixels.YMax)
+            {
+                spot.Y = pixels.YMax + half;
+            }
+        }
+
+        return spot;
+    }
+
     private static bool IsOnScreen(Vector3 p, Vector2 screen) => p.Z > 0f && p.X >= 0f && p.X <= screen.X && p.Y >= 0f && p.Y <= screen.Y;
 
     private void DrawArrow(Gui gui, Vector2 centre, Vector2 radii, float degrees)
     {
         float radians = degrees * MathF.PI / 180f;
         var spot = new Vector2(centre.X + MathF.Sin(radians) * radii.X, centre.Y - MathF.Cos(radians) * radii.Y);
+        spot = ClearOf(spot);
         Matrix3x2 before = gui.Matrix;
         gui.RotateAroundPivot(degrees, spot);
         gui.DrawTexture(RectF.FromCenter(spot, new Vector2(size)), arrow);

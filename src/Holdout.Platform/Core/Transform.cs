@@ -32,7 +32,10 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; lets caches skip unchanged objects.</summary>
+    /// <summary>
+    /// Bumped whenever this transform moves, and at least once between two reads of its pose when an
+    /// ancestor moves; lets caches skip unchanged objects.
+    /// </summary>
     public int Version { get; private set; }
 
     /// <summary>The physics world keeping bodies at this transform: told of moves so that it syncs moved bodies only.</summary>
@@ -282,12 +285,20 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
-        _dirty = true;
         if (Watcher is not null && !MoveReported)
         {
             MoveReported = true;
             Watcher.Moved(this);
         }
+
+        if (_dirty)
+        {
+            // Marked before and not read since: everything below is still marked too, since reading
+            // any of it would have refreshed this transform first.
+            return;
+        }
+
+        _dirty = true;
         foreach (Transform child in _children)
         {
             child.MarkDirty();

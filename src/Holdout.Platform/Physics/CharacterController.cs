@@ -92,15 +92,21 @@ public sealed class CharacterController : Collider
         }
 
         PhysicsWorld world = PhysicsWorld.Of(Scene);
+        if (Transform.LossyScale == body.SyncedScale)
+        {
+            // The move writes this body's pose (a turn made before it included) once, at its end.
+            body.SyncedVersion = Transform.Version;
+        }
+
         world.SyncTransforms();
         var move = new CharacterMove(world, this, Transform.LossyScale, Transform.Rotation, MathF.Cos(_slopeLimit * MathX.Deg2Rad));
         Vector3 start = Transform.Position;
         Vector3 end = move.Run(start, motion, IsGrounded || (CollisionFlags & CollisionFlags.Below) != 0);
-        PhysicsWorld.Teleport(body, end);
-        IsGrounded = move.Grounded;
-        CollisionFlags = move.Flags;
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        world.Teleport(body, end, Velocity);
+        IsGrounded = move.Grounded;
+        CollisionFlags = move.Flags;
         return move.Flags;
     }
 

@@ -16,6 +16,9 @@ internal struct CharacterMove
     private readonly float _minFloorY;
     private readonly float _skin;
 
+    // Set when the sideways slide met a wall or a steep face that is not another character: a step, maybe.
+    private bool _blockedByStep;
+
     public CharacterMove(PhysicsWorld world, CharacterController character, Vector3 scale, Quaternion rotation, float minFloorY)
     {
         _world = world;
@@ -26,6 +29,7 @@ internal struct CharacterMove
         _skin = character.SkinWidth;
         Flags = CollisionFlags.None;
         Grounded = false;
+        _blockedByStep = false;
     }
 
     public CollisionFlags Flags { get; private set; }
@@ -36,19 +40,23 @@ internal struct CharacterMove
     {
         Vector3 center = _world.Depenetrate(_character, position + _offset, _radius, _halfLength, _skin);
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        if (wasOnSomething && _character.StepOffset > 0f && horizontal.LengthSquared() > 1e-10f && motion.Y <= 0f)
+        Vector3 moved = Attempt(center, horizontal, motion.Y, lift: false);
+        if (_blockedByStep && wasOnSomething && _character.StepOffset > 0f && horizontal.LengthSquared() > 1e-10f && motion.Y <= 0f)
         {
-            // Try the move lifted by the step offset; keep it only if it ends on floor.
+            // Something fixed stood in the way: try the move lifted by the step offset, and keep it if
+            // it ends on floor further along than the plain one.
+            (CollisionFlags flags, bool grounded) = (Flags, Grounded);
+            Flags = CollisionFlags.None;
+            Grounded = false;
             Vector3 stepped = Attempt(center, horizontal, motion.Y, lift: true);
-            if (Grounded)
+            if (Grounded && Along(stepped - center, horizontal) > Along(moved - center, horizontal) + 1e-5f)
             {
                 return stepped - _offset;
             }
 
-            Flags = CollisionFlags.None;
+            (Flags, Grounded) = (flags, grounded);
         }
 
-        Vector3 moved = Attempt(center, horizontal, motion.Y, lift: false);
         if (wasOnSomething && !Grounded && motion.Y <= 0f)
         {
             moved = SnapDown(moved);
@@ -56,6 +64,8 @@ internal struct CharacterMove
 
         return moved - _offset;
     }
+
+    private static float Along(Vector3 travelled, Vector3 horizontal) => Vector3.Dot(new Vector3(travelled.X, 0f, travelled.Z), horizontal);
 
     /// <summary>Walking down a slope or off a low step, keep to the floor instead of hopping off it.</summary>
     private Vector3 SnapDown(Vector3 center)
@@ -111,6 +121,11 @@ internal struct CharacterMove
             float advance = MathF.Max(0f, MathF.Min(distance, hit.Distance - _skin));
             center += dir * advance;
             Vector3 normal = hit.Normal;
+            if (pass == Pass.Side && normal.Y < _minFloorY && hit.Collider is not CharacterController)
+            {
+                _blockedByStep = true;
+            }
+
             Classify(pass, dir, center, hit.Point, ref normal);
             Push(hit, dir, distance);
             if (pass != Pass.Side && Grounded)

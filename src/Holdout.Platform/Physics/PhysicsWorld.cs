@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Core;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -177,8 +178,36 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         }
 
         RigidBody? rb = collider.CanJoinRigidBody ? collider.GameObject.GetComponentInParent<RigidBody>() : null;
-        PhysicsBody body = rb?.Body ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
+        PhysicsBody body = rb?.Body ?? (rb is null ? CarrierOf(collider) : null) ?? CreateBody(collider.Transform, collider.OwnBodyKind, null);
         Attach(collider, body);
+        if (collider is CharacterController character)
+        {
+            AdoptRiders(character, body);
+        }
+    }
+
+    /// <summary>
+    /// The body of the character controller a collider hangs under (a hit box or head): such parts ride
+    /// on the character's own body, so that a character's move updates one body instead of one per part.
+    /// </summary>
+    private static PhysicsBody? CarrierOf(Collider collider) =>
+        collider is not CharacterController && collider.CanJoinRigidBody
+        && collider.GameObject.GetComponentInParent<CharacterController>() is { Body: PhysicsBody body } ? body : null;
+
+    /// <summary>Moves the parts already in the world under a character that just joined it onto its body.</summary>
+    private void AdoptRiders(CharacterController character, PhysicsBody body)
+    {
+        _colliderScratch.Clear();
+        character.GameObject.GetComponentsInChildren(_colliderScratch);
+        foreach (Collider c in _colliderScratch)
+        {
+            if (c.Body is PhysicsBody own && own != body && own.Owner is null && CarrierOf(c) == body
+                && c.GameObject.GetComponentInParent<RigidBody>() is null)
+            {
+                RemoveCollider(c);
+                Attach(c, body);
+            }
+        }
     }
 
     internal void RemoveCollider(Collider collider)
@@ -196,13 +225,31 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             _ignored.RemoveWhere(pair => pair.A == collider || pair.B == collider);
         }
 
-        if (body.Owner is null)
-        {
-            RemoveBody(body);
-        }
-        else
+        if (body.Owner is not null)
         {
             ApplySettings(body.Owner);
+        }
+        else if (collider is CharacterController)
+        {
+            // The parts that rode on the character get bodies of their own again, if they stay.
+            Collider[] riders = [.. body.Colliders];
+            foreach (Collider c in riders)
+            {
+                Detach(c);
+            }
+
+            RemoveBody(body);
+            foreach (Collider c in riders)
+            {
+                if (c.IsEnabledCalled && !c.IsRemoved && c.GameObject.ActiveInHierarchy)
+                {
+                    AddCollider(c);
+                }
+            }
+        }
+        else if (body.Colliders.Count == 0)
+        {
+            RemoveBody(body);
         }
     }
 
@@ -332,8 +379,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             return;
         }
 
-        body.Body.Position = position;
-        body.Body.Orientation = t.Rotation;
+        WritePose(body, position, t.Rotation);
         body.SyncedVersion = t.Version;
         Vector3 scale = t.LossyScale;
         if (scale != body.SyncedScale)
@@ -351,13 +397,74 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         }
     }
 
-    /// <summary>Moves a body to a pose at once, keeping its transform in step (character controllers use it).</summary>
-    internal static void Teleport(PhysicsBody body, Vector3 position)
+    /// <summary>
+    /// Moves a character's body to a position and to its transform's rotation at once, keeping the
+    /// transform in step: one pose write per move, the turn made before it included.
+    /// </summary>
+    internal void Teleport(PhysicsBody body, Vector3 position, Vector3 velocity)
     {
-        body.Body.Position = position;
+        Transform t = body.Transform;
+        // Only while the shapes are placed: a shape put back in the tree gets a box stretched along
+        // the walk, which it then takes several moves to leave. The step must not move the body.
+        body.Body.Velocity = velocity;
+        WritePose(body, position, t.Rotation);
         body.Body.Velocity = JVector.Zero;
-        body.Transform.Position = position;
-        body.SyncedVersion = body.Transform.Version;
+        if (t.Position != position)
+        {
+            t.Position = position;
+        }
+
+        body.SyncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// Gives a body a pose with at most one update of its shapes in the tree (setting the position and
+    /// the orientation one after the other would re-insert them twice), and none when the pose is the same.
+    /// </summary>
+    private void WritePose(PhysicsBody body, Vector3 position, Quaternion rotation)
+    {
+        JBody jb = body.Body;
+        bool moved = position != (Vector3)jb.Position;
+        bool turned = rotation != (Quaternion)jb.Orientation;
+        if (!moved && !turned)
+        {
+            return;
+        }
+
+        if (body.Kind != BodyKind.Kinematic)
+        {
+            // The orientation goes in as data; the position's write then moves the shapes once.
+            jb.Data.Orientation = rotation;
+            jb.Position = position;
+            return;
+        }
+
+        jb.Data.Orientation = rotation;
+        jb.Data.Position = position;
+        PlaceShapes(jb);
+    }
+
+    /// <summary>
+    /// Brings a moved kinematic body's shapes up to date in the tree the way a step does: each shape's
+    /// bounds are made again, and a shape is re-inserted only once it leaves the enlarged box the tree
+    /// keeps for it (setting the position re-inserts every shape every time).
+    /// </summary>
+    private void PlaceShapes(JBody jb)
+    {
+        DynamicTree tree = _world.DynamicTree;
+        foreach (RigidBodyShape shape in jb.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox))
+            {
+                tree.Update(shape);
+            }
+        }
+
+        if (!jb.IsActive)
+        {
+            jb.SetActivationState(true);
+        }
     }
 
     /// <summary>An object shrunk to nothing (or blown up absurdly) keeps a tiny (or large) shape rather than breaking the step.</summary>

@@ -34,6 +34,40 @@ public sealed class HudContrastTests
         });
     }
 
+    // Black, grey stone, mid grey, sand and white: the crosshair is a light cross in a dark outline, so
+    // one of the two stands out on every ground, also drawn at half its picture's size.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0.35f, 0.35f, 0.37f)]
+    [InlineData(0.55f, 0.55f, 0.55f)]
+    [InlineData(0.8f, 0.68f, 0.45f)]
+    [InlineData(1f, 1f, 1f)]
+    public void The_crosshair_reads_on_every_ground(float r, float g, float b)
+    {
+        Texture crosshair = Holdout.Content.Player.HudTextures.Crosshair;
+        var ground = new Color(r, g, b);
+        int half = crosshair.Width / 2;
+        int standing = 0;
+        for (int y = 0; y < half; y++)
+        {
+            for (int x = 0; x < half; x++)
+            {
+                // Four picture pixels to one screen pixel, each laid over the ground, then averaged.
+                Color sum = Color.Clear;
+                for (int k = 0; k < 4; k++)
+                {
+                    Color shown = Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
+                    sum = new Color(sum.R + shown.R / 4f, sum.G + shown.G / 4f, sum.B + shown.B / 4f);
+                }
+
+                standing += Contrast(sum, ground) >= 3.0 ? 1 : 0;
+            }
+        }
+
+        // The four arms are 8 pixels long at this size: at least two pixels of each stand out, and the dot.
+        Assert.True(standing >= 24, $"{standing} pixels stand out from a ground of ({r}, {g}, {b}).");
+    }
+
     /// <summary>What a text is drawn on: the images of its ancestors, outermost first, laid over the background.</summary>
     private static Color Under(GameObject text, Color background)
     {

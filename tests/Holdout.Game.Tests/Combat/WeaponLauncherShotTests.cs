@@ -141,6 +141,29 @@ public class WeaponLauncherShotTests
         Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Locked || c.Text is not null);
     }
 
+    // A body stands on its feet at its object's position: the reticle goes on the controller's centre.
+    [Fact]
+    public void A_reticle_sits_on_the_middle_of_the_body_and_its_label_beside_it_clear_of_the_crosshair()
+    {
+        TestGame fixture = Fixture(withCamera: true);
+        GameObject enemy = fixture.Scene.Create("Enemy", new Vector3(0f, -1f, 20f));
+        enemy.Tag = "Enemy";
+        enemy.AddComponent(new CharacterController { Height = 2f, Radius = 0.4f, Center = new Vector3(0f, 1f, 0f) });
+        fixture.RunSeconds(2.5f);
+
+        List<ScreenDrawCommand> drawn = [.. fixture.Host.Engine.ScreenDrawList.Commands];
+        Assert.Equal(new RectF(640f - 15f, 360f - 15f, 30f, 30f), Assert.Single(drawn, c => c.Texture == Locked).Rect);
+        ScreenDrawCommand label = Assert.Single(drawn, c => c.Text == "Target 20m.");
+        float clear = 720f * Holdout.Game.Combat.Kit.LockOnSight.CrosshairClearance;
+        RectF r = label.Rect;
+        bool onCrosshair = r.X < 640f + clear && 640f - clear < r.XMax && r.Y < 360f + clear && 360f - clear < r.YMax;
+        Assert.False(onCrosshair, $"the label at {r} is on the crosshair");
+
+        // Level with the reticle's middle, stepped right past the crosshair (and 3 pixels inside its plate).
+        Assert.Equal(640f + clear + Holdout.Game.Combat.Kit.ScreenLabels.Margin + 3f, r.X);
+        Assert.Equal(360f, r.Center.Y, 0.5f);
+    }
+
     [Fact]
     public void Without_a_main_camera_each_reticle_draw_logs_and_draws_nothing()
     {

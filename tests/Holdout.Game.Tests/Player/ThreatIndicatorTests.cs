@@ -4,6 +4,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.RetainedUi;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
@@ -64,6 +65,25 @@ public class ThreatIndicatorTests
         _game.RunFrames(1);
 
         Assert.Empty(Arrows());
+    }
+
+    // An enemy overhead is straight ahead: its arrow would stand at the top middle, where the pause button is.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_arrow_stands_clear_below_the_elements_it_keeps_clear_of_while_they_show(bool shown)
+    {
+        Canvas canvas = UiBuilder.Canvas(_game.Scene, "Hud");
+        GameObject pause = UiBuilder.Element(canvas.Transform, "Pause", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)));
+        pause.SetActive(shown);
+        _game.Scene.Find("Player")!.GetComponent<ThreatIndicator>()!.keepClearOf = [pause.GetComponent<RectTransform>()!];
+        _enemy.Transform.Position = new Vector3(0f, 8f, 0.3f);
+        _game.RunFrames(1);
+
+        // 1280 by 720 is two thirds of the canvas's 1920 by 1080: the button ends 56 pixels down.
+        RectF arrow = Assert.Single(Arrows()).Rect;
+        Assert.Equal(640f, arrow.Center.X, 0.5f);
+        Assert.Equal(shown ? 56f + ThreatIndicator.Clearance : 40f, arrow.Y, 0.5f);
     }
 
     private List<ScreenDrawCommand> Arrows() =>

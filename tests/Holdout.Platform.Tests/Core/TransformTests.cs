@@ -87,6 +87,30 @@ public class TransformTests
         Assert.Equal(before, t.Rotation);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grandchild_follows_moves_of_its_grandparent_made_one_after_another_without_a_read(bool readBetween)
+    {
+        Transform root = _scene.Create("Root").Transform;
+        Transform child = _scene.Create("Child", new Vector3(1f, 0f, 0f), root).Transform;
+        Transform grandchild = _scene.Create("Grandchild", new Vector3(0f, 0f, 1f), child).Transform;
+        Assert.Equal(new Vector3(1f, 0f, 1f), grandchild.Position);
+        int version = grandchild.Version;
+
+        root.Position = new Vector3(5f, 0f, 0f);
+        if (readBetween)
+        {
+            Assert.Equal(new Vector3(6f, 0f, 1f), grandchild.Position);
+        }
+
+        root.Rotation = MathX.Euler(new Vector3(0f, 90f, 0f));
+        child.LocalPosition = new Vector3(2f, 0f, 0f);
+
+        AssertClose(new Vector3(6f, 0f, -2f), grandchild.Position);
+        Assert.True(grandchild.Version > version);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, got {actual}");
 }

@@ -67,59 +67,74 @@ public class RecordingTests
         }
     }
 
+    // Only the names are read while the tests are found; each file is built inside its test, so that
+    // mutation testing can tell which tests reach the writer and the reader.
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_is_refused_with_what_is_wrong(string kind, byte[] file, string message)
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_file_is_refused_with_what_is_wrong(string kind, string message)
     {
+        byte[] file = Damages.Single(d => d.Kind == kind).Build();
+
         var ex = Assert.Throws<RecordingException>(() => Read(file));
 
         Assert.True(ex.Message.Contains(message, StringComparison.Ordinal), $"{kind}: '{ex.Message}'");
     }
 
-    public static TheoryData<string, byte[], string> DamagedFiles()
+    public static TheoryData<string, string> DamageKinds()
+    {
+        var kinds = new TheoryData<string, string>();
+        foreach (Damage damage in Damages)
+        {
+            kinds.Add(damage.Kind, damage.Message);
+        }
+
+        return kinds;
+    }
+
+    private sealed record Damage(string Kind, Func<byte[]> Build, string Message);
+
+    private static readonly int VersionAt = "HOLDOUT-REC\n".Length;
+
+    private static readonly Damage[] Damages =
+    [
+        new("unknown key", () => Write(Header, [WithHeld((Key)120)], null), "names an unknown key"),
+        new("pointer not a number", () => Write(Header, [new DeviceFrame { Pointer = new Vector2(float.NaN, 1f) }], null), "frame 0 has an impossible pointer value"),
+        new("pointer infinite", () => Write(Header, [new DeviceFrame { Pointer = new Vector2(1f, float.NegativeInfinity) }], null), "frame 0 has an impossible pointer value"),
+        new("wheel infinite", () => Write(Header, [new DeviceFrame { Scroll = float.PositiveInfinity }], null), "frame 0 has an impossible wheel value"),
+        new("stick not a number", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, new Vector2(0f, float.NaN), Vector2.Zero, 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value"),
+        new("right stick infinite", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, new Vector2(float.PositiveInfinity, 0f), 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value"),
+        new("trigger not a number", () => Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, float.NaN, GamepadButtons.None) }], null), "frame 0 has an impossible trigger value"),
+        new("string length unreadable", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01), "its header is damaged"),
+        new("string length negative", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "its header is damaged"),
+        new("string length past the header", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0x7F), "its header is damaged"),
+        new("fixed step not a number", () => Write(Header with { FixedDelta = float.NaN }, SampleFrames(), null), "its header is damaged"),
+        new("text file", () => "settings = 1\n"u8.ToArray(), "not a Holdout recording"),
+        new("empty", () => [], "not a Holdout recording"),
+        new("other format version", () => Good(file => file[VersionAt] = 9), "format version 9"),
+        new("other game version", () => Write(Header with { GameVersion = "0.9" }, SampleFrames(), null), "game version 0.9, this is version 1.2.3"),
+        new("end count differs", () => Good(file => file[^8] = 99), "end says 99 frames"),
+        new("frame record damaged", () => Good(file => file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00), "is damaged"),
+    ];
+
+    private static byte[] Good(Action<byte[]> damage)
+    {
+        byte[] file = Write(Header, SampleFrames(), null);
+        damage(file);
+        return file;
+    }
+
+    // The game version's length, the first string of the header, right after the format version.
+    private static byte[] WithVersionLength(params byte[] length)
     {
         byte[] good = Write(Header, SampleFrames(), null);
-        int versionAt = "HOLDOUT-REC\n".Length;
+        return [.. good[..(VersionAt + 2)], .. length, .. good[(VersionAt + 3)..]];
+    }
 
-        byte[] otherFormat = (byte[])good.Clone();
-        otherFormat[versionAt] = 9;
-
-        byte[] otherGame = Write(Header with { GameVersion = "0.9" }, SampleFrames(), null);
-
-        byte[] badCount = (byte[])good.Clone();
-        badCount[^8] = 99;
-
-        byte[] badTag = (byte[])good.Clone();
-        int firstFrame = Array.LastIndexOf(good, (byte)'F', good.Length - 10);
-        badTag[firstFrame] = 0x00;
-
-        var unknownKey = new DeviceFrame();
-        unknownKey.SetHeld((Key)120, true);
-        byte[] badKey = Write(Header, [unknownKey], null);
-
-        // The game version's length, the first string of the header, right after the format version.
-        byte[] WithVersionLength(params byte[] length) => [.. good[..(versionAt + 2)], .. length, .. good[(versionAt + 3)..]];
-
-        return new TheoryData<string, byte[], string>
-        {
-            { "unknown key", badKey, "names an unknown key" },
-            { "pointer not a number", Write(Header, [new DeviceFrame { Pointer = new Vector2(float.NaN, 1f) }], null), "frame 0 has an impossible pointer value" },
-            { "pointer infinite", Write(Header, [new DeviceFrame { Pointer = new Vector2(1f, float.NegativeInfinity) }], null), "frame 0 has an impossible pointer value" },
-            { "wheel infinite", Write(Header, [new DeviceFrame { Scroll = float.PositiveInfinity }], null), "frame 0 has an impossible wheel value" },
-            { "stick not a number", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, new Vector2(0f, float.NaN), Vector2.Zero, 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value" },
-            { "right stick infinite", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, new Vector2(float.PositiveInfinity, 0f), 0f, 0f, GamepadButtons.None) }], null), "frame 0 has an impossible stick value" },
-            { "trigger not a number", Write(Header, [new DeviceFrame { Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, float.NaN, GamepadButtons.None) }], null), "frame 0 has an impossible trigger value" },
-            { "string length unreadable", WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01), "its header is damaged" },
-            { "string length negative", WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "its header is damaged" },
-            { "string length past the header", WithVersionLength(0xFF, 0xFF, 0xFF, 0x7F), "its header is damaged" },
-            { "fixed step not a number", Write(Header with { FixedDelta = float.NaN }, SampleFrames(), null), "its header is damaged" },
-            { "text file", "settings = 1\n"u8.ToArray(), "not a Holdout recording" },
-            { "empty", [], "not a Holdout recording" },
-            { "other format version", otherFormat, "format version 9" },
-            { "other game version", otherGame, "game version 0.9, this is version 1.2.3" },
-            { "end count differs", badCount, "end says 99 frames" },
-            { "frame record damaged", badTag, "is damaged" },
-        };
+    private static DeviceFrame WithHeld(Key key)
+    {
+        var frame = new DeviceFrame();
+        frame.SetHeld(key, true);
+        return frame;
     }
 
     [Fact]

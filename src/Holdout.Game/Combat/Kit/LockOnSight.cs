@@ -4,6 +4,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Game.Combat.Kit;
@@ -31,8 +32,19 @@ public sealed class LockOnSight(Color? labelPlate)
     /// <summary>Logged on every reticle that finds no main camera or no texture to draw.</summary>
     public const string NoCameraMessage = "Can't Find (Main Camera)";
 
+    /// <summary>The middle of the screen kept free of labels for the crosshair, as a share of the screen's height on each side.</summary>
+    public const float CrosshairClearance = 0.05f;
+
     private readonly List<GameObject> _candidates = [];
     private readonly ShownNumber _shownRange = new("Target ", "m.");
+    private readonly ScreenLabels _labels = new();
+
+    /// <summary>Where a reticle sits: the middle of the body (its character controller's centre), not the feet its object stands on.</summary>
+    public static Vector3 BodyMiddle(Transform aim)
+    {
+        ArgumentNullException.ThrowIfNull(aim);
+        return aim.GameObject.GetComponent<CharacterController>() is { } body ? aim.TransformPoint(body.Center) : aim.Position;
+    }
 
     /// <summary>True when <paramref name="candidate"/> lies within the cone whose cosine is <paramref name="cone"/> about the gun's forward.</summary>
     public static bool InAimCone(Transform gun, GameObject candidate, float cone)
@@ -119,6 +131,9 @@ public sealed class LockOnSight(Color? labelPlate)
     public void DrawReticles(Gui gui, Component gun, in Reticles reticles, bool locked, GameObject? target, bool label)
     {
         ArgumentNullException.ThrowIfNull(gun);
+        ArgumentNullException.ThrowIfNull(gui);
+        float clear = gui.ScreenHeight * CrosshairClearance;
+        _labels.Begin(gui.ScreenSize, RectF.FromCenter(gui.ScreenSize / 2f, new Vector2(2f * clear)));
         bool lockedShown = locked && target.Exists();
         if (lockedShown)
         {
@@ -148,7 +163,7 @@ public sealed class LockOnSight(Color? labelPlate)
             return;
         }
 
-        Vector3 screen = camera.WorldToScreenPoint(aim.Position);
+        Vector3 screen = camera.WorldToScreenPoint(BodyMiddle(aim));
         if (screen.Z <= 0f)
         {
             // Behind the camera: the projection would mirror it onto the screen.
@@ -157,22 +172,24 @@ public sealed class LockOnSight(Color? labelPlate)
 
         int w = texture.Width;
         int h = texture.Height;
-        float top = gui.ScreenHeight - screen.Y;
-        gui.DrawTexture(new RectF(screen.X - w / 2, top - h / 2, w, h), texture);
+        float middle = gui.ScreenHeight - screen.Y;
+        gui.DrawTexture(new RectF(screen.X - w / 2, middle - h / 2, w, h), texture);
         if (!label)
         {
             return;
         }
 
+        // Beside the reticle, level with its middle, where no other label, the crosshair or the edge is.
         int metres = (int)MathF.Floor(Vector3.Distance(gun.Transform.Position, aim.Position));
         string text = _shownRange.For(metres);
+        Vector2 size = gui.CalcSize(text, gui.Skin.Label);
+        RectF at = _labels.Place(new RectF(screen.X + w / 2 + 4f, middle - size.Y / 2f - 1f, size.X + 6f, size.Y + 2f));
         if (labelPlate is Color plate)
         {
-            Vector2 size = gui.CalcSize(text, gui.Skin.Label);
-            gui.DrawRect(new RectF(screen.X + w + 2, top - 1, size.X + 6f, size.Y + 2f), plate);
+            gui.DrawRect(at, plate);
         }
 
-        gui.Label(new RectF(screen.X + w + 5, top, 200, 30), text);
+        gui.Label(new RectF(at.X + 3f, at.Y + 1f, size.X, size.Y), text);
     }
 }
 

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Holdout.Game.Combat.Kit;
+using Holdout.Platform.Graphics;
+
+namespace Holdout.Game.Tests.Combat.Kit;
+
+public class ScreenLabelsTests
+{
+    private static readonly Vector2 Screen = new(1280f, 720f);
+    private static readonly RectF Crosshair = RectF.FromCenter(Screen / 2f, new Vector2(72f, 72f));
+
+    private static bool Overlap(RectF a, RectF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void Labels_that_want_the_same_place_stack_without_touching()
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        var wanted = new RectF(200f, 300f, 120f, 26f);
+
+        RectF first = labels.Place(wanted);
+        RectF second = labels.Place(wanted);
+        RectF third = labels.Place(wanted);
+
+        Assert.Equal(wanted, first);
+        Assert.Equal(300f + 26f + ScreenLabels.Margin, second.Y);
+        Assert.Equal(300f - 26f - ScreenLabels.Margin, third.Y);
+        Assert.All([second, third], r => Assert.Equal(200f, r.X));
+    }
+
+    [Theory]
+    [InlineData(1250f, 300f, 1280f - 4f - 120f, 300f)]
+    [InlineData(-30f, 300f, 4f, 300f)]
+    [InlineData(500f, 710f, 500f, 720f - 4f - 26f)]
+    [InlineData(500f, -10f, 500f, 4f)]
+    public void A_label_over_an_edge_moves_inside(float x, float y, float insideX, float insideY)
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+
+        RectF placed = labels.Place(new RectF(x, y, 120f, 26f));
+
+        Assert.Equal(new RectF(insideX, insideY, 120f, 26f), placed);
+    }
+
+    [Fact]
+    public void A_label_over_the_crosshair_moves_off_it_and_a_new_pass_starts_empty()
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        var wanted = new RectF(630f, 350f, 120f, 26f);
+
+        // It steps right, past the crosshair, on its own row.
+        RectF placed = labels.Place(wanted);
+        Assert.False(Overlap(placed, Crosshair));
+        Assert.Equal(new RectF(640f + 36f + ScreenLabels.Margin, 350f, 120f, 26f), placed);
+
+        labels.Begin(Screen, new RectF(0f, 0f, 1f, 1f));
+        Assert.Equal(wanted, labels.Place(wanted));
+    }
+
+    [Fact]
+    public void Many_labels_close_together_never_overlap_each_other_or_the_crosshair()
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        var placed = new List<RectF>();
+        for (int i = 0; i < 9; i++)
+        {
+            placed.Add(labels.Place(new RectF(600f + i * 7f, 340f + i * 3f, 120f, 26f)));
+        }
+
+        for (int i = 0; i < placed.Count; i++)
+        {
+            Assert.False(Overlap(placed[i], Crosshair), $"label {i} at {placed[i]} covers the crosshair");
+            for (int j = i + 1; j < placed.Count; j++)
+            {
+                Assert.False(Overlap(placed[i], placed[j]), $"labels {i} and {j} overlap");
+            }
+        }
+    }
+}
