@@ -23,7 +23,7 @@ internal static class DesktopHost
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    public static int Run(LaunchOptions options, Stream? recordTo = null)
+    public static int Run(LaunchOptions options, Stream? recordTo = null, ExitSignals? signals = null)
     {
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
@@ -32,7 +32,7 @@ internal static class DesktopHost
         Log log = GameSession.OpenLog(owned);
         RaylibLog.Attach(log);
         IAudioBackend card = RaylibAudioBackend.Open(log);
-        var window = new WindowSessions(renderer, log, new AudioGate(card), recordTo);
+        var window = new WindowSessions(renderer, log, new AudioGate(card), recordTo, signals);
         try
         {
             return Run(options, window, fontFiles);

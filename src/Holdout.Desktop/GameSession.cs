@@ -27,7 +27,8 @@ internal sealed class GameSession : IDisposable
     /// <param name="attachLog">Called with the log before anything else writes to it (raylib's messages).</param>
     /// <param name="log">The log of the window that runs one session after another; null opens the log file for this session.</param>
     /// <param name="keepRunsIn">Where the level runs of this session are kept, recorded as they play; null keeps none.</param>
-    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null, Log? log = null, ReplayShelf? keepRunsIn = null)
+    /// <param name="signals">The process's signal catcher, made as it started; a quitting signal ends the run.</param>
+    public GameSession(LaunchOptions options, IRenderer renderer, IUrlOpener urlOpener, IDeviceInput devices, Stream? recordTo = null, Action<Vector2>? resizeScreen = null, Func<Log, IAudioBackend>? openAudio = null, Action<Log>? attachLog = null, Log? log = null, ReplayShelf? keepRunsIn = null, ExitSignals? signals = null)
     {
         Log = log ?? OpenLog(_owned);
         attachLog?.Invoke(Log);
@@ -78,12 +79,18 @@ internal sealed class GameSession : IDisposable
             Engine.AddInputSource(devices);
         }
 
-        // On SIGTERM or Ctrl+C the run ends like a closed window: the settings are written, exit code 0.
-        _owned.Add(new ExitSignals(signal =>
+        // On SIGTERM, Ctrl+C, SIGHUP or SIGQUIT, also one that came during start-up, the run ends like a
+        // closed window: the settings are written, exit code 0.
+        if (signals is not null)
         {
-            Log.Write($"{signal} received: saving the settings and quitting.");
-            Engine.App.Quit();
-        }));
+            _owned.Add(signals.Connect(
+                signal =>
+                {
+                    Log.Write($"{signal} received: saving the settings and quitting.");
+                    Engine.App.Quit();
+                },
+                signal => Log.Write($"{signal} received: ignored (SIGTERM, SIGINT, SIGHUP and SIGQUIT end the game).")));
+        }
 
         if (options.Autoplay)
         {

@@ -8,10 +8,10 @@ namespace Holdout.Desktop;
 /// <summary>Runs the game with no window on the headless host: a fixed clock (or a replay's), no device input, drawing and sound discarded.</summary>
 internal static class HeadlessRunner
 {
-    public static int Run(LaunchOptions options, Stream? recordTo = null)
+    public static int Run(LaunchOptions options, Stream? recordTo = null, ExitSignals? signals = null)
     {
         var renderer = new NullRenderer();
-        using var session = new GameSession(options, renderer, new RecordingUrlOpener(), new NoDevices(), recordTo, size => renderer.ScreenSize = size);
+        using var session = new GameSession(options, renderer, new RecordingUrlOpener(), new NoDevices(), recordTo, size => renderer.ScreenSize = size, signals: signals);
         var host = new HeadlessHost(session.Engine, options.FixedDelta ?? LaunchOptions.DefaultFixedDelta);
         if (session.Replay is { } replay)
         {

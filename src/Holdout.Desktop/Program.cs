@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Holdout.Content;
 using Holdout.Desktop.Startup;
+using Holdout.Platform.Application;
 using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
@@ -9,17 +10,20 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // First of all, so that a signal during start-up is kept for the game instead of killing it.
+        using var signals = new ExitSignals();
+
         // A full or closed console must not end the program with an unhandled exception; output that
         // was asked for (--help, --list-scenes) and lost turns a success into exit code 1.
         var output = new DroppingWriter(Console.Out);
         var error = new DroppingWriter(Console.Error);
-        int code = Execute(args, output, error);
+        int code = Execute(args, output, error, signals);
         output.Flush();
         return code == 0 && output.Failed ? 1 : code;
     }
 
     /// <summary>Runs the program with the given arguments; every usage error is one line on <paramref name="error"/> and code 2.</summary>
-    internal static int Execute(string[] args, TextWriter output, TextWriter error)
+    internal static int Execute(string[] args, TextWriter output, TextWriter error, ExitSignals? signals = null)
     {
         var commandLine = new CommandLine(GameContent.CreateSceneCatalog());
         ParseResult parsed = commandLine.Root.Parse(args);
@@ -29,11 +33,11 @@ internal static class Program
             return CommandLine.UsageError;
         }
 
-        commandLine.Root.SetAction(result => Run(commandLine, result, output, error));
+        commandLine.Root.SetAction(result => Run(commandLine, result, output, error, signals));
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static int Run(CommandLine commandLine, ParseResult parsed, TextWriter output, TextWriter error)
+    private static int Run(CommandLine commandLine, ParseResult parsed, TextWriter output, TextWriter error, ExitSignals? signals)
     {
         (LaunchOptions? options, bool listScenes, string? problem) = commandLine.Read(parsed);
         if (problem is not null || options is null)
@@ -74,6 +78,6 @@ internal static class Program
 
         // The recording the command line opened is closed when the run ends.
         using Recording? replay = options.Replay;
-        return options.Headless ? HeadlessRunner.Run(options, recordTo) : DesktopHost.Run(options, recordTo);
+        return options.Headless ? HeadlessRunner.Run(options, recordTo, signals) : DesktopHost.Run(options, recordTo, signals);
     }
 }

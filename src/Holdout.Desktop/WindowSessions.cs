@@ -21,12 +21,14 @@ internal sealed class WindowSessions : IDisposable
     private readonly DesktopRenderer _renderer;
     private readonly AudioGate _audio;
     private readonly Stream? _recordTo;
+    private readonly ExitSignals? _signals;
     private GameSession? _game;
     private ReplayViewer? _viewer;
     private FontSet? _fonts;
 
-    public WindowSessions(DesktopRenderer renderer, Log log, AudioGate audio, Stream? recordTo)
+    public WindowSessions(DesktopRenderer renderer, Log log, AudioGate audio, Stream? recordTo, ExitSignals? signals)
     {
+        _signals = signals;
         _renderer = renderer;
         Log = log;
         _audio = audio;
@@ -60,7 +62,7 @@ internal sealed class WindowSessions : IDisposable
     {
         SharedStatics.ResetToProgramLoad();
         bool keepRuns = _recordTo is null && options.TourFolder is null;
-        _game = new GameSession(options, _renderer, new XdgUrlOpener(), new RaylibInput(), _recordTo, null, _ => _audio, null, Log, keepRuns ? Shelf : null);
+        _game = new GameSession(options, _renderer, new XdgUrlOpener(), new RaylibInput(), _recordTo, null, _ => _audio, null, Log, keepRuns ? Shelf : null, _signals);
         ApplyFonts(_game.Engine);
     }
 
@@ -71,7 +73,7 @@ internal sealed class WindowSessions : IDisposable
         var playback = new ReplayPlayback(recording, () =>
         {
             SharedStatics.ResetToProgramLoad();
-            var session = new GameSession(options, _renderer, new RecordingUrlOpener(), new RaylibInput(), null, size => DesktopHost.ResizeTo(_renderer, size), _ => _audio, null, Log);
+            var session = new GameSession(options, _renderer, new RecordingUrlOpener(), new RaylibInput(), null, size => DesktopHost.ResizeTo(_renderer, size), _ => _audio, null, Log, null, _signals);
             ApplyFonts(session.Engine);
             return session;
         });

@@ -74,6 +74,32 @@ internal sealed partial class GameProcess : IDisposable
 
     public void Signal(int signal) => Assert.Equal(0, Kill(_process.Id, signal));
 
+    /// <summary>Waits until the process has a handler for <paramref name="signal"/> (its caught-signals mask in /proc).</summary>
+    public async Task WaitForHandler(int signal, TimeSpan timeout)
+    {
+        using var cancel = new CancellationTokenSource(timeout);
+        while (!Catches(signal))
+        {
+            Assert.False(_process.HasExited, $"The game ended before it caught signal {signal}.");
+            await Task.Delay(1, cancel.Token);
+        }
+    }
+
+    private bool Catches(int signal)
+    {
+        string? caught;
+        try
+        {
+            caught = File.ReadLines($"/proc/{_process.Id}/status").FirstOrDefault(l => l.StartsWith("SigCgt:", StringComparison.Ordinal));
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+
+        return caught is not null && ((ulong.Parse(caught["SigCgt:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) >> (signal - 1)) & 1) == 1;
+    }
+
     /// <summary>Waits for the exit; returns the exit code and what is left of both outputs.</summary>
     public async Task<(int Code, string Output, string Error)> Finish(TimeSpan timeout)
     {

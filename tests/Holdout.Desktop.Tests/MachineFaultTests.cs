@@ -5,12 +5,10 @@ namespace Holdout.Desktop.Tests;
 
 /// <summary>
 /// The game as a child process on a hostile machine: a display that is set but dead, standard output on
-/// a full device, a folder where the screenshot goes, SIGTERM and SIGINT while it runs.
+/// a full device, a folder where the screenshot goes.
 /// </summary>
 public sealed class MachineFaultTests : IDisposable
 {
-    private const int SigInt = 2;
-    private const int SigTerm = 15;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "holdout-machine-" + Guid.NewGuid().ToString("N"));
 
@@ -53,24 +51,6 @@ public sealed class MachineFaultTests : IDisposable
 
         Assert.True(code == expected, $"exit code {code}: {error}");
         Assert.DoesNotContain("Unhandled exception", error, StringComparison.Ordinal);
-    }
-
-    [Theory]
-    [InlineData(SigTerm, "SIGTERM")]
-    [InlineData(SigInt, "SIGINT")]
-    public async Task A_signal_while_the_game_runs_saves_the_settings_and_exits_with_code_0(int signal, string name)
-    {
-        using var game = GameProcess.Start(_folder, ["--headless"]);
-        await game.WaitForLine("Scene start: MainMenu", Patience);
-
-        game.Signal(signal);
-        (int code, string output, string error) = await game.Finish(Patience);
-
-        Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Contains($"{name} received", output, StringComparison.Ordinal);
-        Assert.Contains("Run digest", output, StringComparison.Ordinal);
-        using JsonDocument settings = JsonDocument.Parse(File.ReadAllBytes(game.SettingsPath));
-        Assert.Equal("0.1", settings.RootElement.GetProperty("SliderSensitivity").GetString());
     }
 
     [Fact]

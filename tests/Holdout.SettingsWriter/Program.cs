@@ -12,6 +12,8 @@ namespace Holdout.SettingsWriter;
 /// whole snapshot from a torn one. Prints "writing" once the first snapshot is on disk.
 /// With "--until-signal" it changes the counter every millisecond and writes as the game does, at most
 /// four times a second, until SIGTERM or SIGINT; then it saves, prints "stopped at N" and exits with 0.
+/// With "--change KEY" it reads the file, prints "loaded", waits for a line on standard input, then sets
+/// KEY to 1, saves and exits with 0: two of them started together act as two games on one folder.
 /// </summary>
 internal static class Program
 {
@@ -19,15 +21,31 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "--until-signal"))
+        bool valid = args.Length == 1 || (args.Length == 2 && args[1] == "--until-signal") || (args.Length == 3 && args[1] == "--change");
+        if (!valid)
         {
-            Console.Error.WriteLine("usage: Holdout.SettingsWriter SETTINGS_FILE [--until-signal]");
+            Console.Error.WriteLine("usage: Holdout.SettingsWriter SETTINGS_FILE [--until-signal | --change KEY]");
             return 2;
         }
 
         var file = new JsonSettingsFile(args[0], new Log(new ConsoleLogSink()));
         var store = new SettingsStore(file);
-        return args.Length == 1 ? WriteUntilKilled(file, store) : WriteUntilSignal(store);
+        return args.Length switch
+        {
+            1 => WriteUntilKilled(file, store),
+            2 => WriteUntilSignal(store),
+            _ => ChangeOneKey(store, args[2]),
+        };
+    }
+
+    private static int ChangeOneKey(SettingsStore store, string key)
+    {
+        Console.Out.WriteLine("loaded");
+        Console.Out.Flush();
+        Console.In.ReadLine();
+        store.SetInt(key, 1);
+        store.Close();
+        return 0;
     }
 
     private static int WriteUntilKilled(JsonSettingsFile file, SettingsStore store)
@@ -47,7 +65,8 @@ internal static class Program
 
     private static int WriteUntilSignal(SettingsStore store)
     {
-        using var signals = new ExitSignals(_ => s_stop = true);
+        using var signals = new ExitSignals();
+        using IDisposable connection = signals.Connect(_ => s_stop = true);
         var clock = Stopwatch.StartNew();
         int counter = 0;
         while (!s_stop)

@@ -13,6 +13,10 @@ namespace Holdout.Platform.Storage;
 /// before it is first written over, so nothing the player stored is lost. Saves go to one background
 /// writer (the latest snapshot wins) that writes a temp file in the same folder, flushes it to disk and
 /// renames it over the old file, so a crash mid-write leaves the previous file whole.
+/// Two games may share one settings folder: each write takes an advisory lock on a file beside the
+/// settings, reads the file again and changes in it only the keys this game changed since it last read
+/// or wrote it, so a change the other game made in the meantime stays. Each write has a temp file of its
+/// own name.
 /// </summary>
 public sealed class JsonSettingsFile : ISettingsFile
 {
@@ -23,6 +27,9 @@ public sealed class JsonSettingsFile : ISettingsFile
     public const int BadKeysLogged = 5;
 
     private const int KeyCharsLogged = 60;
+
+    /// <summary>How long a write waits for the other game's; far longer than a write takes, short enough that exit never hangs on a stopped process.</summary>
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(2);
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -43,6 +50,10 @@ public sealed class JsonSettingsFile : ISettingsFile
     // The file could not be read nor moved aside: never write over it in this run.
     private bool _mayNotWrite;
 
+    // The values as this game last read or wrote them: a key that differs from them is this game's change.
+    private IReadOnlyDictionary<string, SettingValue> _known = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+    private bool _lockFailureReported;
+
     public JsonSettingsFile(string path, Log log, TimeProvider? clock = null)
     {
         Path = System.IO.Path.GetFullPath(path);
@@ -54,45 +65,15 @@ public sealed class JsonSettingsFile : ISettingsFile
 
     public IReadOnlyDictionary<string, SettingValue> Load()
     {
-        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        FileRead read = RegularFile.Read(Path, MaxFileBytes);
-        switch (read.Status)
+        // Under the lock, so that setting a damaged file aside never moves another game's new file.
+        using FileLock? turn = Directory.Exists(Folder) ? TakeLock() : null;
+        Dictionary<string, SettingValue> values = ReadFile() ?? new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        if (turn is not null)
         {
-            case FileReadStatus.Missing:
-                return values;
-            case FileReadStatus.Unreadable:
-                SetAsideUnreadable(read.Detail);
-                return values;
-            case FileReadStatus.NotRegular:
-                SetAside("damaged", $"it is {read.Detail}, not a regular file");
-                return values;
-            case FileReadStatus.TooLarge:
-                SetAside("damaged", $"it is larger than {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
-                return values;
+            DeleteLeftTempFiles();
         }
 
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(WithoutByteOrderMark(read.Bytes));
-        }
-        catch (JsonException ex)
-        {
-            SetAside("damaged", $"not JSON: {ex.Message}");
-            return values;
-        }
-
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                SetAside("damaged", $"it holds a JSON {KindName(document.RootElement)} where an object belongs");
-                return values;
-            }
-
-            ReadKeys(document.RootElement, values);
-        }
-
+        _known = new Dictionary<string, SettingValue>(values, StringComparer.Ordinal);
         return values;
     }
 
@@ -120,6 +101,119 @@ public sealed class JsonSettingsFile : ISettingsFile
             {
                 Monitor.Wait(_gate);
             }
+        }
+    }
+
+    private string Folder => System.IO.Path.GetDirectoryName(Path)!;
+
+    private string LockPath => Path + ".lock";
+
+    /// <summary>The file's usable values; null when there is no file or it could not be used as a whole (then it is set aside).</summary>
+    private Dictionary<string, SettingValue>? ReadFile()
+    {
+        FileRead read = RegularFile.Read(Path, MaxFileBytes);
+        switch (read.Status)
+        {
+            case FileReadStatus.Missing:
+                return null;
+            case FileReadStatus.Unreadable:
+                SetAsideUnreadable(read.Detail);
+                return null;
+            case FileReadStatus.NotRegular:
+                SetAside("damaged", $"it is {read.Detail}, not a regular file");
+                return null;
+            case FileReadStatus.TooLarge:
+                SetAside("damaged", $"it is larger than {MaxFileBytes.ToString(CultureInfo.InvariantCulture)} bytes");
+                return null;
+        }
+
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(WithoutByteOrderMark(read.Bytes));
+        }
+        catch (JsonException ex)
+        {
+            SetAside("damaged", $"not JSON: {ex.Message}");
+            return null;
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                SetAside("damaged", $"it holds a JSON {KindName(document.RootElement)} where an object belongs");
+                return null;
+            }
+
+            var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+            ReadKeys(document.RootElement, values);
+            return values;
+        }
+    }
+
+    /// <summary>The lock two games on one folder share; without it (it cannot be made, or another game keeps it) the write goes on, said once.</summary>
+    private FileLock? TakeLock()
+    {
+        FileLock? turn = FileLock.Take(LockPath, LockPatience, out string? problem);
+        if (turn is null && !_lockFailureReported)
+        {
+            _lockFailureReported = true;
+            _log.Write($"Settings: cannot lock {LockPath} ({problem}); writing without it, so a change another game makes at the same moment may be lost.");
+        }
+
+        return turn;
+    }
+
+    /// <summary>
+    /// The file as it is now with this game's changes since it last read or wrote it: the keys it set to
+    /// another value and the keys it deleted. A key this game did not touch keeps the value on disk, which
+    /// another game may have changed. With no usable file, this game's values are written whole.
+    /// </summary>
+    private Dictionary<string, SettingValue> Merge(IReadOnlyDictionary<string, SettingValue> snapshot)
+    {
+        Dictionary<string, SettingValue>? merged = ReadFile();
+        if (merged is null)
+        {
+            return new Dictionary<string, SettingValue>(snapshot, StringComparer.Ordinal);
+        }
+
+        foreach ((string key, SettingValue value) in snapshot)
+        {
+            if (!_known.TryGetValue(key, out SettingValue before) || before != value)
+            {
+                merged[key] = value;
+            }
+        }
+
+        foreach (string key in _known.Keys)
+        {
+            if (!snapshot.ContainsKey(key))
+            {
+                merged.Remove(key);
+            }
+        }
+
+        return merged;
+    }
+
+    /// <summary>Deletes the temp files of writes that never finished (a killed game); called under the lock, when no write is under way.</summary>
+    private void DeleteLeftTempFiles()
+    {
+        string prefix = System.IO.Path.GetFileName(Path) + ".tmp-";
+        try
+        {
+            foreach (string left in Directory.EnumerateFiles(Folder, prefix + "*"))
+            {
+                if (System.IO.Path.GetFileName(left).Length == prefix.Length + 32)
+                {
+                    File.Delete(left);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // They stay; they are small and harm nothing.
         }
     }
 
@@ -320,18 +414,24 @@ public sealed class JsonSettingsFile : ISettingsFile
             return;
         }
 
-        string temp = Path + ".tmp";
+        // A name of this write's own, so two games never write into one temp file.
+        string temp = $"{Path}.tmp-{Guid.NewGuid():N}";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            ClearTheWay(temp);
+            Directory.CreateDirectory(Folder);
+            using FileLock? turn = TakeLock();
+            Dictionary<string, SettingValue> merged = Merge(snapshot);
+            if (_mayNotWrite)
+            {
+                return;
+            }
 
             // CreateNew refuses to follow a link: the temp file is always a new file of our own.
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                 {
-                    WriteObject(writer, snapshot);
+                    WriteObject(writer, merged);
                 }
 
                 stream.Flush(flushToDisk: true);
@@ -343,6 +443,7 @@ public sealed class JsonSettingsFile : ISettingsFile
             }
 
             File.Move(temp, Path, overwrite: true);
+            _known = snapshot;
             _failureReported = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -350,20 +451,6 @@ public sealed class JsonSettingsFile : ISettingsFile
             TryDelete(temp);
             ReportFailure(ex.Message);
         }
-    }
-
-    /// <summary>Removes what a crash or a stranger left under the temp file's name; a folder is moved aside, not deleted.</summary>
-    private void ClearTheWay(string temp)
-    {
-        if (Directory.Exists(temp) && !IsLink(temp))
-        {
-            string aside = AsideName(temp, "in-the-way");
-            Move(temp, aside);
-            _log.Write($"Settings: a folder stood where the settings are written ({temp}); moved it to {aside}.");
-            return;
-        }
-
-        File.Delete(temp);
     }
 
     /// <summary>Keeps the file whose unusable values were left out, once, before it is replaced; flushed before the replace.</summary>

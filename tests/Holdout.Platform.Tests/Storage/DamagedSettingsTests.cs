@@ -143,19 +143,23 @@ public sealed class DamagedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_where_the_temp_file_goes_is_moved_aside_and_the_save_goes_through()
+    public void The_temp_files_of_writes_that_never_finished_are_deleted_and_nothing_else_of_a_like_name()
     {
         string path = _folder.File("settings.json");
-        Directory.CreateDirectory(Path.Combine(path + ".tmp", "someone's"));
+        string left = path + ".tmp-0123456789abcdef0123456789abcdef";
+        File.WriteAllText(left, "{\"lev");
+        File.WriteAllText(path + ".tmp-mine", "kept");
+        File.WriteAllText(path + ".tmp", "kept");
+        Directory.CreateDirectory(Path.Combine(path + ".tmp-fedcba9876543210fedcba9876543210", "someone's"));
+        File.WriteAllText(path, "{\"levels\": 1}");
 
         var store = new SettingsStore(NewFile(path));
         store.SetInt("levels", 2);
         store.Close();
 
         Assert.Equal(SettingValue.Of(2), NewFile(path).Load()["levels"]);
-        Assert.Equal(["settings.json", "settings.json.tmp.in-the-way-20261224T230000Z"], _folder.FileNames());
-        Assert.True(Directory.Exists(Path.Combine(_folder.File("settings.json.tmp.in-the-way-20261224T230000Z"), "someone's")));
-        Assert.Single(_lines.Lines);
+        Assert.Equal(["settings.json", "settings.json.tmp", "settings.json.tmp-fedcba9876543210fedcba9876543210", "settings.json.tmp-mine"], _folder.FileNames());
+        Assert.Empty(_lines.Lines);
     }
 
     [Fact]

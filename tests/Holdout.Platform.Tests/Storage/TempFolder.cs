@@ -13,7 +13,8 @@ internal sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
-    public string[] FileNames() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
+    /// <summary>The folder's entries by name, but for the lock file that every read and write of settings.json leaves beside it.</summary>
+    public string[] FileNames() => Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Where(n => n != "settings.json.lock").Order(StringComparer.Ordinal).ToArray()!;
 
     public void Dispose() => Directory.Delete(Path, recursive: true);
 }
