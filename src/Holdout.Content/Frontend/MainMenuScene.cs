@@ -39,6 +39,7 @@ public static class MainMenuScene
         ("Kit showcase", SceneNames.KitShowcase),
         ("Classic mode", SceneNames.Mainmenu),
         ("Replays", SceneNames.Replays),
+        ("Records", SceneNames.Records),
     ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>

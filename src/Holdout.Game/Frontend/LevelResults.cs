@@ -9,7 +9,8 @@ namespace Holdout.Game.Frontend;
 /// <summary>
 /// How the level went, written on its game-over or level-clear panel as it comes up: the score, the
 /// wave, the time played (pauses, ads and the revive offer not counted) and the best score of the
-/// level, which it keeps in the settings when this run beats it. It tells the engine's run observer
+/// level, which it keeps in the settings when this run beats it, as it does the level's record at the
+/// difficulty played (with the run's time and date). It tells the engine's run observer
 /// when the run starts and how it ended, so that the host can keep its recording.
 /// </summary>
 public sealed class LevelResults : Component, IFrameStep
@@ -60,7 +61,9 @@ public sealed class LevelResults : Component, IFrameStep
         int best = Math.Max(score, Settings.GetInt(key));
         Settings.SetInt(key, best);
         shown.text = Summary(score, scoreKeeper?.Wave ?? 1, playTime, best);
-        Engine.Runs.Ended(Scenes.ActiveSceneName, (int)Difficulties.Read(Settings), shown == levelClearSummary, score, playTime);
+        int difficulty = (int)Difficulties.Read(Settings);
+        Records.Offer(Settings, Scenes.ActiveSceneName, difficulty, score, playTime, Engine.WallClock());
+        Engine.Runs.Ended(Scenes.ActiveSceneName, difficulty, shown == levelClearSummary, score, playTime);
     }
 
     protected override void OnCreate()
