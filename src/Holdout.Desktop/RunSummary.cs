@@ -20,6 +20,9 @@ internal sealed class RunSummary
     private Scene? _scene;
     private bool _playerDown;
 
+    // The classic keeper whose game is over: it carries the summary into "End" unchanged.
+    private Game.Classic.GameManager? _classicOver;
+
     public string Outcome { get; private set; } = Playing;
 
     /// <summary>Game seconds when the outcome came about; the last frame's while still playing. The other figures are taken at the same frame.</summary>
@@ -46,6 +49,12 @@ internal sealed class RunSummary
         if (scene != _scene)
         {
             _scene = scene;
+            if (_classicOver is not null && scene.FindComponent<Game.Classic.GameManager>() == _classicOver)
+            {
+                return;
+            }
+
+            _classicOver = null;
             _playerDown = false;
             Outcome = Playing;
             Deaths = 0;
@@ -86,18 +95,22 @@ internal sealed class RunSummary
     }
 
     // The classic keeper carries the score, the wave and the end of the game from "Demo" into "End".
-    // The classic player has one life: the game is over, after one death, once the keeper's end has begun.
+    // The classic player has one life: the game is over, after one death, at the frame the player's
+    // health is gone (the keeper's end begins then or a frame later, and "End" loads seconds after).
     private void ObserveClassic(Game.Classic.GameManager keeper)
     {
         Score = keeper.Score;
         Wave = keeper.Wave;
+        bool dead = !keeper.playing;
         if (keeper.player.Exists())
         {
             Health = keeper.player.Hpmax > 0 ? Math.Clamp((int)MathF.Round(100f * keeper.player.Hp / keeper.player.Hpmax), 0, 100) : 0;
+            dead |= keeper.player.Hp <= 0;
         }
 
-        Outcome = keeper.playing ? Playing : Over;
-        Deaths = keeper.playing ? 0 : 1;
+        Outcome = dead ? Over : Playing;
+        Deaths = dead ? 1 : 0;
+        _classicOver = dead ? keeper : null;
     }
 
     public string Line(string sceneName, int seed, long frames) => string.Create(

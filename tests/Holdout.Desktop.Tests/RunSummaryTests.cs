@@ -90,16 +90,47 @@ public sealed partial class RunSummaryTests : IDisposable
         Assert.Equal(("playing", 100, 0), (summary.Outcome, summary.Health, summary.Deaths));
         Holdout.Game.Classic.GameManager keeper = host.Engine.Scene!.FindComponent<Holdout.Game.Classic.GameManager>()!;
 
+        (int Score, int Wave)? atDeath = null;
         for (int i = 0; i < 3600 && host.Engine.Scenes.ActiveSceneName != SceneNames.End; i++)
         {
             Run(host, summary, 1);
+            atDeath ??= keeper.player is { Hp: <= 0 } ? (keeper.Score, keeper.Wave) : null;
         }
 
         Run(host, summary, 30);
         Assert.Equal(SceneNames.End, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(("over", 0, 1), (summary.Outcome, summary.Health, summary.Deaths));
-        Assert.Equal((keeper.Score, keeper.Wave), (summary.Score, summary.Wave));
+
+        // The figures are those of the frame the player fell, whatever the keeper counts during the fade.
+        Assert.Equal(atDeath, (summary.Score, summary.Wave));
         Assert.True(summary.Score >= 120);
+    }
+
+    [Fact]
+    public void A_classic_game_is_timed_at_the_players_death_not_at_the_load_of_End()
+    {
+        var host = new HeadlessHost(new EngineOptions { Scenes = GameContent.CreateSceneCatalog(), Templates = GameContent.RegisterTemplates, Settings = new SettingsStore(), Log = new Log(new MemoryLogSink()), Seed = 3 });
+        var summary = new RunSummary();
+        host.Start(SceneNames.Demo);
+        Run(host, summary, 1);
+        Holdout.Game.Classic.GameManager keeper = host.Engine.Scene!.FindComponent<Holdout.Game.Classic.GameManager>()!;
+        float diedAt = float.NaN;
+        for (int i = 0; i < 3600 && float.IsNaN(diedAt); i++)
+        {
+            Run(host, summary, 1);
+            diedAt = keeper.player is { Hp: <= 0 } ? host.Engine.Time.Time : float.NaN;
+        }
+
+        for (int i = 0; i < 600 && host.Engine.Scenes.ActiveSceneName != SceneNames.End; i++)
+        {
+            Run(host, summary, 1);
+        }
+
+        float endLoadedAt = host.Engine.Time.Time;
+        Run(host, summary, 30);
+        Assert.Equal(SceneNames.End, host.Engine.Scenes.ActiveSceneName);
+        Assert.InRange(endLoadedAt - diedAt, 3.9f, 4.2f);
+        Assert.Equal(("over", diedAt), (summary.Outcome, summary.Time));
     }
 
     [Fact]

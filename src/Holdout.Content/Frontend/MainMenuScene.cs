@@ -25,6 +25,7 @@ public static class MainMenuScene
     public const string SettingsDoneButton = "SettingsDoneButton";
     public const string AimModeButton = "AimModeButton";
     public const string DifficultyButton = "DifficultyButton";
+    public const string HintName = "Hint";
     public const string ExtrasButton = "ExtrasButton";
     public const string ExtrasCanvasName = "ExtrasCanvas";
     public const string ExtrasCloseButton = "ExtrasCloseButton";
@@ -66,8 +67,8 @@ public static class MainMenuScene
 
         // Above the strip a banner may take at the bottom of the screen (112 units high).
         // The controls page writes the bound keys into it.
-        Text hint = UiBuilder.Label(top, "Hint", UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 50f)),
-            string.Empty, 30f, MenuLook.Faint);
+        Text hint = UiBuilder.Label(top, HintName, UiBuilder.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(1400f, 50f)),
+            string.Empty, 30f, MenuLook.Dim);
 
         Canvas panel = BuildSettings(scene);
         settings.Clicked += () => panel.Enabled = true;

@@ -69,7 +69,7 @@ public static class Level1_5
 
         //         wave:   1   2   3   4   5   6
         WaveQuotas = [0, 12, 16, 20, 24, 26, 28],
-        EnemyCap = 5,
+        EnemyCap = 6,
         SpawnInterval = 2.8f,
         SpawnAreaSize = 3,
 
@@ -80,7 +80,7 @@ public static class Level1_5
                 Template = "Bogling",
                 Tag = Tags.Enemy,
                 HitPoints = 120,
-                AttackDamage = 2,
+                AttackDamage = 3,
                 AttackTime = 0.9f,
                 AttackDistance = 2.4f,
                 WalkSpeed = 6.8f,
@@ -120,7 +120,7 @@ public static class Level1_5
             Template = "Bogbeast",
             Tag = Tags.Boss,
             HitPoints = 1700,
-            AttackDamage = 6,
+            AttackDamage = 9,
             AttackTime = 1.6f,
             AttackDistance = 3.6f,
             WalkSpeed = 3.6f,
@@ -133,7 +133,7 @@ public static class Level1_5
             Template = "MireQueen",
             Tag = Tags.EpicBoss,
             HitPoints = 3400,
-            AttackDamage = 7,
+            AttackDamage = 12,
             AttackTime = 1.8f,
             AttackDistance = 4.5f,
             WalkSpeed = 3.1f,

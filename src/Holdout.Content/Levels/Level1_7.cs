@@ -123,7 +123,7 @@ public static class Level1_7
             Template = "Warden",
             Tag = Tags.Boss,
             HitPoints = 2100,
-            AttackDamage = 8,
+            AttackDamage = 9,
             AttackTime = 1.5f,
             AttackDistance = 3.8f,
             WalkSpeed = 3.5f,

@@ -28,8 +28,8 @@ public sealed class HudContrastTests
         Assert.All(texts, text =>
         {
             Color under = Under(text.GameObject, behind);
-            Color shown = Over(text.color, under);
-            double ratio = Contrast(shown, under);
+            Color shown = Contrast.Over(text.color, under);
+            double ratio = Contrast.Ratio(shown, under);
             Assert.True(ratio >= Legible, $"'{text.text}' ({text.GameObject.Name}) has contrast {ratio:F2} over a background of {background}.");
         });
     }
@@ -56,11 +56,11 @@ public sealed class HudContrastTests
                 Color sum = Color.Clear;
                 for (int k = 0; k < 4; k++)
                 {
-                    Color shown = Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
+                    Color shown = Contrast.Over(crosshair.GetPixel(2 * x + k % 2, 2 * y + k / 2), ground);
                     sum = new Color(sum.R + shown.R / 4f, sum.G + shown.G / 4f, sum.B + shown.B / 4f);
                 }
 
-                standing += Contrast(sum, ground) >= 3.0 ? 1 : 0;
+                standing += Contrast.Ratio(sum, ground) >= 3.0 ? 1 : 0;
             }
         }
 
@@ -84,25 +84,9 @@ public sealed class HudContrastTests
         Color under = background;
         for (int i = fills.Count - 1; i >= 0; i--)
         {
-            under = Over(fills[i], under);
+            under = Contrast.Over(fills[i], under);
         }
 
         return under;
     }
-
-    private static Color Over(Color top, Color bottom) => new(
-        top.R * top.A + bottom.R * (1f - top.A),
-        top.G * top.A + bottom.G * (1f - top.A),
-        top.B * top.A + bottom.B * (1f - top.A));
-
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a);
-        double lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c) => 0.2126 * Linear(c.R) + 0.7152 * Linear(c.G) + 0.0722 * Linear(c.B);
-
-    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
 }

@@ -58,6 +58,44 @@ public sealed class ClassicEnemyTests
         Assert.NotEqual(Vector3.Zero, arena.Motor.InputMoveDirection);
     }
 
+    [Fact]
+    public void With_the_time_scale_at_zero_it_neither_turns_nor_moves()
+    {
+        Arena arena = new(playerAt: new Vector3(20f, 1.7f, 20f), AItype.Attacker);
+        arena.Game.RunFrames(2);
+        Vector3 at = arena.Enemy.Transform.Position;
+        Vector3 facing = arena.Enemy.Transform.Forward;
+        arena.Game.Engine.Time.TimeScale = 0f;
+
+        arena.Game.RunFrames(120);
+
+        Assert.Equal(at, arena.Enemy.Transform.Position);
+        Assert.True(Vector3.Dot(facing, arena.Enemy.Transform.Forward) > 0.999999f, "it keeps its facing");
+        arena.Game.Engine.Time.TimeScale = 1f;
+        arena.Game.RunFrames(30);
+        Assert.True(Vector3.Distance(at, arena.Enemy.Transform.Position) > 0.5f, "it walks again once time runs");
+    }
+
+    [Theory]
+    [InlineData(false, "Idle")]
+    [InlineData(true, "Attack")]
+    public void Held_in_place_far_from_its_destination_it_plays_idle_or_attack_while_its_motor_keeps_pushing(bool playerInReach, string clip)
+    {
+        // A wall just ahead holds the enemy; its destination lies far beyond the wall.
+        Arena arena = new(playerAt: playerInReach ? new Vector3(1.5f, 1.7f, 0f) : null, AItype.Recond, wall: true);
+        arena.Game.RunFrames(1);
+        arena.Enemy.PositionTarget = new Vector3(0f, 0f, 60f);
+
+        arena.Game.RunFrames(40);
+
+        Assert.True(arena.Enemy.Transform.Position.Z < 1f, $"held at z {arena.Enemy.Transform.Position.Z}");
+        Assert.True(arena.Clips.IsPlaying(clip), clip);
+        Assert.False(arena.Clips.IsPlaying(ClipNames.Run));
+        Assert.True(arena.Enemy.IsMoving);
+        Assert.True(arena.Motor.Enabled);
+        Assert.True(Vector3.Dot(arena.Motor.InputMoveDirection, Vector3.UnitZ) > 0.99f);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-10)]
@@ -86,11 +124,16 @@ public sealed class ClassicEnemyTests
 
     private sealed class Arena
     {
-        public Arena(Vector3? playerAt, AItype kind, int reconLangth = 300)
+        public Arena(Vector3? playerAt, AItype kind, int reconLangth = 300, bool wall = false)
         {
             Game = new ClassicGame(scene =>
             {
                 scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
+                if (wall)
+                {
+                    scene.Create("Wall", new Vector3(0f, 2f, 1f)).AddComponent(new BoxCollider { Size = new Vector3(10f, 4f, 0.5f) });
+                }
+
                 if (playerAt is Vector3 at)
                 {
                     GameObject player = scene.Create("Player", at);

@@ -194,6 +194,28 @@ public sealed class ClassicWavesTests
         Assert.Equal(2, game.Scene.CountWithTag("Enemy"));
     }
 
+    [Fact]
+    public void A_spawn_pass_due_in_the_frame_a_wave_ends_releases_the_next_wave_at_once_and_no_more_after_the_pause()
+    {
+        WaveScene waves = new([0, 1, 2], spawnPoints: 2, cap: 10);
+        Assert.True(waves.Game.RunUntil(() => waves.Live == 1, 400));
+        float pass = waves.Manager.timetemp;
+
+        // The last enemy of wave 1 falls in the frame before the next pass is due, so the wave ends in that pass's frame.
+        Assert.True(waves.Game.RunUntil(() => waves.Game.Time + (2f * waves.Game.Engine.Time.DeltaTime) > pass + waves.Manager.TimeSpawn, 400));
+        waves.KillAll();
+        waves.Game.RunFrames(1);
+        Assert.Equal((1, 0), (waves.Manager.WaveNum, waves.Live));
+        waves.Game.RunFrames(1);
+
+        Assert.Equal(2, waves.Manager.WaveNum);
+        Assert.True(waves.Manager.timetemp > pass, "the pass ran in the frame the wave ended");
+        Assert.Equal(WaveManager.WaveCompleteMessage, waves.Label.textcenter);
+        Assert.Equal((2, 2), (waves.Live, waves.Manager.NumEenemy));
+        waves.Game.RunSeconds(waves.Manager.TimeBeforeStartWave + WaveManager.NextWaveLead + (2f * waves.Manager.TimeSpawn));
+        Assert.Equal((2, 2, 2), (waves.Manager.WaveNum, waves.Live, waves.Manager.NumEenemy));
+    }
+
     private static GameObject Tagged(GameObject o)
     {
         o.Tag = "Enemy";
