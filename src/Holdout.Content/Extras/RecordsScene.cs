@@ -52,8 +52,8 @@ public static class RecordsScene
 
             float x = -630f + (level - 1) * 180f;
             bars[level - 1] = UiBuilder.Panel(top, BarName(level), UiBuilder.Centered(new Vector2(x, barBase - 1f), new Vector2(90f, 2f)), MenuLook.Accent).GetComponent<RectTransform>()!;
-            values[level - 1] = UiBuilder.Label(top, "BarValue" + level.ToString(CultureInfo.InvariantCulture), UiBuilder.Centered(new Vector2(x, barBase - 135f), new Vector2(170f, 34f)), string.Empty, 24f, MenuLook.Dim);
-            UiBuilder.Label(top, "BarLevel" + level.ToString(CultureInfo.InvariantCulture), UiBuilder.Centered(new Vector2(x, barBase + 22f), new Vector2(170f, 34f)), caption, 24f, MenuLook.Faint);
+            values[level - 1] = UiBuilder.Label(top, "BarValue" + level.ToString(CultureInfo.InvariantCulture), UiBuilder.Centered(new Vector2(x, barBase - 135f), new Vector2(170f, 40f)), string.Empty, 28f, MenuLook.Dim);
+            UiBuilder.Label(top, "BarLevel" + level.ToString(CultureInfo.InvariantCulture), UiBuilder.Centered(new Vector2(x, barBase + 22f), new Vector2(170f, 40f)), caption, 28f, MenuLook.Faint);
         }
 
         scene.Create(nameof(RecordsPage)).AddComponent(new RecordsPage
