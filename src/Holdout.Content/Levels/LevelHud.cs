@@ -192,7 +192,10 @@ public static class LevelHud
     private static void MenuButton(Transform box, string name, string caption, int row) =>
         Frontend.MenuLook.Tint(UiBuilder.Button(box, name, UiBuilder.Centered(new Vector2(0f, -40f + row * 110f), new Vector2(440f, 90f)), caption, ButtonColour, 38f));
 
-    /// <summary>Two lines between the title and the buttons: score, wave and time, then the best score.</summary>
+    /// <summary>
+    /// The lines between the title and the buttons: score, wave and time, then the best score; on the end
+    /// panels also the accuracy and the kills by kind, in the room the empty first button row leaves.
+    /// </summary>
     private static void Summary(Transform box, string name) =>
-        UiBuilder.Label(box, name, UiBuilder.Centered(new Vector2(0f, -112f), new Vector2(700f, 84f)), string.Empty, 32f, Dim);
+        UiBuilder.Label(box, name, UiBuilder.Centered(new Vector2(0f, -62f), new Vector2(720f, 180f)), string.Empty, 30f, Dim);
 }

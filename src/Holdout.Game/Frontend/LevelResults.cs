@@ -1,4 +1,5 @@
 using System.Globalization;
+using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
@@ -8,7 +9,8 @@ namespace Holdout.Game.Frontend;
 
 /// <summary>
 /// How the level went, written on its game-over or level-clear panel as it comes up: the score, the
-/// wave, the time played (pauses, ads and the revive offer not counted) and the best score of the
+/// wave, the time played (pauses, ads and the revive offer not counted), the accuracy and the kills by
+/// enemy kind, and the best score of the
 /// level, which it keeps in the settings when this run beats it, as it does the level's record at the
 /// difficulty played (with the run's time and date). It tells the engine's run observer
 /// when the run starts and how it ended, so that the host can keep its recording.
@@ -35,6 +37,11 @@ public sealed class LevelResults : Component, IFrameStep
         return "Score " + Decimal(score) + "    Wave " + Decimal(wave) + "    Time " + time + "\nBest " + Decimal(best);
     }
 
+    /// <summary>The run's accuracy and kills by kind, each on a line of its own after the summary; nothing without a tally.</summary>
+    public static string Figures(RunTally? tally) => tally is null
+        ? string.Empty
+        : "\n" + RunTally.Accuracy(tally.Hits, tally.Shots) + "\n" + RunTally.KillLine(tally.Kills);
+
     public void Frame()
     {
         if (written)
@@ -60,7 +67,7 @@ public sealed class LevelResults : Component, IFrameStep
         string key = SettingsKeys.BestScore(Scenes.ActiveSceneName);
         int best = Math.Max(score, Settings.GetInt(key));
         Settings.SetInt(key, best);
-        shown.text = Summary(score, scoreKeeper?.Wave ?? 1, playTime, best);
+        shown.text = Summary(score, scoreKeeper?.Wave ?? 1, playTime, best) + Figures(scoreKeeper?.GetComponent<RunTally>());
         int difficulty = (int)Difficulties.Read(Settings);
         Records.Offer(Settings, Scenes.ActiveSceneName, difficulty, score, playTime, Engine.WallClock());
         Engine.Runs.Ended(Scenes.ActiveSceneName, difficulty, shown == levelClearSummary, score, playTime);

@@ -77,6 +77,27 @@ public sealed class LevelRunEndTests : IDisposable
         Assert.True(run.Engine.ScreenDrawList.HasText("Classic mode: best 2100, wave 4"));
     }
 
+    [Fact]
+    public void The_built_in_player_s_shots_hits_and_kills_are_tallied_and_the_panel_shows_them()
+    {
+        TestGame run = WholeGame.Start("Level1.1", _settings, seed: 3, autoplay: true);
+        run.RunFrames(1500);
+        RunTally tally = run.Get<RunTally>(SceneObjectNames.ScoreKeeper);
+        int score = run.Get<GameManger>(SceneObjectNames.ScoreKeeper).Score;
+
+        Assert.InRange(tally.Hits, 1, tally.Shots);
+        Assert.Equal("Grunt", tally.Kills[0].Kind);
+        Assert.Equal(score, tally.Kills.Sum(k => k.Count) * 120);
+
+        run.Get<Status>(SceneObjectNames.PlayerRig).ApplyDamage(1000f, Vector3.Zero);
+        run.RunFrames(2);
+        Root(run, SceneObjectNames.ReviveOfferCanvas).Transform.FindDeep("DeclineButton")!.GameObject.GetComponent<Button>()!.Press();
+        run.RunFrames(3);
+        string shown = Root(run, LevelHud.GameOverPanelName).Transform.FindDeep(LevelHud.GameOverSummaryName)!.GameObject.GetComponent<Text>()!.text;
+        Assert.EndsWith("\n" + RunTally.Accuracy(tally.Hits, tally.Shots) + "\n" + RunTally.KillLine(tally.Kills), shown, StringComparison.Ordinal);
+        Assert.DoesNotContain(tally.Kills, k => k.Kind == SceneObjectNames.PlayerRig);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static GameObject Root(TestGame run, string name) => run.Scene.Objects.First(o => o.Name == name && o.Transform.Parent is null);

@@ -80,6 +80,7 @@ public static class Health
         {
             int roll = health.Random.Range(0, 10);
             health.Scene.FindComponent<TKeeper>()?.AddScore(KillReward);
+            RunTally.CountDeath(health.GameObject);
             if (roll < BodySwapRolls)
             {
                 remains.Swap(health, lastHit);
