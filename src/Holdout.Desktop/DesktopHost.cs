@@ -6,10 +6,12 @@ using Holdout.Desktop.Audio;
 using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Startup;
+using Holdout.Game.Shared;
 using Holdout.Platform.Application;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Replays;
+using Holdout.Platform.Storage;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -51,7 +53,7 @@ internal static class DesktopHost
     {
         DesktopRenderer renderer = window.Renderer;
 
-        // The session (and its settings) comes first: anti-aliasing is a hint the window is made with.
+        // The session comes first: the window is made with what its settings say.
         if (options.Replay is { } replay)
         {
             window.Watch(replay, ReplayTitle.Of(replay, options.ReplayPath ?? string.Empty));
@@ -61,13 +63,10 @@ internal static class DesktopHost
             window.Play(options);
         }
 
-        bool antiAliasing = WindowSettings.AntiAliasing(window.Engine.Settings);
-        window.Log.Write(antiAliasing
-            ? "Anti-aliasing on (4x multisampling)."
-            : $"Anti-aliasing off; set \"{WindowSettings.AntiAliasingKey}\" to 1 in the settings file for 4x multisampling.");
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (antiAliasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
+        RaylibLog.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
             window.Dispose();
@@ -78,11 +77,13 @@ internal static class DesktopHost
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowSettings.ApplyStored(window.Engine.Settings);
-        Raylib.SetTargetFPS(options.Uncapped ? 0 : options.FixedDelta is float fixedDelta ? Math.Max(1, (int)MathF.Round(1f / fixedDelta)) : 60);
+        PickFirstQuality(window.Log, window.Engine.Settings);
 
         // The scene renderer compiles its shaders: it needs the window's GL context.
-        var world = new SceneRenderer();
+        var world = new SceneRenderer(GraphicsSettings.Quality(window.Engine.Settings));
         renderer.SceneDrawer = world;
+        var graphics = new WindowGraphics(options, world, renderer);
+        graphics.Apply(window.Engine.Settings);
         int exitCode = 0;
         bool firstSceneFrameShown = false;
         try
@@ -114,6 +115,12 @@ internal static class DesktopHost
 
                 long presented = renderer.PresentedFrames;
                 window.Frame(options);
+
+                // A replay's settings are the recorded run's: the window keeps the player's graphics.
+                if (!window.Watching)
+                {
+                    graphics.Apply(window.Engine.Settings);
+                }
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -167,6 +174,18 @@ internal static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>Logs the OpenGL renderer; under a software one the first start chooses Low quality.</summary>
+    private static void PickFirstQuality(Log log, SettingsStore settings)
+    {
+        string? name = RaylibLog.GlRenderer;
+        bool software = SoftwareRenderer.Is(name);
+        log.Write($"OpenGL renderer: {name ?? "not reported"}{(software ? " (software)" : string.Empty)}.");
+        if (GraphicsSettings.PickFirstQuality(settings, software ? name : null))
+        {
+            log.Write("Graphics quality Low chosen for the software renderer on this first start (Settings, Graphics changes it).");
+        }
     }
 
     /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>

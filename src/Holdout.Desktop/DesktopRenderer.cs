@@ -16,12 +16,16 @@ internal sealed class DesktopRenderer : IRenderer
     private static readonly Raylib_cs.Color Backdrop = new(12, 14, 18, 255);
 
     private readonly ScreenRenderer _screen = new();
+    private readonly FrameRateReadout _frameRate = new();
     private string? _screenshotPath;
     private bool _frameOpen;
 
     public ISceneDrawer? SceneDrawer { get; set; }
 
     public ScreenRenderer Screen => _screen;
+
+    /// <summary>Draws the frame-rate readout over the interface.</summary>
+    public bool ShowFrameRate { get; set; }
 
     public Vector2 ScreenSize => ReplayedSize ?? new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -65,6 +69,11 @@ internal sealed class DesktopRenderer : IRenderer
         }
 
         BeginFrame();
+        if (ShowFrameRate)
+        {
+            _frameRate.AppendTo(screen, ScreenSize);
+        }
+
         _screen.Draw(screen);
         EndFrame();
     }
@@ -101,6 +110,7 @@ internal sealed class DesktopRenderer : IRenderer
         Raylib.EndDrawing();
         _frameOpen = false;
         PresentedFrames++;
+        _frameRate.Presented();
     }
 
     public void Unload() => _screen.Unload();

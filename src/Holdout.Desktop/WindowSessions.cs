@@ -43,6 +43,9 @@ internal sealed class WindowSessions : IDisposable
     /// <summary>Where the game's level runs are kept.</summary>
     public ReplayShelf Shelf { get; }
 
+    /// <summary>True while the replay viewer runs.</summary>
+    public bool Watching => _viewer is not null;
+
     /// <summary>The engine running now: the game's, or the replay's.</summary>
     public Engine Engine => (_viewer?.Playback.Session ?? _game ?? throw new InvalidOperationException("Nothing runs yet.")).Engine;
 

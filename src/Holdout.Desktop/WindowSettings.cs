@@ -1,3 +1,4 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 using Raylib_cs;
@@ -5,20 +6,16 @@ using Raylib_cs;
 namespace Holdout.Desktop;
 
 /// <summary>
-/// Settings the window is made with. Anti-aliasing (4x multisampling) is off unless the settings file
-/// turns it on: under a software renderer it costs about a third of the frame rate and over 100 ms at
-/// window creation, and the game cannot ask what renders it before the window exists. F11 switches
-/// between the window and the full screen (borderless, at the monitor's size), and the choice is kept.
+/// The window's own keys: F11 switches between the window and the full screen (borderless, at the
+/// monitor's size), F3 shows or hides the frame-rate readout; both choices are kept.
 /// </summary>
 internal static class WindowSettings
 {
-    public const string AntiAliasingKey = "antialiasing";
-
     public const string FullScreenKey = "WindowFullscreen";
 
     public const Key FullScreenToggle = Key.F11;
 
-    public static bool AntiAliasing(SettingsStore settings) => settings.GetInt(AntiAliasingKey) == 1;
+    public const Key FrameRateToggle = Key.F3;
 
     /// <summary>Opens full screen when that was the last choice; call once the window exists.</summary>
     public static void ApplyStored(SettingsStore settings)
@@ -29,9 +26,14 @@ internal static class WindowSettings
         }
     }
 
-    /// <summary>After a frame: F11 pressed in it switches the screen mode and remembers it.</summary>
+    /// <summary>After a frame: F11 pressed in it switches the screen mode, F3 the readout, and each is remembered.</summary>
     public static void Update(InputState input, SettingsStore settings)
     {
+        if (input.GetKeyDown(FrameRateToggle))
+        {
+            settings.SetInt(GraphicsSettings.FrameRateKey, GraphicsSettings.ShowFrameRate(settings) ? 0 : 1);
+        }
+
         if (!input.GetKeyDown(FullScreenToggle))
         {
             return;

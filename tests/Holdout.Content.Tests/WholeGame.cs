@@ -1,3 +1,4 @@
+using System.Numerics;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Shared;
 using Holdout.Platform.Storage;
@@ -12,8 +13,9 @@ internal static class WholeGame
     /// Starts from the shared statics' program-load values, as a fresh process would; <paramref name="beforeStart"/>
     /// runs after that, before the first scene loads (another input source).
     /// </summary>
-    public static TestGameOptions Options(string? startScene = null, SettingsStore? settings = null, int seed = 0, Action<TestGame>? beforeStart = null) => new()
+    public static TestGameOptions Options(string? startScene = null, SettingsStore? settings = null, int seed = 0, Action<TestGame>? beforeStart = null, Vector2? screenSize = null) => new()
     {
+        ScreenSize = screenSize,
         Scenes = GameContent.CreateSceneCatalog(),
         Templates = GameContent.RegisterTemplates,
         StartScene = startScene,

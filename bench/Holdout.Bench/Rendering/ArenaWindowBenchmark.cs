@@ -2,7 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Content;
+using Holdout.Desktop;
+using Holdout.Desktop.Interface;
 using Holdout.Desktop.Rendering;
+using Holdout.Game.Shared;
+using Holdout.Platform.Diagnostics;
 using Holdout.Game.Autoplay;
 using Holdout.Platform.Core;
 using Holdout.Platform.Hosting;
@@ -21,7 +25,8 @@ namespace Holdout.Bench.Rendering;
 /// (taken from one engine frame) in one instanced call per mesh and material: once with the scene
 /// renderer's shader and textures, once with a plain sun-lit shader. Run with <c>arena [seconds]</c>;
 /// <c>arena [seconds] level</c> does the same with Level1.1 in battle (the whole game running, the
-/// built-in player firing) in place of the arena. Needs a display.
+/// built-in player firing, its interface drawn) in place of the arena; <c>low</c> or <c>medium</c> and
+/// <c>scale=0.5</c> set the game's graphics quality and render scale. Needs a display.
 /// </summary>
 internal static class ArenaWindowBenchmark
 {
@@ -63,10 +68,16 @@ internal static class ArenaWindowBenchmark
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Holdout arena benchmark");
         Raylib.SetTargetFPS(0);
-        using var world = new SceneRenderer();
-        var renderer = new WindowRenderer(world);
+        GraphicsQuality quality = args.Contains("low") ? GraphicsQuality.Low : args.Contains("medium") ? GraphicsQuality.Medium : GraphicsQuality.High;
+        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } s ? float.Parse(s[6..], CultureInfo.InvariantCulture) : 1f;
+        using var world = new SceneRenderer(quality) { RenderScale = scale };
+
+        // The window's own renderer, interface fonts and all, as the game draws a frame.
+        var renderer = new DesktopRenderer { SceneDrawer = world };
+        renderer.Screen.Fonts = new FontSet(new Log(), FontSet.FindFiles());
         bool level = args.Contains("level");
         TestGame host = level ? StartLevel(renderer) : FigureArena.Start(renderer);
+        host.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
 
         host.RunFrame();
         RenderFrame frame = world.LastFrame;
@@ -95,6 +106,7 @@ internal static class ArenaWindowBenchmark
             }
         }
 
+        renderer.Unload();
         Raylib.CloseWindow();
         double engineFps = frames[0] / elapsed[0];
         double bareFps = frames[1] / elapsed[1];
@@ -102,7 +114,7 @@ internal static class ArenaWindowBenchmark
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(level ? "Level1.1 in battle" : "arena")}: {instances} mesh instances in {batches} batches, 1280x720, {seconds:0.#} s each in 10 alternating rounds"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine + scene renderer: {engineFps:0.0} frames/s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the game (quality {quality}, render scale {scale:0.0}, interface drawn): {engineFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, same shader and textures: {bareFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, plain untextured shader: {plainFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio to the same-shader loop: {engineFps / bareFps:0.00}"));
@@ -137,20 +149,6 @@ internal static class ArenaWindowBenchmark
         }
 
         return (frames, clock.Elapsed.TotalSeconds);
-    }
-
-    /// <summary>Opens and presents a raylib frame around each engine frame, as the desktop host does.</summary>
-    private sealed class WindowRenderer(SceneRenderer world) : IRenderer
-    {
-        public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-        public void DrawScene(Scene scene)
-        {
-            Raylib.BeginDrawing();
-            world.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
-
-        public void DrawScreen(ScreenDrawList screen) => Raylib.EndDrawing();
     }
 
     /// <summary>
@@ -205,7 +203,7 @@ internal static class ArenaWindowBenchmark
             Rlgl.SetMatrixProjection(_projection);
             Rlgl.SetMatrixModelView(_view);
             Rlgl.SetCullFace(0);
-            _lit?.SetFrame(_frame);
+            _lit?.SetFrame(_frame, new Vector2(1280f, 720f));
             foreach ((Raylib_cs.Mesh mesh, SceneMaterial material, Matrix4x4[] transforms) in _batches)
             {
                 ref MaterialMap albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];

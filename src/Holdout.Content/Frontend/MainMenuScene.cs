@@ -11,7 +11,8 @@ namespace Holdout.Content.Frontend;
 
 /// <summary>
 /// The main menu, where the game opens: the title, Start (to the level select), Settings (a panel
-/// with the sound-effects, music and look-sensitivity sliders, the aim mode and the difficulty) and Exit. It also fills in the level
+/// with the sound-effects, music and look-sensitivity sliders, the aim mode and the difficulty, and the
+/// controls and graphics pages) and Exit. It also fills in the level
 /// locks of a fresh install, applies the music volume and plays the menu music.
 /// </summary>
 public static class MainMenuScene
@@ -75,12 +76,13 @@ public static class MainMenuScene
         Button settingsDone = Find(panel.Transform, SettingsDoneButton);
         settingsDone.Clicked += () => panel.Enabled = false;
         Button controlsDone = ControlsPanel.Build(scene, panel, Find(panel.Transform, ControlsPanel.OpenButton), hint);
+        Button graphicsDone = GraphicsPanel.Build(scene, panel, Find(panel.Transform, GraphicsPanel.OpenButton));
 
         Canvas extrasPanel = BuildExtras(scene);
         extras.Clicked += () => extrasPanel.Enabled = true;
         Button extrasClose = Find(extrasPanel.Transform, ExtrasCloseButton);
         extrasClose.Clicked += () => extrasPanel.Enabled = false;
-        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [controlsDone, settingsDone, extrasClose] });
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [controlsDone, graphicsDone, settingsDone, extrasClose] });
 
         // The sliders are found by name at creation, so the panel's object stays active while its canvas is off.
         scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
@@ -102,8 +104,9 @@ public static class MainMenuScene
         Button difficulty = MenuLook.Button(b, DifficultyButton, Difficulties.Caption(Difficulty.Normal), new Vector2(235f, 140f), new Vector2(430f, 84f), 34f);
         DifficultySwitch difficultySwitch = scene.Create(nameof(DifficultySwitch)).AddComponent(new DifficultySwitch { caption = difficulty.GetComponentInChildren<Text>() });
         difficulty.Clicked += difficultySwitch.Step;
-        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-230f, 270f), new Vector2(400f, 90f));
-        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(230f, 270f), new Vector2(400f, 90f));
+        MenuLook.Button(b, ControlsPanel.OpenButton, "Controls", new Vector2(-310f, 270f), new Vector2(290f, 90f));
+        MenuLook.Button(b, GraphicsPanel.OpenButton, "Graphics", new Vector2(0f, 270f), new Vector2(290f, 90f));
+        MenuLook.Button(b, SettingsDoneButton, "Done", new Vector2(310f, 270f), new Vector2(290f, 90f));
         canvas.Enabled = false;
         return canvas;
     }

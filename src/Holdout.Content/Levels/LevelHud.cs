@@ -78,11 +78,14 @@ public static class LevelHud
         Canvas hud = UiBuilder.Canvas(scene, SceneObjectNames.PlayingCanvas, sortOrder: 0);
         Transform top = hud.Transform;
         // Every text sits on a dark plate of its own, so that it stays legible over a bright sky or sand.
-        Transform health = UiBuilder.Panel(top, "HealthPlate", UiBuilder.Place(new Vector2(0f, 0f), new Vector2(24f, 26f), new Vector2(640f, 62f)), Plate).Transform;
-        Slider bar = UiBuilder.Slider(health, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(420f, 34f)), 0f, 100f, 100f,
+        // Laid out so that the plates, the pause button and its hint stay apart down to a canvas 1200
+        // units wide (a tall 500 by 700 window): health on the left, score on the right, the pause
+        // button between them and its hint under the score's plate.
+        Transform health = UiBuilder.Panel(top, "HealthPlate", UiBuilder.Place(new Vector2(0f, 0f), new Vector2(24f, 26f), new Vector2(500f, 62f)), Plate).Transform;
+        Slider bar = UiBuilder.Slider(health, HealthBarName, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(14f, 14f), new Vector2(300f, 34f)), 0f, 100f, 100f,
             background: new Color(0.15f, 0.05f, 0.05f, 0.85f), fill: new Color(0.85f, 0.15f, 0.12f), handle: Color.Clear);
         bar.interactable = false;
-        UiBuilder.Label(health, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(452f, 9f), new Vector2(170f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
+        UiBuilder.Label(health, SceneObjectNames.HealthPercentageLabel, UiBuilder.Place(new Vector2(0f, 0f), new Vector2(330f, 9f), new Vector2(160f, 44f)), "100%", 36f, Color.White, TextAnchor.MiddleLeft);
 
         Transform stats = UiBuilder.Panel(top, "StatsPlate", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-24f, 22f), new Vector2(420f, 134f)), Plate).Transform;
         UiBuilder.Label(stats, "ScoreCaption", UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-196f, 14f), new Vector2(180f, 40f)), "SCORE", 28f, Dim, TextAnchor.MiddleRight);
@@ -91,7 +94,7 @@ public static class LevelHud
         UiBuilder.Label(stats, SceneObjectNames.WaveCounterLabel, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-16f, 68f), new Vector2(170f, 52f)), "1", 44f, Accent, TextAnchor.MiddleRight);
 
         Button pause = Frontend.MenuLook.Tint(UiBuilder.Button(top, PauseButtonName, UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)), "II", ButtonColour, 34f));
-        Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(460f, 34f)), Plate).Transform;
+        Transform hint = UiBuilder.Panel(top, "PauseHintPlate", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 172f), new Vector2(580f, 38f)), Plate).Transform;
         UiBuilder.Label(hint, "PauseHint", UiBuilder.Fill(), "Esc pauses   Alt frees the pointer", 28f, Dim);
         return (bar, top, [pause.GetComponent<RectTransform>()!, hint.GameObject.GetComponent<RectTransform>()!]);
     }

@@ -87,9 +87,12 @@ public static class PlayerArms
             range = 12f,
             arrow = HudTextures.ThreatArrow,
         });
+        // In units of the HUD canvas's 1920 by 1080 layout, so it scales with the HUD; it stands above
+        // the strip a bottom banner takes (112 units), which spans most of a narrow window.
         look.AddComponent(new Navigator
         {
-            Size = 180f,
+            referenceResolution = new Vector2(1920f, 1080f),
+            Size = 270f,
             Distance = 100f,
             Scale = 0.6f,
             EnemyTag = [Tags.Enemy, Tags.Boss, Tags.EpicBoss],
@@ -97,7 +100,7 @@ public static class PlayerArms
             NavBG = HudTextures.RadarBackground,
             NavCompass = HudTextures.Compass,
             PositionAlignment = Alignment.LeftBot,
-            PositionOffset = new Vector2(12f, -12f),
+            PositionOffset = new Vector2(18f, -130f),
             MapRotation = true,
         });
     }

@@ -49,6 +49,13 @@ internal sealed class ScreenRenderer
 
         foreach (ScreenDrawCommand c in list.Commands)
         {
+            // A command of no opacity (a faded-out overlay, a hidden marker) leaves the pixels as they are:
+            // skipping it saves a software renderer a blended pass over its whole area.
+            if (c.Color.A <= 0f)
+            {
+                continue;
+            }
+
             switch (c.Kind)
             {
                 case ScreenDrawKind.FilledRect:

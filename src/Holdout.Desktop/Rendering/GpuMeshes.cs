@@ -10,6 +10,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly GpuCache<SceneMesh, RlMesh> _uploaded = new(static mesh => mesh.Version, Upload, Raylib.UnloadMesh);
 
+    /// <summary>Copies held now.</summary>
+    public int Count => _uploaded.Count;
+
     public RlMesh Get(SceneMesh mesh) => _uploaded.Get(mesh);
 
     /// <summary>Frees the copies of resources nothing refers to any more.</summary>

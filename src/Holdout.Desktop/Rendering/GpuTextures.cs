@@ -16,6 +16,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         _uploaded = new GpuCache<SceneTexture, RlTexture>(static texture => texture.Version, texture => Upload(texture, mipmaps), Raylib.UnloadTexture);
     }
 
+    /// <summary>Copies held now.</summary>
+    public int Count => _uploaded.Count;
+
     public RlTexture Get(SceneTexture texture) => _uploaded.Get(texture);
 
     /// <summary>Frees the copies of resources nothing refers to any more.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Shared;
 using Holdout.Platform.Rendering;
 using Raylib = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
@@ -9,14 +10,43 @@ using ShaderUniformDataType = Raylib_cs.ShaderUniformDataType;
 namespace Holdout.Desktop.Rendering;
 
 /// <summary>
-/// The one lighting shader for meshes: a sun, ambient light, up to <see cref="Light.MaxPointLights"/>
-/// point lights and distance fog toward the clear colour, lit in world space. Every mesh is drawn
-/// instanced, so the model matrix arrives per instance.
+/// The one lighting shader for meshes: a sun, ambient light, the nearest point lights and distance fog
+/// toward the clear colour, lit in world space. Every mesh is drawn instanced, so the model matrix
+/// arrives per instance. The quality picks the variant: High lights every pixel with up to
+/// <see cref="Light.MaxPointLights"/> point lights, and adds the rim; Medium lights each vertex with the
+/// nearest four, keeps the texture and the rim; Low, built for software renderers whose frame is bound
+/// by the work per pixel, lights each vertex with the nearest two, reads no texture for opaque surfaces
+/// (the caller gives them their texture's average colour) and has no rim, so a pixel costs a multiply
+/// and the fog.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // The sun and point lights, shared by the stage that lights: the vertex for Low, the pixel otherwise.
+    private const string LightingSource = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform int pointCount;
+        uniform vec3 pointPositions[8];
+        uniform vec3 pointColors[8];
+        uniform float pointRanges[8];
+        vec3 lightAt(vec3 position, vec3 n)
+        {
+            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 points = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositions[i] - position;
+                float dist = length(d);
+                float k = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
+                points += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
+            }
+            // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
+            return light + points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
+        }
+        """;
+
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -25,32 +55,34 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        #ifdef VERTEX_LIGHT
+        out vec3 fragLight;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(instanceTransform) * vertexNormal;
+        #ifdef VERTEX_LIGHT
+            fragLight = lightAt(world.xyz, normalize(fragNormal));
+        #endif
             gl_Position = mvp * world;
         }
         """;
 
     // The near fade's discard costs every draw its early depth test in software rendering, so it is
-    // compiled only into the variant that fading materials are drawn with.
+    // compiled only into the variant that fading materials are drawn with. The fog's Gaussian,
+    // exp(-(density * distance)^2), is taken from the squared distance: no square root per pixel.
     private const string FragmentSource = """
-        #define MAX_POINTS 8
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        #ifdef VERTEX_LIGHT
+        in vec3 fragLight;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform int pointCount;
-        uniform vec3 pointPositions[MAX_POINTS];
-        uniform vec3 pointColors[MAX_POINTS];
-        uniform float pointRanges[MAX_POINTS];
         uniform vec3 emission;
         uniform vec3 rim;
         uniform float unlit;
@@ -61,6 +93,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float fogDensity;
         uniform float fogScale;
         out vec4 finalColor;
+        #ifdef NEAR_FADE
         // A 4x4 ordered dither: sixteen thresholds spread evenly over every 4x4 block of pixels.
         const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
         float dither(vec2 pixel)
@@ -69,8 +102,10 @@ internal sealed unsafe class LitShader : IDisposable
             int y = int(mod(pixel.y, 4.0));
             return (bayer[y * 4 + x] + 0.5) / 16.0;
         }
+        #endif
         void main()
         {
+            vec3 eye = viewPosition - fragPosition;
         #ifdef NEAR_FADE
             if (fadeNear > 0.0)
             {
@@ -78,30 +113,33 @@ internal sealed unsafe class LitShader : IDisposable
                 // length stays whole, one at the edge stops walling off the view.
                 float side = abs(gl_FragCoord.x / resolution.x * 2.0 - 1.0);
                 float reach = fadeNear * (0.4 + 0.6 * side * side);
-                float keep = clamp((length(viewPosition - fragPosition) - 0.55 * reach) / (0.45 * reach), 0.0, 1.0);
+                float keep = clamp((length(eye) - 0.55 * reach) / (0.45 * reach), 0.0, 1.0);
                 if (keep < dither(gl_FragCoord.xy))
                 {
                     discard;
                 }
             }
         #endif
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+        #else
+            vec4 base = colDiffuse;
+        #endif
+        #ifdef VERTEX_LIGHT
+            vec3 color = mix(base.rgb * fragLight, base.rgb, unlit) + emission;
+        #else
             vec3 n = normalize(fragNormal);
-            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
-            vec3 points = vec3(0.0);
-            for (int i = 0; i < pointCount; i++)
-            {
-                vec3 d = pointPositions[i] - fragPosition;
-                float dist = length(d);
-                float k = clamp(1.0 - dist / pointRanges[i], 0.0, 1.0);
-                points += pointColors[i] * max(dot(n, d / max(dist, 0.0001)), 0.0) * k * k;
-            }
-            // Point lights saturate softly, so a blast next to a wall tints it instead of burning it flat.
-            light += points / (1.0 + max(max(points.r, points.g), points.b) * 0.6);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float edge = 1.0 - max(dot(n, toEye), 0.0);
-            vec3 color = mix(base.rgb * light, base.rgb, unlit) + emission + rim * (edge * edge * edge);
-            float fog = exp(-pow(fogDensity * fogScale * length(viewPosition - fragPosition), 2.0));
+            vec3 color = mix(base.rgb * lightAt(fragPosition, n), base.rgb, unlit) + emission;
+        #endif
+        #ifdef RIM
+        #ifdef VERTEX_LIGHT
+            vec3 n = normalize(fragNormal);
+        #endif
+            float edge = 1.0 - max(dot(n, normalize(eye)), 0.0);
+            color += rim * (edge * edge * edge);
+        #endif
+            float k = fogDensity * fogScale;
+            float fog = exp(-k * k * dot(eye, eye));
             finalColor = vec4(mix(fogColor, color, clamp(fog, 0.0, 1.0)), base.a);
         }
         """;
@@ -112,10 +150,22 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Vector3[] _colors = new Vector3[Light.MaxPointLights];
     private readonly float[] _ranges = new float[Light.MaxPointLights];
 
+    private readonly int _maxPoints;
+
     /// <param name="nearFade">Whether the variant thins out surfaces near the eye (<see cref="Holdout.Platform.Rendering.Material.FadeNear"/>).</param>
-    public LitShader(bool nearFade)
+    /// <param name="blended">Whether it draws blended surfaces, which read their texture at every quality: its alpha shapes them (a blob shadow).</param>
+    public LitShader(bool nearFade, GraphicsQuality quality = GraphicsQuality.High, bool blended = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, (nearFade ? "#version 330\n#define NEAR_FADE\n" : "#version 330\n") + FragmentSource);
+        bool vertexLight = quality != GraphicsQuality.High;
+        _maxPoints = MaxPointLights(quality);
+        ReadsTextures = quality != GraphicsQuality.Low || blended;
+        string header = "#version 330\n"
+            + (vertexLight ? "#define VERTEX_LIGHT\n" : string.Empty)
+            + (ReadsTextures ? "#define TEXTURED\n" : string.Empty)
+            + (quality != GraphicsQuality.Low ? "#define RIM\n" : string.Empty);
+        Shader = Raylib.LoadShaderFromMemory(
+            header + (vertexLight ? LightingSource : string.Empty) + VertexSource,
+            header + (nearFade ? "#define NEAR_FADE\n" : string.Empty) + (vertexLight ? string.Empty : LightingSource) + FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         _sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
         _sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
@@ -139,22 +189,33 @@ internal sealed unsafe class LitShader : IDisposable
 
     public RlShader Shader { get; }
 
+    /// <summary>False for Low, which paints a surface with its colour (a texture's average, set by the caller) and reads no texture.</summary>
+    public bool ReadsTextures { get; }
+
+    /// <summary>The point lights a quality lights with, nearest first: 2 for Low, 4 for Medium, 8 for High.</summary>
+    public static int MaxPointLights(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => 2,
+        GraphicsQuality.Medium => 4,
+        _ => Light.MaxPointLights,
+    };
+
     /// <summary>The raylib material every mesh is drawn with; its albedo colour and texture are set per batch.</summary>
     public RlMaterial Material;
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
-    /// <summary>Sets what stays the same for a whole frame: lights, fog and the eye.</summary>
-    public void SetFrame(RenderFrame frame)
+    /// <summary>Sets what stays the same for a whole frame: lights, fog and the eye; <paramref name="pixels"/> is the size of the target drawn into.</summary>
+    public void SetFrame(RenderFrame frame, Vector2 pixels)
     {
         Raylib.SetShaderValue(Shader, _sunDirection, frame.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _sunColor, Rgb(frame.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, Rgb(frame.Ambient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _viewPosition, frame.CameraPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _resolution, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Shader, _resolution, pixels, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _fogColor, Rgb(frame.ClearColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
-        int count = Math.Min(frame.PointLights.Count, Light.MaxPointLights);
+        int count = Math.Min(frame.PointLights.Count, _maxPoints);
         for (int i = 0; i < count; i++)
         {
             PointLightData l = frame.PointLights[i];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Rendering;
@@ -14,8 +15,9 @@ namespace Holdout.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's 3D world with raylib, inside BeginDrawing/EndDrawing and before the 2D pass:
-/// clears with the main camera's clear colour and paints its sky, if any (a scene without a camera draws nothing), then opaque meshes (one instanced call per mesh and
-/// material), transparent meshes far to near, and the effect quads (billboards, particles, lines):
+/// clears with the main camera's clear colour (a scene without a camera draws nothing), draws opaque
+/// meshes (one instanced call per mesh and material), then the sky, if any, where they left the view
+/// empty, transparent meshes far to near, and the effect quads (billboards, particles, lines):
 /// blended ones far to near, then additive ones.
 /// The world is left-handed and OpenGL right-handed, so the view mirrors Z (+X stays on the right of
 /// the screen). Our front faces wind clockwise on screen, which OpenGL calls back faces, so the
@@ -30,16 +32,51 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly RenderCollector _collector = new();
-    private readonly LitShader _shader = new(nearFade: false);
-    private readonly LitShader _fadingShader = new(nearFade: true);
     private readonly SkyShader _sky = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
+    private readonly ViewTarget _target = new();
+    private readonly TextureMeans _means = new();
+    private LitShader _shader = null!;
+    private LitShader _fadingShader = null!;
+    private LitShader _blendedShader = null!;
+    private GraphicsQuality _quality;
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private int _framesSinceSweep;
 
+    public SceneRenderer(GraphicsQuality quality = GraphicsQuality.High)
+    {
+        LoadShaders(quality);
+    }
+
     /// <summary>The last frame drawn, for statistics and checks.</summary>
     public RenderFrame LastFrame => _collector.Frame;
+
+    /// <summary>The shader variant and sky the world is drawn with; a change compiles the new variant at once.</summary>
+    public GraphicsQuality Quality
+    {
+        get => _quality;
+        set
+        {
+            if (value != _quality)
+            {
+                DisposeShaders();
+                LoadShaders(value);
+            }
+        }
+    }
+
+    /// <summary>The share of the window's width and height the world is drawn at (0.5 to 1), scaled up to the window.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>Smooths the world's edges in a pass over the drawn view (the interface is drawn after, sharp).</summary>
+    public bool AntiAliasing { get; set; }
+
+    /// <summary>GPU copies of meshes held now.</summary>
+    public int LiveMeshes => _meshes.Count;
+
+    /// <summary>GPU copies of textures held now.</summary>
+    public int LiveTextures => _textures.Count;
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -57,11 +94,47 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             return;
         }
 
-        Raylib.ClearBackground(frame.ClearColor.ToRaylib());
-        if (frame.HasSky)
+        (int viewWidth, int viewHeight) = ViewTarget.SizeFor(width, height, RenderScale);
+        if (viewWidth == width && viewHeight == height && !AntiAliasing)
         {
-            _sky.Draw(frame, width, height);
+            DrawWorld(frame, width, height, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            return;
         }
+
+        _target.Begin(viewWidth, viewHeight);
+        DrawWorld(frame, viewWidth, viewHeight, new Vector2(viewWidth, viewHeight));
+        _target.End();
+        _target.Present(width, height, AntiAliasing);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        DisposeShaders();
+        _sky.Dispose();
+        _target.Dispose();
+    }
+
+    private void LoadShaders(GraphicsQuality quality)
+    {
+        _quality = quality;
+        _shader = new LitShader(nearFade: false, quality);
+        _fadingShader = new LitShader(nearFade: true, quality);
+        _blendedShader = new LitShader(nearFade: false, quality, blended: true);
+    }
+
+    private void DisposeShaders()
+    {
+        _shader.Dispose();
+        _fadingShader.Dispose();
+        _blendedShader.Dispose();
+    }
+
+    /// <param name="pixels">The size in pixels of what is drawn into, for the shaders' screen positions.</param>
+    private void DrawWorld(RenderFrame frame, int width, int height, Vector2 pixels)
+    {
+        Raylib.ClearBackground(frame.ClearColor.ToRaylib());
 
         // BeginMode3D sets up raylib's 3D state; our own matrices then replace its camera.
         Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = frame.FieldOfView });
@@ -70,12 +143,19 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         Matrix4x4.Invert(pose, out Matrix4x4 view);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * MirrorZ));
 
-        _shader.SetFrame(frame);
-        _fadingShader.SetFrame(frame);
+        _shader.SetFrame(frame, pixels);
+        _fadingShader.SetFrame(frame, pixels);
+        _blendedShader.SetFrame(frame, pixels);
         Rlgl.SetCullFace(CullFrontFaces);
         foreach (MeshBatch batch in frame.Opaque)
         {
             DrawInstances(batch.Mesh, batch.Material, batch.Transforms);
+        }
+
+        // After the opaque world, so only the pixels it left empty are painted; Low paints bands of vertex colours.
+        if (frame.HasSky)
+        {
+            _sky.DrawBehind(frame, width, height, pixels, bands: _quality == GraphicsQuality.Low);
         }
 
         if (frame.Transparent.Count > 0 || frame.Quads.Count > 0 || frame.AdditiveQuads.Count > 0)
@@ -92,15 +172,6 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
         Rlgl.SetCullFace(CullBackFaces);
         Raylib.EndMode3D();
-    }
-
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _textures.Dispose();
-        _shader.Dispose();
-        _fadingShader.Dispose();
-        _sky.Dispose();
     }
 
     private void DrawTransparent(RenderFrame frame)
@@ -174,10 +245,20 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
     private void DrawPrepared(Holdout.Platform.Rendering.Mesh mesh, Holdout.Platform.Rendering.Material material, int count)
     {
-        LitShader shader = material.FadeNear > 0f ? _fadingShader : _shader;
+        LitShader shader = material.FadeNear > 0f ? _fadingShader : material.IsBlended ? _blendedShader : _shader;
         ref Raylib_cs.MaterialMap albedo = ref shader.Material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = material.Color.ToRaylib();
-        albedo.Texture = material.Texture is null ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 } : _textures.Get(material.Texture);
+        if (material.Texture is null || !shader.ReadsTextures)
+        {
+            // Low paints a textured surface with the texture's average colour.
+            albedo.Color = (material.Texture is null ? material.Color : material.Color * _means.Of(material.Texture)).ToRaylib();
+            albedo.Texture = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
+        }
+        else
+        {
+            albedo.Color = material.Color.ToRaylib();
+            albedo.Texture = _textures.Get(material.Texture);
+        }
+
         shader.SetSurface(material);
         Raylib.DrawMeshInstanced(_meshes.Get(mesh), shader.Material, _instances, count);
     }

@@ -7,7 +7,7 @@ namespace Holdout.Desktop.Startup;
 
 /// <summary>
 /// raylib's own messages, routed into the game's log: warnings and errors only (its info lines are
-/// dropped), each as "raylib WARNING: ...". Messages from before the log exists (opening the window)
+/// dropped, but for the OpenGL renderer's name while the window opens), each as "raylib WARNING: ...". Messages from before the log exists (opening the window)
 /// wait and go out when it is attached; messages while a capture runs are handed to the caller instead,
 /// so that a failure raylib reports can become part of the game's own line.
 /// </summary>
@@ -16,14 +16,24 @@ internal static unsafe class RaylibLog
     private static readonly Lock Gate = new();
     private static readonly List<string> Waiting = [];
     private static Log? _log;
+    private const string RendererPrefix = "> Renderer:";
     private static List<string>? _capture;
 
-    /// <summary>Installs the callback; call before the first raylib call that can log.</summary>
+    /// <summary>The OpenGL renderer's name as raylib reported it when the window opened ("llvmpipe (LLVM 15.0.6, 256 bits)"); null before.</summary>
+    public static string? GlRenderer { get; private set; }
+
+    /// <summary>
+    /// Installs the callback; call before the first raylib call that can log. Info lines reach it until
+    /// <see cref="WindowOpened"/>, so that the renderer's name, which raylib logs only as info, is seen.
+    /// </summary>
     public static void Route()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.SetTraceLogCallback(&Receive);
     }
+
+    /// <summary>Call once the window is open: from here on raylib formats only its warnings and errors.</summary>
+    public static void WindowOpened() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
     public static void Attach(Log log)
     {
@@ -67,6 +77,18 @@ internal static unsafe class RaylibLog
     private static void Receive(int level, sbyte* text, sbyte* args)
     {
         string message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        if ((TraceLogLevel)level < TraceLogLevel.Warning)
+        {
+            // raylib lists the device under "GL: OpenGL device information:", one "    > Renderer: name" line.
+            string line = message.TrimStart();
+            if (line.StartsWith(RendererPrefix, StringComparison.Ordinal))
+            {
+                GlRenderer = line[RendererPrefix.Length..].Trim();
+            }
+
+            return;
+        }
+
         lock (Gate)
         {
             if (_capture is not null)
@@ -92,7 +114,6 @@ internal static unsafe class RaylibLog
         TraceLogLevel.Warning => "WARNING",
         TraceLogLevel.Error => "ERROR",
         TraceLogLevel.Fatal => "FATAL",
-        TraceLogLevel.Info => "INFO",
         _ => "DEBUG",
     };
 }

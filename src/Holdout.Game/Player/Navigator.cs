@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Player;
 
@@ -18,7 +19,8 @@ public enum Alignment
 /// <summary>
 /// A square radar in a screen corner: a blip for every tracked object in range, placed by its
 /// horizontal offset from this object, under a background and a compass. With map rotation the map
-/// turns so that straight ahead is up; without it only the compass turns.
+/// turns so that straight ahead is up; without it only the compass turns. Positions are in the radar's
+/// layout units: pixels, unless <see cref="referenceResolution"/> scales them with the window.
 /// </summary>
 public sealed class Navigator : Component, IFrameStep, IInterfacePass
 {
@@ -34,7 +36,17 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
     public Alignment PositionAlignment = Alignment.None;
     public bool MapRotation;
 
+    /// <summary>
+    /// When set, <see cref="Size"/>, <see cref="PositionOffset"/> and the icons are in units of a layout
+    /// made for a screen of this size, scaled to the window as the canvases are (half by width, half by
+    /// height), so the radar keeps its share of the screen; left at zero they are pixels.
+    /// </summary>
+    public Vector2 referenceResolution;
+
     private readonly List<GameObject> _tracked = [];
+
+    /// <summary>Screen pixels per unit of the radar's layout.</summary>
+    public float Unit => Canvas.ScaleFor(Engine.Gui.ScreenSize, referenceResolution, 0.5f);
 
     public void Frame()
     {
@@ -43,8 +55,9 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
             Scale = 1f;
         }
 
-        float w = Engine.Gui.ScreenWidth;
-        float h = Engine.Gui.ScreenHeight;
+        float unit = Unit;
+        float w = Engine.Gui.ScreenWidth / unit;
+        float h = Engine.Gui.ScreenHeight / unit;
         inposition = PositionAlignment switch
         {
             Alignment.None => PositionOffset,
@@ -56,7 +69,7 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
         };
     }
 
-    /// <summary>Screen position of the blip for a world position: world x to the right, world z up.</summary>
+    /// <summary>Position of the blip for a world position, in layout units: world x to the right, world z up.</summary>
     public Vector2 ConvertToNavPosition(Vector3 pos)
     {
         Vector3 m = Transform.Position;
@@ -67,6 +80,8 @@ public sealed class Navigator : Component, IFrameStep, IInterfacePass
 
     public void OnInterface(Gui gui)
     {
+        ArgumentNullException.ThrowIfNull(gui);
+        gui.Matrix = Matrix3x2.CreateScale(Unit);
         Vector2 centre = inposition + new Vector2(Size / 2f, Size / 2f);
         float heading = Transform.EulerAngles.Y;
         if (MapRotation)

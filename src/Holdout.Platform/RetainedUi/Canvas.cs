@@ -44,17 +44,25 @@ public sealed class Canvas : Component
     public bool IsRoot => GameObject.Parent?.GetComponentInParent<Canvas>() is null;
 
     /// <summary>The scale for a window size: width and height ratios blended in log space.</summary>
-    public float ScaleFor(Vector2 screen)
+    public float ScaleFor(Vector2 screen) => ScaleFor(screen, referenceResolution, matchWidthOrHeight);
+
+    /// <summary>
+    /// Screen pixels per unit of a layout made for <paramref name="reference"/>, on a screen of
+    /// <paramref name="screen"/> pixels: the width and height ratios blended in log space by
+    /// <paramref name="match"/> (0 the width, 1 the height). What draws in pixels beside the canvases
+    /// (the radar) uses it to scale as they do.
+    /// </summary>
+    public static float ScaleFor(Vector2 screen, Vector2 reference, float match)
     {
-        if (referenceResolution.X <= 0f || referenceResolution.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
+        if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)
         {
             return 1f;
         }
 
-        float byWidth = MathF.Log2(screen.X / referenceResolution.X);
-        float byHeight = MathF.Log2(screen.Y / referenceResolution.Y);
-        float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
-        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * match);
+        float byWidth = MathF.Log2(screen.X / reference.X);
+        float byHeight = MathF.Log2(screen.Y / reference.Y);
+        float m = Math.Clamp(match, 0f, 1f);
+        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * m);
     }
 
     protected override void OnEnabled() => Engine.Canvases.Add(this);

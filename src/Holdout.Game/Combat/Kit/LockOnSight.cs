@@ -6,6 +6,7 @@ using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
+using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Combat.Kit;
 
@@ -38,6 +39,10 @@ public sealed class LockOnSight(Color? labelPlate)
     private readonly List<GameObject> _candidates = [];
     private readonly ShownNumber _shownRange = new("Target ", "m.");
     private readonly ScreenLabels _labels = new();
+    private float _unit = 1f;
+
+    /// <summary>The screen the reticles' and labels' sizes are made for.</summary>
+    public static readonly Vector2 LayoutScreen = new(1280f, 720f);
 
     /// <summary>Where a reticle sits: the middle of the body (its character controller's centre), not the feet its object stands on.</summary>
     public static Vector3 BodyMiddle(Transform aim)
@@ -132,8 +137,14 @@ public sealed class LockOnSight(Color? labelPlate)
     {
         ArgumentNullException.ThrowIfNull(gun);
         ArgumentNullException.ThrowIfNull(gui);
-        float clear = gui.ScreenHeight * CrosshairClearance;
-        _labels.Begin(gui.ScreenSize, RectF.FromCenter(gui.ScreenSize / 2f, new Vector2(2f * clear)));
+
+        // Drawn in units of a 1280 by 720 screen, scaled to the window as the canvases are, so the
+        // reticles and labels keep their share of a large or a small screen.
+        _unit = Canvas.ScaleFor(gui.ScreenSize, LayoutScreen, 0.5f);
+        gui.Matrix = Matrix3x2.CreateScale(_unit);
+        Vector2 screen = gui.ScreenSize / _unit;
+        float clear = screen.Y * CrosshairClearance;
+        _labels.Begin(screen, RectF.FromCenter(screen / 2f, new Vector2(2f * clear)));
         bool lockedShown = locked && target.Exists();
         if (lockedShown)
         {
@@ -163,7 +174,7 @@ public sealed class LockOnSight(Color? labelPlate)
             return;
         }
 
-        Vector3 screen = camera.WorldToScreenPoint(BodyMiddle(aim));
+        Vector3 screen = camera.WorldToScreenPoint(BodyMiddle(aim)) / _unit;
         if (screen.Z <= 0f)
         {
             // Behind the camera: the projection would mirror it onto the screen.
@@ -172,7 +183,7 @@ public sealed class LockOnSight(Color? labelPlate)
 
         int w = texture.Width;
         int h = texture.Height;
-        float middle = gui.ScreenHeight - screen.Y;
+        float middle = gui.ScreenHeight / _unit - screen.Y;
         gui.DrawTexture(new RectF(screen.X - w / 2, middle - h / 2, w, h), texture);
         if (!label)
         {
