@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Scenes;
 
@@ -59,7 +60,7 @@ internal sealed class CommandLine
         string? scene = parsed.GetValue(_scene);
         if (scene is not null && !_scenes.Contains(scene))
         {
-            return (null, false, $"Unknown scene '{scene}'. The scenes are: {string.Join(", ", _scenes.Names)}.");
+            return (null, false, $"Unknown scene '{UserText.Quote(scene)}'. The scenes are: {string.Join(", ", _scenes.Names)}.");
         }
 
         int? frames = parsed.GetValue(_frames);
@@ -164,21 +165,21 @@ internal sealed class CommandLine
         }
         catch (RecordingException ex)
         {
-            return (options, $"Cannot replay '{path}': {ex.Message}.");
+            return (options, $"Cannot replay '{UserText.Quote(path)}': {ex.Message}.");
         }
 
         RecordingHeader header = recording.Header;
         if (header.Scene is not null && !_scenes.Contains(header.Scene))
         {
             recording.Dispose();
-            return (options, $"Cannot replay '{path}': it starts in scene '{header.Scene}', which this game does not have.");
+            return (options, $"Cannot replay '{UserText.Quote(path)}': it starts in scene '{UserText.Quote(header.Scene)}', which this game does not have.");
         }
 
         int recorded = recording.FrameCount;
         if (recorded == 0)
         {
             recording.Dispose();
-            return (options, $"Cannot replay '{path}': it holds no frames.");
+            return (options, $"Cannot replay '{UserText.Quote(path)}': it holds no frames.");
         }
 
         return (options with
@@ -196,22 +197,17 @@ internal sealed class CommandLine
 
     private static string? CheckRecordPath(string path)
     {
-        string full;
-        try
+        if (FullPath(path, $"Cannot record to '{UserText.Quote(path)}'", out string full) is string problem)
         {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"Cannot record to '{path}': {ex.Message}";
+            return problem;
         }
 
         if (Directory.Exists(full))
         {
-            return $"Cannot record to '{path}': it is a folder.";
+            return $"Cannot record to '{UserText.Quote(path)}': it is a folder.";
         }
 
-        return Directory.Exists(Path.GetDirectoryName(full)) ? null : $"Cannot record to '{path}': the folder does not exist.";
+        return Directory.Exists(Path.GetDirectoryName(full)) ? null : $"Cannot record to '{UserText.Quote(path)}': the folder does not exist.";
     }
 
     private static int? ParseWhole(ArgumentResult result)
@@ -222,7 +218,7 @@ internal sealed class CommandLine
             return value;
         }
 
-        result.AddError($"{OptionName(result)} must be a whole number, got '{text}'.");
+        result.AddError($"{OptionName(result)} must be a whole number, got '{UserText.Quote(text)}'.");
         return null;
     }
 
@@ -234,7 +230,7 @@ internal sealed class CommandLine
             return value;
         }
 
-        result.AddError($"{OptionName(result)} must be a number of seconds such as 0.02, got '{text}'.");
+        result.AddError($"{OptionName(result)} must be a number of seconds such as 0.02, got '{UserText.Quote(text)}'.");
         return null;
     }
 
@@ -250,7 +246,7 @@ internal sealed class CommandLine
             return (width, height);
         }
 
-        result.AddError($"--window must be a size such as 1920x1080, each side from {MinimumWindowSide} to {MaximumWindowSide}, got '{text}'.");
+        result.AddError($"--window must be a size such as 1920x1080, each side from {MinimumWindowSide} to {MaximumWindowSide}, got '{UserText.Quote(text)}'.");
         return null;
     }
 
@@ -258,51 +254,41 @@ internal sealed class CommandLine
 
     private static string? CheckWritable(string path)
     {
-        string full;
-        try
+        if (FullPath(path, $"Cannot write the screenshot to '{UserText.Quote(path)}'", out string full) is string problem)
         {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"Cannot write the screenshot to '{path}': {ex.Message}";
+            return problem;
         }
 
         if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
         {
-            return $"The screenshot file must end in .png, got '{path}'.";
+            return $"The screenshot file must end in .png, got '{UserText.Quote(path)}'.";
         }
 
         if (Directory.Exists(full))
         {
-            return $"Cannot write the screenshot to '{path}': it is a folder.";
+            return $"Cannot write the screenshot to '{UserText.Quote(path)}': it is a folder.";
         }
 
         string? folder = Path.GetDirectoryName(full);
         if (folder is null || !Directory.Exists(folder))
         {
-            return $"Cannot write the screenshot to '{path}': the folder does not exist.";
+            return $"Cannot write the screenshot to '{UserText.Quote(path)}': the folder does not exist.";
         }
 
-        return ProbeFolder(folder, $"Cannot write the screenshot to '{path}'");
+        return ProbeFolder(folder, $"Cannot write the screenshot to '{UserText.Quote(path)}'");
     }
 
     /// <summary>The tour writes into a folder that takes new files; a missing folder is made.</summary>
     private static string? CheckTourFolder(string path)
     {
-        string full;
-        try
+        if (FullPath(path, $"Cannot write the tour to '{UserText.Quote(path)}'", out string full) is string problem)
         {
-            full = Path.GetFullPath(path);
-        }
-        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return $"Cannot write the tour to '{path}': {ex.Message}";
+            return problem;
         }
 
         if (File.Exists(full))
         {
-            return $"Cannot write the tour to '{path}': it is a file, not a folder.";
+            return $"Cannot write the tour to '{UserText.Quote(path)}': it is a file, not a folder.";
         }
 
         try
@@ -311,10 +297,30 @@ internal sealed class CommandLine
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"Cannot write the tour to '{path}': {ex.Message}";
+            return $"Cannot write the tour to '{UserText.Quote(path)}': {ex.Message}";
         }
 
-        return ProbeFolder(full, $"Cannot write the tour to '{path}'");
+        return ProbeFolder(full, $"Cannot write the tour to '{UserText.Quote(path)}'");
+    }
+
+    /// <summary>The absolute path, or the problem in words: an empty path, a null character.</summary>
+    private static string? FullPath(string path, string failure, out string full)
+    {
+        full = string.Empty;
+        if (path.Length == 0)
+        {
+            return $"{failure}: the path is empty.";
+        }
+
+        try
+        {
+            full = Path.GetFullPath(path);
+            return null;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"{failure}: {ex.Message}";
+        }
     }
 
     private static string? ProbeFolder(string folder, string failure)
@@ -333,7 +339,14 @@ internal sealed class CommandLine
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return $"{failure}: {ex.Message}";
+            // The reason in words, without the probe's own name, which the user never gave.
+            string reason = ex switch
+            {
+                UnauthorizedAccessException => "permission denied",
+                FileNotFoundException or DirectoryNotFoundException => "the system lets no file be made there",
+                _ => ex.Message.Replace($" : '{probe}'", string.Empty, StringComparison.Ordinal).Replace(probe, folder, StringComparison.Ordinal),
+            };
+            return $"{failure}: the folder '{UserText.Quote(folder)}' takes no new files ({reason}).";
         }
     }
 

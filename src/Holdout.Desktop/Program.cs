@@ -2,6 +2,7 @@ using System.CommandLine;
 using Holdout.Content;
 using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
@@ -10,7 +11,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        // First of all, so that a signal during start-up is kept for the game instead of killing it.
+        // First of all: nothing is written to a console that was closed, and a signal during start-up
+        // is kept for the game instead of killing it.
+        ClosedStandardStreams.Replace();
         using var signals = new ExitSignals();
 
         // A full or closed console must not end the program with an unhandled exception; output that
@@ -29,7 +32,7 @@ internal static class Program
         ParseResult parsed = commandLine.Root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine($"holdout: {parsed.Errors[0].Message} (see --help)");
+            error.WriteLine($"holdout: {UserText.Line(parsed.Errors[0].Message)} (see --help)");
             return CommandLine.UsageError;
         }
 
@@ -42,7 +45,7 @@ internal static class Program
         (LaunchOptions? options, bool listScenes, string? problem) = commandLine.Read(parsed);
         if (problem is not null || options is null)
         {
-            error.WriteLine($"holdout: {problem}");
+            error.WriteLine($"holdout: {UserText.Line(problem ?? string.Empty)}");
             return CommandLine.UsageError;
         }
 
@@ -58,7 +61,7 @@ internal static class Program
 
         if (!options.Headless && DisplayCheck.Problem() is string noWindow)
         {
-            error.WriteLine($"holdout: {noWindow}");
+            error.WriteLine($"holdout: {UserText.Line(noWindow)}");
             return CommandLine.UsageError;
         }
 
@@ -71,7 +74,7 @@ internal static class Program
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"holdout: Cannot record to '{recordPath}': {ex.Message}");
+                error.WriteLine($"holdout: Cannot record to '{UserText.Quote(recordPath)}': {UserText.Line(ex.Message)}");
                 return CommandLine.UsageError;
             }
         }

@@ -37,6 +37,37 @@ public class CommandLineTests
         Assert.Equal(string.Empty, output.ToString());
     }
 
+    [Theory]
+    [MemberData(nameof(EchoedInput))]
+    public void A_line_that_repeats_what_the_user_gave_escapes_its_control_characters_and_is_cut_short(string[] args, string expected)
+    {
+        var error = new StringWriter();
+
+        int code = Program.Execute(args, new StringWriter(), error);
+
+        Assert.Equal(2, code);
+        string line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(expected, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.True(line.Length < 1100, $"{line.Length} characters");
+    }
+
+    public static TheoryData<string[], string> EchoedInput() => new()
+    {
+        { ["--scene", "\u001b[31mX\nY"], "holdout: Unknown scene '\\u001b[31mX\\u000aY'. The scenes are: MainMenu, " },
+        { ["--scene", new string('a', 10_000)], $"holdout: Unknown scene '{new string('a', 160)}... (10000 characters)'. The scenes are: " },
+        { ["--seed", "\u001b[2J"], "holdout: --seed must be a whole number, got '\\u001b[2J'." },
+        { ["--window", new string('9', 5000)], $"holdout: --window must be a size such as 1920x1080, each side from 200 to 8192, got '{new string('9', 160)}... (5000 characters)'." },
+        { ["--frames", "3", "--screenshot", "/no/such\r/x.png"], "holdout: Cannot write the screenshot to '/no/such\\u000d/x.png': the folder does not exist." },
+        { ["--bogus\u001b[31m"], "holdout: Unrecognized command or argument '--bogus\\u001b[31m'." },
+        { ["--replay", "/no/such/\u001b]0;title\u0007.rec"], "holdout: Cannot replay '/no/such/\\u001b]0;title\\u0007.rec': there is no such file." },
+        { ["--frames", "3", "--screenshot", ""], "holdout: Cannot write the screenshot to '': the path is empty." },
+        { ["--record", ""], "holdout: Cannot record to '': the path is empty." },
+        { ["--tour", ""], "holdout: Cannot write the tour to '': the path is empty." },
+        { ["--frames", "3", "--screenshot", "/proc/shot.png"], "holdout: Cannot write the screenshot to '/proc/shot.png': the folder '/proc' takes no new files (the system lets no file be made there)." },
+        { ["--tour", "/proc"], "holdout: Cannot write the tour to '/proc': the folder '/proc' takes no new files (the system lets no file be made there)." },
+    };
+
     [Fact]
     public void Version_prints_the_project_files_version_alone()
     {

@@ -5,7 +5,7 @@ namespace Holdout.Desktop.Tests;
 
 /// <summary>
 /// The game as a child process on a hostile machine: a display that is set but dead, standard output on
-/// a full device, a folder where the screenshot goes.
+/// a full or closed device, a recording onto a full device, a folder where the screenshot goes.
 /// </summary>
 public sealed class MachineFaultTests : IDisposable
 {
@@ -28,20 +28,30 @@ public sealed class MachineFaultTests : IDisposable
         Assert.Contains("cannot open the X display", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task Standard_output_on_a_full_device_does_not_stop_the_game_and_the_log_file_has_every_line()
+    [Theory]
+    [InlineData("", ">/dev/full", null)]
+    [InlineData("", ">&-", null)]
+    [InlineData("", "2>&-", null)]
+    [InlineData("", ">&- 2>&-", null)]
+    [InlineData("--record /dev/full", null, "Recording: cannot write to /dev/full (No space left on device")]
+    public async Task A_full_or_closed_output_does_not_stop_the_game_and_the_log_file_has_every_line(string args, string? redirect, string? line)
     {
-        using var game = GameProcess.Start(_folder, ["--headless", "--frames", "30"], shellRedirect: ">/dev/full");
+        using var game = GameProcess.Start(_folder, ["--headless", "--frames", "30", .. args.Split(' ', StringSplitOptions.RemoveEmptyEntries)], shellRedirect: redirect);
 
         (int code, _, string error) = await game.Finish(Patience);
 
         Assert.True(code == 0, $"exit code {code}: {error}");
-        Assert.Contains("Run digest after 30 frames", File.ReadAllText(game.LogPath), StringComparison.Ordinal);
+        Assert.Empty(error);
+        string log = File.ReadAllText(game.LogPath);
+        Assert.Contains("Run digest after 30 frames", log, StringComparison.Ordinal);
+        Assert.Contains(line ?? "Run summary", log, StringComparison.Ordinal);
     }
 
     [Theory]
     [InlineData("--frames -1", "2>/dev/full", 2)]
+    [InlineData("--frames -1", "2>&-", 2)]
     [InlineData("--list-scenes", ">/dev/full", 1)]
+    [InlineData("--list-scenes", ">&-", 1)]
     [InlineData("--help", ">/dev/full", 1)]
     public async Task A_full_console_gives_the_true_exit_code_instead_of_a_crash(string args, string redirect, int expected)
     {

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Holdout.Content;
+using Holdout.Bench.Physics;
 using Holdout.Content.Levels;
 using Holdout.Game.Autoplay;
 using Holdout.Game.Shared;
@@ -15,7 +16,8 @@ namespace Holdout.Bench.Game;
 /// Level1.1 with a crowd: its design record with the live cap raised to <see cref="Enemies"/>, a quota
 /// that never runs out, a spawn tick every frame, and a player who cannot die, played by the built-in
 /// player. Each iteration fills the field to the cap, then measures one frame at a time (simulation,
-/// physics, the built-in player, what the renderer would draw).
+/// physics, the built-in player, what the renderer would draw). Its anchor in the same run is
+/// <see cref="BareArenaStep"/> with as many characters.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(BudgetColumns))]
@@ -24,6 +26,7 @@ public class CrowdBenchmarks
     private const int FramesMeasured = 60;
 
     private HeadlessHost _host = null!;
+    private PhysicsArena _arena = null!;
 
     [Params(200, 800)]
     public int Enemies { get; set; }
@@ -59,11 +62,34 @@ public class CrowdBenchmarks
         return host;
     }
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(CrowdFrame))]
     public void FillTheField() => _host = StartCrowd(Enemies);
+
+    [GlobalSetup(Target = nameof(BareArenaStep))]
+    public void BuildTheArena()
+    {
+        _arena = new PhysicsArena(characters: Enemies, projectiles: 0);
+        for (int i = 0; i < 200; i++)
+        {
+            _arena.RunStep();
+        }
+    }
 
     [Benchmark(OperationsPerInvoke = FramesMeasured)]
     public void CrowdFrame() => _host.RunFrames(FramesMeasured);
+
+    /// <summary>
+    /// The anchor, measured in the same run: a bare physics arena (floor, four walls) in which as many
+    /// capsule characters each make one move and the world steps once, as the crowd's frame does.
+    /// </summary>
+    [Benchmark(Baseline = true, OperationsPerInvoke = FramesMeasured)]
+    public void BareArenaStep()
+    {
+        for (int i = 0; i < FramesMeasured; i++)
+        {
+            _arena.RunStep();
+        }
+    }
 
     private sealed class BudgetColumns : ManualConfig
     {

@@ -38,6 +38,11 @@ public sealed class CrowdBudgetColumn(bool ratio) : IColumn
 
     public string GetValue(Summary summary, BenchmarkCase benchmarkCase, SummaryStyle style)
     {
+        if (benchmarkCase.Descriptor.WorkloadMethod.Name != nameof(CrowdBenchmarks.CrowdFrame))
+        {
+            return "-";
+        }
+
         int enemies = (int)benchmarkCase.Parameters["Enemies"];
         double? budget = enemies == 200 ? BudgetAt200Ms : MeanMs(summary, 200) * GrowthTo800;
         double? mean = MeanMs(summary, enemies);
@@ -51,7 +56,7 @@ public sealed class CrowdBudgetColumn(bool ratio) : IColumn
 
     private static double? MeanMs(Summary summary, int enemies)
     {
-        BenchmarkCase? match = summary.BenchmarksCases.FirstOrDefault(c => (int)c.Parameters["Enemies"] == enemies);
+        BenchmarkCase? match = summary.BenchmarksCases.FirstOrDefault(c => (int)c.Parameters["Enemies"] == enemies && c.Descriptor.WorkloadMethod.Name == nameof(CrowdBenchmarks.CrowdFrame));
         return match is not null && summary[match]?.ResultStatistics is { } stats ? stats.Mean / 1e6 : null;
     }
 }

@@ -140,15 +140,31 @@ public static class EnemyFigures
             startSize = 0.5f, endSize = 0.9f, startColor = figure.Glow.WithAlpha(0.9f), endColor = figure.Armour.WithAlpha(0f), gravity = -1.5f, drag = 0.6f,
         });
 
-        // A loose ragdoll: every part falls on its own.
-        foreach ((string name, Mesh mesh, _, _) in FigureParts.All)
+        // A light ragdoll: the parts keep the pose they died in and fall as one body, which meets the
+        // world by two boxes (the legs, and the rest), so that a crowd's dead cost the solver little.
+        foreach (Bounds hull in (ReadOnlySpan<Bounds>)[Hull(isLegs: false), Hull(isLegs: true)])
         {
-            GameObject part = remains.Transform.Find(name)!.GameObject;
-            part.AddComponent(new BoxCollider { Size = mesh.Bounds.Extents * 2f, Center = mesh.Bounds.Center });
-            part.AddComponent(new RigidBody { Mass = 8f * Scale(figure), Drag = 0.2f, AngularDrag = 0.5f });
+            remains.AddComponent(new BoxCollider { Size = hull.Extents * 2f, Center = hull.Center });
         }
 
+        remains.AddComponent(new RigidBody { Mass = 8f * FigureParts.All.Length * Scale(figure), Drag = 0.2f, AngularDrag = 0.5f });
         return remains;
+    }
+
+    /// <summary>The box around the legs, or around every other part, in the figure's own space.</summary>
+    private static Bounds Hull(bool isLegs)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach ((string name, Mesh mesh, Vector3 at, _) in FigureParts.All)
+        {
+            if ((name is FigureParts.LegL or FigureParts.LegR) == isLegs)
+            {
+                min = Vector3.Min(min, at + mesh.Bounds.Min);
+                max = Vector3.Max(max, at + mesh.Bounds.Max);
+            }
+        }
+
+        return new Bounds((min + max) / 2f, (max - min) / 2f);
     }
 
     private static GameObject BuildBurst(Scene scene, FigureDesign figure, Look look)

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Holdout.Platform.Diagnostics;
 
 namespace Holdout.Desktop.Startup;
 
@@ -27,12 +28,12 @@ internal static partial class DisplayCheck
         Task<bool> opening = Task.Run(CanOpen);
         if (!opening.Wait(AnswerTime))
         {
-            return $"the X display '{display}' does not answer within {AnswerTime.TotalSeconds:0} s; check DISPLAY, or run it with --headless.";
+            return $"the X display '{UserText.Quote(display)}' does not answer within {AnswerTime.TotalSeconds:0} s; check DISPLAY, or run it with --headless.";
         }
 
         return opening.Result
             ? null
-            : $"cannot open the X display '{display}' (no X server answers there, or it refuses this user); check DISPLAY, or run it with --headless.";
+            : $"cannot open the X display '{UserText.Quote(display)}' (no X server answers there, or it refuses this user); check DISPLAY, or run it with --headless.";
     }
 
     private static bool CanOpen()

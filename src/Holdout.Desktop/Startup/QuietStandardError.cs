@@ -15,6 +15,13 @@ internal static partial class QuietStandardError
 
     public static void Run(Action action)
     {
+        // A closed standard error's number may name the runtime's own pipe: it is never moved.
+        if (ClosedStandardStreams.IsClosed(StandardError))
+        {
+            action();
+            return;
+        }
+
         Console.Error.Flush();
         int saved = Dup(StandardError);
         int quiet = saved < 0 ? -1 : Open("/dev/null", WriteOnly | CloseOnExec);

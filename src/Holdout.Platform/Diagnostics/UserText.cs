@@ -13,16 +13,25 @@ public static class UserText
     /// <summary>The most characters a repeated text takes in a message, escapes included.</summary>
     public const int MaxLength = 160;
 
-    public static string Quote(string text)
+    /// <summary>The most characters a whole message line takes: room for a few quoted texts and a list of names.</summary>
+    public const int MaxLineLength = 1000;
+
+    /// <summary>A text to repeat inside a message, escaped and cut to <see cref="MaxLength"/>.</summary>
+    public static string Quote(string text) => Escaped(text, MaxLength);
+
+    /// <summary>A whole message line, escaped and cut to <see cref="MaxLineLength"/>: for messages that hold text the program did not write (a parser's).</summary>
+    public static string Line(string message) => Escaped(message, MaxLineLength);
+
+    private static string Escaped(string text, int maxLength)
     {
-        var quoted = new StringBuilder(Math.Min(text.Length, MaxLength) + 32);
+        var quoted = new StringBuilder(Math.Min(text.Length, maxLength) + 32);
         int i = 0;
         while (i < text.Length)
         {
             char c = text[i];
             bool escaped = char.IsControl(c) || c is '\u2028' or '\u2029';
             int taken = !escaped && char.IsSurrogatePair(text, i) ? 2 : 1;
-            if (quoted.Length + (escaped ? 6 : taken) > MaxLength)
+            if (quoted.Length + (escaped ? 6 : taken) > maxLength)
             {
                 return string.Create(CultureInfo.InvariantCulture, $"{quoted}... ({text.Length} characters)");
             }

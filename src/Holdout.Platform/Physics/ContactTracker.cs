@@ -83,10 +83,11 @@ internal sealed class ContactTracker(PhysicsWorld world)
 
     public void Dispatch()
     {
-        // A pair the solver lost this step but whose shapes still touch goes on as a stay.
+        // A pair the solver lost this step but whose shapes still touch goes on as a stay. The
+        // general test that tells is skipped where no component would hear the pair's calls.
         foreach (ColliderPair pair in _previous)
         {
-            if (!_currentSet.Contains(pair) && world.StillTouching(pair.A, pair.B))
+            if (!_currentSet.Contains(pair) && (PhysicsWorld.HearsContacts(pair.A) || PhysicsWorld.HearsContacts(pair.B)) && world.StillTouching(pair.A, pair.B))
             {
                 Add(pair.A, pair.B, []);
             }

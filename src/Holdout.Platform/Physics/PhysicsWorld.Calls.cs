@@ -8,6 +8,23 @@ public sealed partial class PhysicsWorld
     internal void NotifyContact(Collider self, Collision contact, ContactPhase phase) =>
         NotifyOwners(self, new ContactCall(contact, phase));
 
+    /// <summary>Whether a contact call on this collider would reach any component.</summary>
+    internal static bool HearsContacts(Collider self) =>
+        HasContactListener(self.GameObject) || (self.AttachedRigidBody?.GameObject is GameObject bodyOwner && bodyOwner != self.GameObject && HasContactListener(bodyOwner));
+
+    private static bool HasContactListener(GameObject target)
+    {
+        foreach (Component c in target.Components)
+        {
+            if (c is IContactListener && c.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void NotifyTrigger(Collider self, Collider other, bool entered) =>
         NotifyOwners(self, new TriggerCall(other, entered));
 

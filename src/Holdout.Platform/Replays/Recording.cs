@@ -77,7 +77,8 @@ public sealed class Recording : IDisposable
             {
                 FileReadStatus.Missing => "there is no such file",
                 FileReadStatus.NotRegular when opened.Detail == "a folder" => "it is a folder",
-                FileReadStatus.NotRegular or FileReadStatus.TooLarge => "it is not a Holdout recording",
+                FileReadStatus.NotRegular => $"it is {opened.Detail}, not a regular file",
+                FileReadStatus.TooLarge => "it is not a Holdout recording",
                 _ => $"it cannot be read ({opened.Detail})",
             });
         }

@@ -5,16 +5,110 @@ using Holdout.Platform.Storage;
 
 namespace Holdout.Platform.Replays;
 
-/// <summary>Writes a run's header and then its frames, as they happen, to a stream; <see cref="Finish"/> (or <see cref="Dispose"/>) writes the end record.</summary>
+/// <summary>
+/// Writes a run's header and then its frames, as they happen, to a stream; <see cref="Finish"/> (or
+/// <see cref="Dispose"/>) writes the end record and the footer. A recording that cannot be written (a full disk) never stops the run: the first
+/// failure is handed to <c>onFailure</c> and nothing more is written.
+/// </summary>
 public sealed class RecordingWriter : IDisposable
 {
     private readonly BinaryWriter _writer;
+    private readonly Action<string>? _onFailure;
     private long _frames;
     private bool _ended;
 
-    public RecordingWriter(Stream stream, RecordingHeader header)
+    /// <param name="onFailure">Called once, with the system's reason, when a write fails.</param>
+    public RecordingWriter(Stream stream, RecordingHeader header, Action<string>? onFailure = null)
     {
+        _onFailure = onFailure;
         _writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: false);
+        Guard(() => WriteHeader(header));
+    }
+
+    public long FramesWritten => _frames;
+
+    /// <summary>The recorded seconds of all frames written so far.</summary>
+    public double SecondsWritten { get; private set; }
+
+    /// <summary>The bytes written so far, all of them on their way to the stream: a copy of that much holds the header and every frame.</summary>
+    public long BytesWritten
+    {
+        get
+        {
+            Guard(_writer.Flush);
+            return _writer.BaseStream.Position;
+        }
+    }
+
+    /// <summary>The reason the recording stopped, once a write failed.</summary>
+    public string? Failure { get; private set; }
+
+    public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
+    {
+        ObjectDisposedException.ThrowIf(_ended, this);
+        if (Failure is null)
+        {
+            Guard(() => WriteFrameRecord(delta, screenSize, devices));
+        }
+    }
+
+    /// <summary>Writes the end record of <paramref name="frames"/> frames and the footer, if any, to a stream that holds a header and those frames.</summary>
+    public static void WriteEnd(Stream stream, long frames, RecordingFooter? footer)
+    {
+        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        writer.Write(RecordingFormat.EndTag);
+        writer.Write(frames);
+        footer?.Write(writer);
+    }
+
+    /// <summary>Writes the end record and the footer, if any, and closes the stream; once only.</summary>
+    public void Finish(RecordingFooter? footer)
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        _ended = true;
+        if (Failure is null)
+        {
+            Guard(() =>
+            {
+                _writer.Flush();
+                WriteEnd(_writer.BaseStream, _frames, footer);
+                _writer.BaseStream.Flush();
+            });
+        }
+
+        // What is still buffered was lost with the failure: closing must not try it again.
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>Ends the recording without a footer.</summary>
+    public void Dispose() => Finish(null);
+
+    private void Guard(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException ex)
+        {
+            Failure = ex.Message;
+            _onFailure?.Invoke(ex.Message);
+        }
+    }
+
+    /// <summary>The header is flushed at once, so a file that takes no bytes at all (a full disk) is found before the first frame.</summary>
+    private void WriteHeader(RecordingHeader header)
+    {
         _writer.Write(RecordingFormat.Magic);
         _writer.Write(RecordingFormat.Version);
         _writer.Write(header.GameVersion);
@@ -42,35 +136,12 @@ public sealed class RecordingWriter : IDisposable
                 _writer.Write(value.Text ?? string.Empty);
             }
         }
+
+        _writer.Flush();
     }
 
-    public long FramesWritten => _frames;
-
-    /// <summary>The recorded seconds of all frames written so far.</summary>
-    public double SecondsWritten { get; private set; }
-
-    /// <summary>The bytes written so far, all of them on their way to the stream: a copy of that much holds the header and every frame.</summary>
-    public long BytesWritten
+    private void WriteFrameRecord(float delta, Vector2 screenSize, DeviceFrame devices)
     {
-        get
-        {
-            _writer.Flush();
-            return _writer.BaseStream.Position;
-        }
-    }
-
-    /// <summary>Writes the end record of <paramref name="frames"/> frames and the footer, if any, to a stream that holds a header and those frames.</summary>
-    public static void WriteEnd(Stream stream, long frames, RecordingFooter? footer)
-    {
-        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-        writer.Write(RecordingFormat.EndTag);
-        writer.Write(frames);
-        footer?.Write(writer);
-    }
-
-    public void WriteFrame(float delta, Vector2 screenSize, DeviceFrame devices)
-    {
-        ObjectDisposedException.ThrowIf(_ended, this);
         byte flags = 0;
         if (!devices.Focused)
         {
@@ -129,21 +200,4 @@ public sealed class RecordingWriter : IDisposable
         _frames++;
         SecondsWritten += delta;
     }
-
-    /// <summary>Writes the end record and the footer, if any, and closes the stream; once only.</summary>
-    public void Finish(RecordingFooter? footer)
-    {
-        if (_ended)
-        {
-            return;
-        }
-
-        _ended = true;
-        _writer.Flush();
-        WriteEnd(_writer.BaseStream, _frames, footer);
-        _writer.Dispose();
-    }
-
-    /// <summary>Ends the recording without a footer.</summary>
-    public void Dispose() => Finish(null);
 }

@@ -48,7 +48,9 @@ public sealed class RunKeeper : IRunObserver
         }
 
         _ended = null;
-        if (_firstFrame >= _writer.FramesWritten)
+
+        // A session's recording that stopped (a full disk) no longer holds the run.
+        if (_firstFrame >= _writer.FramesWritten || _writer.Failure is not null)
         {
             return;
         }

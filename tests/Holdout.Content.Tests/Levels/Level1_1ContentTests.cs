@@ -130,7 +130,7 @@ public sealed class Level1_1ContentTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void A_dead_body_is_a_loose_ragdoll_whose_parts_match_the_live_figure(string template)
+    public void A_dead_body_is_one_light_body_of_two_boxes_whose_parts_match_the_live_figure(string template)
     {
         var run = WholeGame.Start("Level1.1", seed: 11);
         GameObject figure = run.Scene.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
@@ -140,6 +140,9 @@ public sealed class Level1_1ContentTests
         string[] live = status.Oldbody!.Transform.Children.Select(c => c.GameObject.Name).ToArray();
         string[] dead = remains.Transform.Children.Select(c => c.GameObject.Name).ToArray();
         Assert.Equal(live, dead);
-        Assert.All(remains.Transform.Children, c => Assert.NotNull(c.GameObject.GetComponent<RigidBody>()));
+        Assert.NotNull(remains.GetComponent<RigidBody>());
+        Assert.Equal([remains.GetComponent<RigidBody>()!], remains.GetComponentsInChildren<RigidBody>());
+        Assert.Equal(2, remains.GetComponentsInChildren<Collider>().Count(c => c.GameObject == remains));
+        Assert.Equal(2, remains.GetComponentsInChildren<Collider>().Count);
     }
 }

@@ -16,8 +16,8 @@ public sealed class RecordingFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("a named pipe with no writer", "it is not a Holdout recording")]
-    [InlineData("a link to /dev/zero", "it is not a Holdout recording")]
+    [InlineData("a named pipe with no writer", "it is a named pipe, not a regular file")]
+    [InlineData("a link to /dev/zero", "it is a character device, not a regular file")]
     [InlineData("a folder", "it is a folder")]
     [InlineData("missing", "there is no such file")]
     [InlineData("a file under a file", "there is no such file")]

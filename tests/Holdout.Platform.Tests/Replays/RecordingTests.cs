@@ -112,6 +112,7 @@ public class RecordingTests
         new("empty", () => [], "not a Holdout recording"),
         new("other format version", () => Good(file => file[VersionAt] = 9), "format version 9"),
         new("other game version", () => Write(Header with { GameVersion = "0.9" }, SampleFrames(), null), "game version 0.9, this is version 1.2.3"),
+        new("game version with control characters", () => Write(Header with { GameVersion = "\u001b[2J\n" + new string('v', 500) }, SampleFrames(), null), $"game version \\u001b[2J\\u000a{new string('v', 145)}... (505 characters), this is version 1.2.3"),
         new("end count differs", () => Good(file => file[^8] = 99), "end says 99 frames"),
         new("frame record damaged", () => Good(file => file[Array.LastIndexOf(file, (byte)'F', file.Length - 10)] = 0x00), "is damaged"),
     ];
@@ -170,6 +171,30 @@ public class RecordingTests
         var ex = Assert.Throws<RecordingException>(() => recording.Frames.Count());
 
         Assert.Equal("it changed after it was checked", ex.Message);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(200)]
+    [InlineData(-3)]
+    public void A_recording_that_cannot_be_written_is_reported_once_and_never_throws(int roomOrShortOfWhole)
+    {
+        int whole = Write(Header, SampleFrames(), null).Length;
+        var full = new FullStream(roomOrShortOfWhole >= 0 ? roomOrShortOfWhole : whole + roomOrShortOfWhole);
+        var failures = new List<string>();
+
+        using (var writer = new RecordingWriter(full, Header, failures.Add))
+        {
+            foreach (DeviceFrame frame in SampleFrames())
+            {
+                writer.WriteFrame(1f / 60f, new Vector2(1280f, 720f), frame);
+            }
+        }
+
+        Assert.Equal(["No space left on device"], failures);
+        var ex = Assert.Throws<RecordingException>(() => Read(full.Kept.ToArray()));
+        Assert.Contains(ex.Message, (string[])["it is not a Holdout recording", "it is cut short"]);
     }
 
     private static DeviceFrame[] SampleFrames()
@@ -239,6 +264,26 @@ public class RecordingTests
         Assert.Equal(expected.ScrollDelta, actual.ScrollDelta);
         Assert.Equal(expected.Gamepad, actual.Gamepad);
         Assert.Equal(expected.Events, actual.Events);
+    }
+
+    /// <summary>A disk with room for so many bytes: a write past them fails, as on a full disk.</summary>
+    private sealed class FullStream(int room) : MemoryStream
+    {
+        public MemoryStream Kept { get; } = new();
+
+        public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Kept.Length + buffer.Length > room)
+            {
+                throw new IOException("No space left on device");
+            }
+
+            Kept.Write(buffer);
+        }
+
+        public override void WriteByte(byte value) => Write([value]);
     }
 
     /// <summary>A stream read once from the start, as a pipe is.</summary>
