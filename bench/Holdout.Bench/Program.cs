@@ -11,6 +11,16 @@ public static class Program
             return Rendering.ArenaWindowBenchmark.Run(rest);
         }
 
+        if (args is ["levelframes", .. var levelFrames])
+        {
+            return Rendering.WindowSceneRun.LevelFrames(levelFrames);
+        }
+
+        if (args is ["trips", .. var trips])
+        {
+            return Rendering.WindowSceneRun.Trips(trips);
+        }
+
         if (args is ["startup", .. var startup])
         {
             return Startup.StartupBenchmark.Run(startup);

@@ -32,23 +32,7 @@ public static class ClassicFigures
         GameObject model = scene.Create(EnemyFigures.ModelName, root.Transform);
         model.Transform.LocalScale = new Vector3(scale);
         EnemyFigures.AddParts(model, figure, look);
-        ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
-        clips.AddClip(FigureClips.Run);
-        clips.AddClip(FigureClips.Attack);
-        clips.AddClip(FigureClips.Idle);
-        clips.Play(FigureClips.Idle.Name);
-
-        // The walking capsule stays out of ray casts so that shots reach the hittable parts inside it.
-        root.Layer = Layers.IgnoreRaycast;
-        root.AddComponent(new CharacterController { Height = figure.Height, Radius = 0.36f * scale, Center = new Vector3(0f, figure.Height / 2f, 0f) });
-        root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
-
-        GameObject body = scene.Create(EnemyFigures.HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
-        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.6f, 0.45f) * scale });
-        body.AddComponent(new DamageManager { body = body, DamageMult = 1 });
-        GameObject head = scene.Create(EnemyFigures.HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
-        head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
-        head.AddComponent(new DamageManager { body = body, DamageMult = 2 });
+        GameObject body = EnemyFigures.AddFrame(scene, root, model, figure, bodyWidth: 1f, (hit, mult) => new DamageManager { body = hit, DamageMult = mult });
         body.AddComponent(new Status
         {
             Hp = figure.HitPoints,

@@ -1,5 +1,5 @@
-using Holdout.Content.Audio;
 using System.Numerics;
+using Holdout.Content.Audio;
 using Holdout.Game.Combat;
 using Holdout.Game.Enemies;
 using Holdout.Game.Shared;
@@ -59,6 +59,35 @@ public static class EnemyFigures
 
     internal static float Scale(FigureDesign figure) => figure.Height / FigureParts.StandardHeight;
 
+    /// <summary>
+    /// What every enemy figure walks and is hit with, in this order: the clips on the model (idle at
+    /// first), the walking capsule and its motor, a hittable body <paramref name="bodyWidth"/> times
+    /// the standard width and a hittable head, each with the hit intake <paramref name="intake"/>
+    /// makes for it (a head hit counts double). Returns the body.
+    /// </summary>
+    internal static GameObject AddFrame(Scene scene, GameObject root, GameObject model, FigureDesign figure, float bodyWidth, Func<GameObject, int, Component> intake)
+    {
+        float scale = Scale(figure);
+        ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
+        clips.AddClip(FigureClips.Run);
+        clips.AddClip(FigureClips.Attack);
+        clips.AddClip(FigureClips.Idle);
+        clips.Play(FigureClips.Idle.Name);
+
+        // The walking capsule stays out of ray casts so that shots reach the hittable parts inside it.
+        root.Layer = Layers.IgnoreRaycast;
+        root.AddComponent(new CharacterController { Height = figure.Height, Radius = 0.36f * scale, Center = new Vector3(0f, figure.Height / 2f, 0f) });
+        root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
+
+        GameObject body = scene.Create(HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
+        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f * bodyWidth, 1.6f, 0.45f) * scale });
+        body.AddComponent(intake(body, 1));
+        GameObject head = scene.Create(HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
+        head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
+        head.AddComponent(intake(body, 2));
+        return body;
+    }
+
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
         float scale = Scale(figure);
@@ -82,23 +111,7 @@ public static class EnemyFigures
             aura.AddComponent(new Light { color = figure.Glow, intensity = 1.6f, range = figure.Height * 2.2f });
         }
 
-        ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
-        clips.AddClip(FigureClips.Run);
-        clips.AddClip(FigureClips.Attack);
-        clips.AddClip(FigureClips.Idle);
-        clips.Play(FigureClips.Idle.Name);
-
-        // The walking capsule stays out of ray casts so that shots reach the hittable parts inside it.
-        root.Layer = Layers.IgnoreRaycast;
-        root.AddComponent(new CharacterController { Height = figure.Height, Radius = 0.36f * scale, Center = new Vector3(0f, figure.Height / 2f, 0f) });
-        root.AddComponent(new CharacterMotor { Speed = figure.WalkSpeed });
-
-        GameObject body = scene.Create(HitBodyName, new Vector3(0f, 0.85f * scale, 0f), root.Transform);
-        body.AddComponent(new BoxCollider { Size = new Vector3(0.7f * figure.Bulk, 1.6f, 0.45f) * scale });
-        body.AddComponent(new DamageManager { body = body, DamageMult = 1 });
-        GameObject head = scene.Create(HitHeadName, new Vector3(0f, FigureParts.HeadAt.Y * scale, 0f), root.Transform);
-        head.AddComponent(new SphereCollider { Radius = 0.24f * scale });
-        head.AddComponent(new DamageManager { body = body, DamageMult = 2 });
+        GameObject body = AddFrame(scene, root, model, figure, figure.Bulk, (hit, mult) => new DamageManager { body = hit, DamageMult = mult });
         OverheadLabel? label = Tags.IsBoss(figure.Tag)
             ? root.AddComponent(new OverheadLabel { height = figure.Height + 0.6f, widthPerPoint = 240f / figure.HitPoints })
             : null;

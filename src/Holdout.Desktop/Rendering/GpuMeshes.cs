@@ -8,7 +8,10 @@ namespace Holdout.Desktop.Rendering;
 /// <summary>Uploads meshes to the GPU on first use, and again when they change.</summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly GpuCache<SceneMesh, RlMesh> _uploaded = new(static mesh => mesh.Version, Upload, Raylib.UnloadMesh);
+    private readonly GpuCache<SceneMesh, RlMesh> _uploaded = NewCache();
+
+    /// <summary>A cache of raylib copies of meshes.</summary>
+    public static GpuCache<SceneMesh, RlMesh> NewCache() => new(static mesh => mesh.Version, Upload, Raylib.UnloadMesh);
 
     /// <summary>Copies held now.</summary>
     public int Count => _uploaded.Count;

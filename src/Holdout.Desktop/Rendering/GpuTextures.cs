@@ -13,8 +13,12 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public GpuTextures(bool mipmaps = true)
     {
-        _uploaded = new GpuCache<SceneTexture, RlTexture>(static texture => texture.Version, texture => Upload(texture, mipmaps), Raylib.UnloadTexture);
+        _uploaded = NewCache(mipmaps);
     }
+
+    /// <summary>A cache of raylib copies of textures.</summary>
+    public static GpuCache<SceneTexture, RlTexture> NewCache(bool mipmaps = true) =>
+        new(static texture => texture.Version, texture => Upload(texture, mipmaps), Raylib.UnloadTexture);
 
     /// <summary>Copies held now.</summary>
     public int Count => _uploaded.Count;

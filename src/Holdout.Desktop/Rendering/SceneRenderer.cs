@@ -33,8 +33,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
     private readonly RenderCollector _collector = new();
     private readonly SkyShader _sky = new();
-    private readonly GpuMeshes _meshes = new();
-    private readonly GpuTextures _textures = new();
+    private readonly SceneCopies<Raylib_cs.Mesh, Raylib_cs.Texture2D> _copies = new(GpuMeshes.NewCache(), GpuTextures.NewCache());
     private readonly ViewTarget _target = new();
     private readonly TextureMeans _means = new();
     private LitShader _shader = null!;
@@ -42,7 +41,6 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private LitShader _blendedShader = null!;
     private GraphicsQuality _quality;
     private Matrix4x4[] _instances = new Matrix4x4[256];
-    private int _framesSinceSweep;
 
     public SceneRenderer(GraphicsQuality quality = GraphicsQuality.High)
     {
@@ -73,21 +71,16 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     public bool AntiAliasing { get; set; }
 
     /// <summary>GPU copies of meshes held now.</summary>
-    public int LiveMeshes => _meshes.Count;
+    public int LiveMeshes => _copies.LiveMeshes;
 
     /// <summary>GPU copies of textures held now.</summary>
-    public int LiveTextures => _textures.Count;
+    public int LiveTextures => _copies.LiveTextures;
 
     public void Draw(Scene scene, int width, int height)
     {
-        if (++_framesSinceSweep >= GpuSweep.FrameInterval)
-        {
-            _framesSinceSweep = 0;
-            _meshes.FreeUnreachable();
-            _textures.FreeUnreachable();
-        }
-
         RenderFrame frame = _collector.Collect(scene, width, height);
+        _copies.Drawing(scene);
+
         if (!frame.HasCamera)
         {
             // Nothing to look through: leave the host's backdrop for the 2D pass.
@@ -109,8 +102,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
-        _textures.Dispose();
+        _copies.Dispose();
         DisposeShaders();
         _sky.Dispose();
         _target.Dispose();
@@ -206,7 +198,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         foreach (EffectQuad q in quads)
         {
             Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(q.Texture is null ? white : _textures.Get(q.Texture).Id);
+            Rlgl.SetTexture(q.Texture is null ? white : _copies.Texture(q.Texture).Id);
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);
             Vertex(q.A, q.ColorA, 0f, 0f);
             Vertex(q.D, q.ColorD, 0f, 1f);
@@ -256,10 +248,10 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         else
         {
             albedo.Color = material.Color.ToRaylib();
-            albedo.Texture = _textures.Get(material.Texture);
+            albedo.Texture = _copies.Texture(material.Texture);
         }
 
         shader.SetSurface(material);
-        Raylib.DrawMeshInstanced(_meshes.Get(mesh), shader.Material, _instances, count);
+        Raylib.DrawMeshInstanced(_copies.Mesh(mesh), shader.Material, _instances, count);
     }
 }

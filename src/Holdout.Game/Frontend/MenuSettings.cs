@@ -17,21 +17,5 @@ internal static class MenuSettings
     public const string DefaultSensitivityText = LevelSettings.DefaultSensitivityText;
 
     /// <summary>True with the stored number; false when the caller should use its default.</summary>
-    public static bool TryRead(SettingsStore settings, Log log, string key, out float value)
-    {
-        string stored = settings.GetString(key);
-        if (stored.Length == 0)
-        {
-            value = 0f;
-            return false;
-        }
-
-        if (StoredNumber.TryParse(stored, out value))
-        {
-            return true;
-        }
-
-        log.Write($"\"{key}\" holds \"{stored}\", which is not a number; the default is used.");
-        return false;
-    }
+    public static bool TryRead(SettingsStore settings, Log log, string key, out float value) => StoredNumber.TryRead(settings, log, key, out value);
 }

@@ -7,5 +7,5 @@ namespace Holdout.Game.Frontend;
 public sealed class MusicStatus : Component
 {
     protected override void OnCreate() =>
-        Engine.Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float volume) ? volume : MenuSettings.DefaultVolume;
+        Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float volume) ? volume : MenuSettings.DefaultVolume;
 }

@@ -33,7 +33,7 @@ public sealed class SlidersManager : Component
         if (musicSlider?.Name == SceneObjectNames.MusicSlider)
         {
             Settings.SetString(SettingsKeys.MusicVolume, StoredNumber.Format(val));
-            Engine.Audio.MasterVolume = val;
+            Audio.MasterVolume = val;
         }
     }
 

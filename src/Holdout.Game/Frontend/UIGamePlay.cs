@@ -35,7 +35,7 @@ public sealed class UIGamePlay : Component
         SetCanvas(SceneObjectNames.PauseMenuCanvas, true);
         SetCanvas(SceneObjectNames.PlayingCanvas, false);
         Scene.Find(SceneObjectNames.PlayerRig)?.GetComponent<GameController>()?.HidePlayingScreen();
-        Engine.Audio.MasterVolume = 0f;
+        Audio.MasterVolume = 0f;
         SharedStatics.gamePaused = true;
         Interstitial.Offer(Ads);
     }
@@ -47,7 +47,7 @@ public sealed class UIGamePlay : Component
         SetCanvas(SceneObjectNames.PlayingCanvas, true);
 
         // The stored volume, not the one before pausing: the settings may have changed meanwhile.
-        Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
+        Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
         SharedStatics.gamePaused = false;
     }
 
@@ -65,7 +65,7 @@ public sealed class UIGamePlay : Component
         // The pause silenced everything; the menu plays at the music volume whatever it holds.
         if (SharedStatics.gamePaused)
         {
-            Engine.Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : MenuSettings.DefaultVolume;
+            Audio.MasterVolume = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : MenuSettings.DefaultVolume;
         }
 
         currentLevel = levelName;
@@ -101,11 +101,7 @@ public sealed class UIGamePlay : Component
     {
         SceneLoadOperation operation = Scenes.LoadAsync(currentLevel);
         async = operation;
-        IEnumerator<Wait> screen = LoadingScreen.Show(Scene, Scenes, operation);
-        while (screen.MoveNext())
-        {
-            yield return screen.Current;
-        }
+        yield return Wait.For(LoadingScreen.Show(Scene, Scenes, operation));
 
         if (operation.Failed && !Scenes.IsLoading)
         {

@@ -150,7 +150,7 @@ public sealed class GameController : Component
     {
         currentLevel = Scenes.ActiveSceneName;
         SharedStatics.finalBoss = false;
-        Engine.Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
+        Audio.MasterVolume = LevelSettings.ReadSfxVolume(Settings, Log);
         float sensitivity = LevelSettings.ReadSensitivity(Settings, Log);
         if (touchControls is { zones.Count: > 1 })
         {

@@ -1,4 +1,3 @@
-using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
@@ -25,7 +24,7 @@ public sealed class MusicDirector : Component, IFrameStep
 
     protected override void OnStart()
     {
-        float stored = MenuSettings.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : MenuSettings.DefaultVolume;
+        float stored = StoredNumber.TryRead(Settings, Log, SettingsKeys.MusicVolume, out float music) ? music : LevelSettings.DefaultVolume;
         _source = GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource { playOnStart = false });
         _source.loop = true;
         _source.spatialBlend = 0f;

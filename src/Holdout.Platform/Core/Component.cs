@@ -1,4 +1,5 @@
 using Holdout.Platform.Ads;
+using Holdout.Platform.Audio;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
@@ -46,6 +47,9 @@ public abstract class Component
     public PhysicsWorld Physics => PhysicsWorld.Of(Scene);
 
     public AdService Ads => Engine.Ads;
+
+    /// <summary>The sound system: the listener's master volume, the sources playing.</summary>
+    public AudioSystem Audio => Engine.Audio;
 
     public string Name => GameObject.Name;
 

@@ -7,6 +7,9 @@ namespace Holdout.Platform.Core;
 public sealed class Routine
 {
     private readonly IEnumerator<Wait> _steps;
+
+    // The routines waited on, innermost on top; made only when a step waits on one.
+    private Stack<IEnumerator<Wait>>? _waitedOn;
     private double _wakeAt;
     private long _lastStepFrame;
 
@@ -29,9 +32,10 @@ public sealed class Routine
     {
         _lastStepFrame = frame;
         bool more;
+        Wait wait = default;
         try
         {
-            more = _steps.MoveNext();
+            more = Advance(out wait);
         }
         catch (Exception ex)
         {
@@ -45,8 +49,36 @@ public sealed class Routine
             return false;
         }
 
-        Wait wait = _steps.Current;
         _wakeAt = wait.Seconds > 0f ? gameTime + wait.Seconds : 0d;
         return true;
+    }
+
+    // Steps the innermost routine waited on, or this one; a routine waited on starts at once, and when
+    // it ends the one that waited on it takes its next step at once.
+    private bool Advance(out Wait wait)
+    {
+        while (true)
+        {
+            IEnumerator<Wait> current = _waitedOn is { Count: > 0 } ? _waitedOn.Peek() : _steps;
+            if (!current.MoveNext())
+            {
+                if (current == _steps)
+                {
+                    wait = default;
+                    return false;
+                }
+
+                _waitedOn!.Pop().Dispose();
+                continue;
+            }
+
+            wait = current.Current;
+            if (wait.Steps is not IEnumerator<Wait> inner)
+            {
+                return true;
+            }
+
+            (_waitedOn ??= new Stack<IEnumerator<Wait>>()).Push(inner);
+        }
     }
 }

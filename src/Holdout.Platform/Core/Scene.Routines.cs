@@ -6,6 +6,8 @@ namespace Holdout.Platform.Core;
 /// <list type="bullet">
 /// <item>its first step runs inside the call that starts it; later steps run in the frame's routine
 /// phase (after the frame steps), at most one a frame, once its <see cref="Wait"/> is over;</item>
+/// <item>a step may wait on another routine (<see cref="Wait.For"/>): that one's steps run as this
+/// routine's, the first at once, and this routine goes on at once after their last;</item>
 /// <item>it pauses while its object is inactive in the hierarchy and resumes when the object is active
 /// again (a timed wait's game time runs on meanwhile);</item>
 /// <item>disabling its component does not stop it;</item>

@@ -25,6 +25,9 @@ public sealed class SceneLoader
 
     public int ActiveSceneIndex => _engine.Scene?.BuildIndex ?? -1;
 
+    /// <summary>The scene an asynchronous load has finished building, which starts on the next frame; null otherwise.</summary>
+    public Scene? Built => _pending is { Operation: not null, Built: true } load ? load.Scene : null;
+
     /// <summary>True while an asynchronous load is building its scene.</summary>
     public bool IsLoading => _pending is { Operation: not null };
 

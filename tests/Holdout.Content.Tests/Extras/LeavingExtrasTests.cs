@@ -5,6 +5,8 @@ using Holdout.Content.Frontend;
 using Holdout.Content.KitShowcase;
 using Holdout.Game.Shared;
 using Holdout.Platform.Ads;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Input;
 using Holdout.Platform.Kits;
 using Holdout.Platform.RetainedUi;
@@ -55,6 +57,36 @@ public sealed class LeavingExtrasTests
         Assert.False(run.Engine.ScreenDrawList.HasText("A line from inside"));
         Assert.Equal(before, ads.Banner);
         Assert.Equal(bannerBefore, run.Engine.ScreenDrawList.HasText("Simulated banner"));
+    }
+
+    // Eight lines, as many as the writer keeps, each as long as the service's longest.
+    [Fact]
+    public void On_the_ads_test_screen_the_debug_lines_stay_off_its_header_and_headings()
+    {
+        TestGame run = WholeGame.Start(AdsTestScene.Name);
+        AdService ads = run.Engine.Ads;
+        for (int i = 0; i < AdScreenWriter.MaxLines; i++)
+        {
+            ads.ScreenWriter.Write("Interstitial closed from: Chartboost -> Resume Game ");
+        }
+
+        run.RunFrame();
+        List<ScreenDrawCommand> texts = [.. run.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Text && !string.IsNullOrEmpty(c.Text))];
+        ScreenDrawCommand debug = Assert.Single(texts, c => c.Text!.StartsWith("Interstitial closed", StringComparison.Ordinal));
+
+        // As the window draws it: lines 1.2 sizes apart, each as wide as the measurer says.
+        string[] lines = debug.Text!.Split('\n');
+        Vector2 block = new(lines.Max(l => ApproximateTextMeasurer.Instance.Measure(l, debug.Size).X), debug.Size * (1f + 1.2f * (lines.Length - 1)));
+        var drawn = new RectF(debug.Rect.X, debug.Rect.Y, block.X, block.Y);
+        string[] header = ["ADS TEST", "Simulated ads: nothing is sent anywhere.", .. AdsTestScene.Columns.Select(c => c.Heading)];
+        foreach (string caption in header)
+        {
+            // The words themselves, centred in their label.
+            ScreenDrawCommand c = Assert.Single(texts, c => c.Text == caption);
+            Vector2 words = ApproximateTextMeasurer.Instance.Measure(caption, c.Size, c.Bold);
+            RectF r = RectF.FromCenter(c.Rect.Center, words);
+            Assert.False(drawn.X < r.XMax && r.X < drawn.XMax && drawn.Y < r.YMax && r.Y < drawn.YMax, $"the debug lines at {drawn} run over '{caption}' at {r}");
+        }
     }
 
     public static TheoryData<string, string> PointerScenes => new()

@@ -159,6 +159,63 @@ public class RoutineTests
         Assert.Equal("Routine", fault.Call);
     }
 
+    [Fact]
+    public void A_routine_waiting_on_another_runs_its_steps_at_once_and_goes_on_at_once_after_the_last()
+    {
+        var outer = new List<long>();
+        var inner = new List<long>();
+        _runner.StartRoutine(WaitingOn(outer, Steps(inner, Wait.NextFrame, Wait.ForSeconds(0.25f))));
+        Assert.Equal([1], outer);
+        Assert.Equal([1], inner);
+
+        _game.RunFrames(6);
+
+        // The inner steps at 1, 2 and, after 0.25 s at 0.1 s a frame, 5; the outer's next step comes in
+        // that same step, then one frame later its last.
+        Assert.Equal([1, 2, 5], inner);
+        Assert.Equal([1, 5, 6], outer);
+    }
+
+    [Fact]
+    public void Routines_waited_on_nest_and_removing_the_object_ends_them_all()
+    {
+        var innermost = new List<long>();
+        Routine routine = _runner.StartRoutine(Nested(Nested(EveryFrame(innermost))));
+        _game.RunFrames(2);
+        _game.RunFrame(scene => scene.Remove(_runner.GameObject));
+        _game.RunFrames(3);
+
+        Assert.Equal([1, 2, 3, 4], innermost);
+        Assert.True(routine.IsFinished);
+    }
+
+    [Fact]
+    public void A_failure_in_a_routine_waited_on_ends_the_routine_that_waits_on_it()
+    {
+        var outer = new List<long>();
+        Routine routine = _runner.StartRoutine(WaitingOn(outer, Failing()));
+        _game.RunFrames(3);
+
+        Assert.Equal([1], outer);
+        Assert.Equal("Routine", Assert.Single(_game.Faults).Call);
+        Assert.True(routine.IsFinished);
+    }
+
+    private IEnumerator<Wait> WaitingOn(List<long> steps, IEnumerator<Wait> inner)
+    {
+        long first = _game.Engine.Time.FrameCount;
+        steps.Add(1);
+        yield return Wait.For(inner);
+        steps.Add(_game.Engine.Time.FrameCount - first + 1);
+        yield return Wait.NextFrame;
+        steps.Add(_game.Engine.Time.FrameCount - first + 1);
+    }
+
+    private static IEnumerator<Wait> Nested(IEnumerator<Wait> inner)
+    {
+        yield return Wait.For(inner);
+    }
+
     /// <summary>Records the frame of each step (frames counted from the routine's start as 1).</summary>
     private IEnumerator<Wait> Steps(List<long> steps, params Wait[] waits)
     {

@@ -132,6 +132,32 @@ public class SceneLoadingTests
         Assert.Equal(1, jingle.RemovedCalls);
     }
 
+    [Fact]
+    public void A_built_scene_is_shown_for_the_one_frame_before_it_starts()
+    {
+        Scenes.LoadAsync("Big level");
+        var built = new List<string?>();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            _game.RunFrame();
+            built.Add(Scenes.Built?.Name);
+        }
+
+        // Three steps, the frame that finds no step left, then the switch.
+        Assert.Equal([null, null, null, "Big level", null, null], built);
+        Assert.Equal("Big level", Scenes.ActiveSceneName);
+        Assert.NotNull(Scene.Find("Part 0.75"));
+    }
+
+    [Fact]
+    public void An_immediate_load_is_never_shown_as_built()
+    {
+        Scenes.Load("Big level");
+        Assert.Null(Scenes.Built);
+        _game.RunFrame();
+        Assert.Null(Scenes.Built);
+    }
+
     private IEnumerable<float> BuildInSteps(Scene scene)
     {
         foreach (float step in new[] { 0.25f, 0.5f, 0.75f })
