@@ -42,10 +42,10 @@ public static class Arena
             var buttress = new Vector3(2f, height + 1f, 2f);
             for (float at = -half + design.ButtressSpacing; at < half; at += design.ButtressSpacing)
             {
-                Block(scene, "Buttress", buttress, look.Trim, new Vector3(at, (height + 1f) / 2f, half));
-                Block(scene, "Buttress", buttress, look.Trim, new Vector3(at, (height + 1f) / 2f, -half));
-                Block(scene, "Buttress", buttress, look.Trim, new Vector3(half, (height + 1f) / 2f, at));
-                Block(scene, "Buttress", buttress, look.Trim, new Vector3(-half, (height + 1f) / 2f, at));
+                Block(scene, "Buttress", buttress, look.Stone, new Vector3(at, (height + 1f) / 2f, half));
+                Block(scene, "Buttress", buttress, look.Stone, new Vector3(at, (height + 1f) / 2f, -half));
+                Block(scene, "Buttress", buttress, look.Stone, new Vector3(half, (height + 1f) / 2f, at));
+                Block(scene, "Buttress", buttress, look.Stone, new Vector3(-half, (height + 1f) / 2f, at));
             }
         }
 
@@ -66,9 +66,9 @@ public static class Arena
         GameObject placed = prop.Kind switch
         {
             PropKind.Block => Block(scene, "Block", prop.Size, look.Wall, prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f)),
-            PropKind.Crate => Block(scene, "Crate", prop.Size, look.Crate, prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f)),
+            PropKind.Crate => Block(scene, "Crate", prop.Size, look.Wood, prop.Foot + new Vector3(0f, prop.Size.Y / 2f, 0f)),
             PropKind.Pillar => Pillar(scene, prop, look.Wall),
-            PropKind.Brazier => Brazier(scene, prop.Foot, look.Trim, flame),
+            PropKind.Brazier => Brazier(scene, prop.Foot, look.Iron, flame),
             _ => throw new ArgumentOutOfRangeException(nameof(prop), prop.Kind, "Unknown prop kind."),
         };
         placed.Transform.EulerAngles = new Vector3(0f, prop.Yaw, 0f);
@@ -94,7 +94,7 @@ public static class Arena
         return pillar;
     }
 
-    private static GameObject Brazier(Scene scene, Vector3 foot, Material bowl, Color flame)
+    private static GameObject Brazier(Scene scene, Vector3 foot, Surface bowl, Color flame)
     {
         GameObject brazier = Block(scene, "Brazier", new Vector3(1.2f, 1.2f, 1.2f), bowl, foot + new Vector3(0f, 0.6f, 0f));
         GameObject flames = scene.Create("Flames", foot + new Vector3(0f, 1.25f, 0f));
@@ -108,24 +108,46 @@ public static class Arena
         return brazier;
     }
 
-    private static GameObject Block(Scene scene, string name, Vector3 size, Material material, Vector3 position)
+    private static GameObject Block(Scene scene, string name, Vector3 size, Material material, Vector3 position) =>
+        Solid(scene, name, size, Meshes.Box(size), material, position);
+
+    /// <summary>A block whose surface keeps its scale: the stone courses, boards and plates repeat once per tile.</summary>
+    private static GameObject Block(Scene scene, string name, Vector3 size, Surface surface, Vector3 position) =>
+        Solid(scene, name, size, Meshes.TiledBox(size, surface.Tile), surface.Material, position);
+
+    private static GameObject Solid(Scene scene, string name, Vector3 size, Mesh mesh, Material material, Vector3 position)
     {
         GameObject block = scene.Create(name, position);
-        block.AddComponent(new MeshRenderer { mesh = Meshes.Box(size), material = material });
+        block.AddComponent(new MeshRenderer { mesh = mesh, material = material });
         block.AddComponent(new BoxCollider { Size = size });
         return block;
     }
 
+    /// <summary>A material and the size in metres of one repeat of its picture.</summary>
+    private sealed record Surface(Material Material, float Tile);
+
     /// <summary>The arena's materials, made from its palette.</summary>
     private sealed class Materials(ArenaPalette palette)
     {
+        private static readonly Color WoodLight = new(0.62f, 0.44f, 0.26f);
+        private static readonly Color WoodDark = new(0.3f, 0.19f, 0.1f);
+        private static readonly Color IronLight = new(0.5f, 0.5f, 0.52f);
+        private static readonly Color IronDark = new(0.16f, 0.16f, 0.18f);
+
         public Material Ground { get; } = new("Ground", Color.White, GeneratedTextures.Noise(256, palette.GroundSeed, palette.GroundFeatures, palette.GroundLight, palette.GroundDark));
 
         public Material Wall { get; } = new("Wall", Color.White, GeneratedTextures.Noise(128, 5, 9, palette.WallLight, palette.WallDark));
 
-        public Material Trim { get; } = new("Trim", Color.White, GeneratedTextures.Checker(64, 4, palette.TrimLight, palette.TrimDark));
+        /// <summary>Buttresses: courses of dressed stone in the trim colours, a block 1 m by 0.5 m.</summary>
+        public Surface Stone { get; } = new(new("Stone", Color.White, GeneratedTextures.Stone(128, palette.GroundSeed, palette.TrimLight, palette.TrimDark)), 2f);
 
-        public Material Crate { get; } = new("Crate", Color.White, GeneratedTextures.Checker(64, 2, palette.TrimLight, palette.TrimDark));
+        /// <summary>Crates: boards of wood stained toward the trim colours, a panel every 1.5 m.</summary>
+        public Surface Wood { get; } = new(new("Wood", Color.White, GeneratedTextures.Planks(128, palette.GroundSeed,
+            Color.Lerp(WoodLight, palette.TrimLight, 0.35f), Color.Lerp(WoodDark, palette.TrimDark, 0.35f))), 1.5f);
+
+        /// <summary>Braziers: riveted iron with a little of the trim colour in it, one plate to a side.</summary>
+        public Surface Iron { get; } = new(new("Iron", Color.White, GeneratedTextures.Iron(64, palette.GroundSeed,
+            Color.Lerp(IronLight, palette.TrimLight, 0.2f), Color.Lerp(IronDark, palette.TrimDark, 0.2f))), 1.2f);
 
         public static Material Fire(Color flame) => new("Fire", Color.White, GeneratedTextures.Glow(64, Color.Lerp(flame, Color.White, 0.3f))) { Additive = true };
     }

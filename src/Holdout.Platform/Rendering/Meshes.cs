@@ -27,6 +27,21 @@ public static class Meshes
         return b.Build("Box");
     });
 
+    /// <summary>A box whose faces repeat their texture once every <paramref name="tile"/> units, so a surface keeps its scale on a box of any size.</summary>
+    public static Mesh TiledBox(Vector3 size, float tile) => Cached(new MeshKey("tiled box", size, new Vector3(tile, 0f, 0f), 0), () =>
+    {
+        var b = new MeshBuilder();
+        Vector3 h = size / 2f;
+        Vector3 n = size / tile;
+        b.AddQuad(new Vector3(0, 0, -h.Z), Vector3.UnitX * h.X, Vector3.UnitY * h.Y, -Vector3.UnitZ, new Vector2(n.X, n.Y));
+        b.AddQuad(new Vector3(0, 0, h.Z), -Vector3.UnitX * h.X, Vector3.UnitY * h.Y, Vector3.UnitZ, new Vector2(n.X, n.Y));
+        b.AddQuad(new Vector3(h.X, 0, 0), Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y, Vector3.UnitX, new Vector2(n.Z, n.Y));
+        b.AddQuad(new Vector3(-h.X, 0, 0), -Vector3.UnitZ * h.Z, Vector3.UnitY * h.Y, -Vector3.UnitX, new Vector2(n.Z, n.Y));
+        b.AddQuad(new Vector3(0, h.Y, 0), Vector3.UnitX * h.X, Vector3.UnitZ * h.Z, Vector3.UnitY, new Vector2(n.X, n.Z));
+        b.AddQuad(new Vector3(0, -h.Y, 0), Vector3.UnitX * h.X, -Vector3.UnitZ * h.Z, -Vector3.UnitY, new Vector2(n.X, n.Z));
+        return b.Build("TiledBox");
+    });
+
     public static Mesh Cube => Box(Vector3.One);
 
     /// <summary>A flat rectangle on the X-Z plane facing up, its texture repeated <paramref name="tiles"/> times.</summary>

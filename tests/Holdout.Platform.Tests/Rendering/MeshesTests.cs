@@ -15,6 +15,7 @@ public class MeshesTests
         { "cylinder", Meshes.Cylinder(0.5f, 1f, 10) },
         { "ramp", Meshes.Ramp(new Vector3(2f, 1f, 4f)) },
         { "plane", Meshes.Plane(10f, 10f, 5f) },
+        { "tiled box", Meshes.TiledBox(new Vector3(2f, 9f, 3f), 1.5f) },
     };
 
     [Theory]
@@ -64,6 +65,25 @@ public class MeshesTests
         Assert.Equal(new Vector3(0f, -0.4f, 0f), box.Center, new VectorTolerance(1e-5f));
         Assert.Equal(new Vector3(0.1f, 0.4f, 0.1f), box.Extents, new VectorTolerance(1e-5f));
         Assert.Equal(new Vector3(0.3f, 0.9f, 0.3f), Meshes.Capsule(0.3f, 1.8f, 12).Bounds.Extents, new VectorTolerance(1e-4f));
+    }
+
+    [Fact]
+    public void A_tiled_box_repeats_its_picture_once_per_tile_on_every_face()
+    {
+        Mesh box = Meshes.TiledBox(new Vector3(2f, 9f, 3f), 1.5f);
+        Assert.Equal(new Vector3(1f, 4.5f, 1.5f), box.Bounds.Extents, new VectorTolerance(1e-5f));
+        for (int face = 0; face < 6; face++)
+        {
+            // Four corners a face; the UV span matches the face's size in tiles.
+            Vector2[] uv = box.Uvs[(face * 4)..(face * 4 + 4)];
+            Vector3[] at = box.Vertices[(face * 4)..(face * 4 + 4)];
+            float uvSpan = Vector2.Distance(uv[0], uv[2]);
+            float span = Vector3.Distance(at[0], at[2]);
+            Assert.Equal(span / 1.5f, uvSpan, 3);
+        }
+
+        Assert.Same(box, Meshes.TiledBox(new Vector3(2f, 9f, 3f), 1.5f));
+        Assert.NotSame(box, Meshes.TiledBox(new Vector3(2f, 9f, 3f), 2f));
     }
 
     [Fact]
