@@ -34,7 +34,7 @@ public sealed class Bullet : Component, IFrameStep
 
     private void RayShoot()
     {
-        if (!HasHit && RayShot.Fire<DamageManager>(this, new Round(ParticleHit, HitTagLists, Raylength, Damage, ForceHit), BossDamage.Full, out _, out _))
+        if (!HasHit && RayShot.Fire<DamageManager>(this, new Round(ParticleHit, HitTagLists, Raylength, Damage, ForceHit), BossDamage.Full, out _))
         {
             HasHit = true;
         }

@@ -35,6 +35,10 @@ internal static class RayShot
     /// <summary>Seconds an impact effect stays.</summary>
     public const float EffectLifetime = 1f;
 
+    /// <summary>Casts the ray of <paramref name="round"/>, as the overload that also gives back what it struck.</summary>
+    public static bool Fire<TIntake>(Component bullet, in Round round, BossDamage bosses, out float dealt)
+        where TIntake : class, IDamageable => Fire<TIntake>(bullet, round, bosses, out dealt, out _);
+
     /// <summary>
     /// Casts the ray of <paramref name="round"/>; returns false when it meets nothing. On a hit the
     /// bullet lands and is removed, <paramref name="dealt"/> is the damage it carried after the boss rule and
