@@ -79,7 +79,7 @@ internal static class DesktopHost
         WindowSettings.ApplyStored(window.Engine.Settings);
         PickFirstQuality(window.Log, window.Engine.Settings);
 
-        // The scene renderer compiles its shaders: it needs the window's GL context.
+        // The scene renderer compiles its shaders on the first frame with a world: they need the window's GL context.
         var world = new SceneRenderer(GraphicsSettings.Quality(window.Engine.Settings));
         renderer.SceneDrawer = world;
         var graphics = new WindowGraphics(options, world, renderer);
