@@ -41,3 +41,42 @@ public sealed class RunTallyTests
         Assert.Equal(string.Empty, LevelResults.Figures(null));
     }
 }
+
+/// <summary>What the tally counts in a scene: the player's shots and hits only, and enemy deaths under their figure's name.</summary>
+public sealed class RunTallyCountingTests
+{
+    [Fact]
+    public void Only_the_player_s_shots_and_hits_count_and_only_enemies_deaths_by_their_figure()
+    {
+        var run = Holdout.Testing.TestGame.Start(scene =>
+        {
+            scene.Create("Keeper").AddComponent<RunTally>();
+            scene.Create("Rig").Tag = Holdout.Game.Shared.Tags.Player;
+            scene.Create("Raider").Tag = Holdout.Game.Shared.Tags.Enemy;
+            scene.Create("Chief").Tag = Holdout.Game.Shared.Tags.Boss;
+            scene.Create("Crate");
+        });
+        Holdout.Platform.Core.Scene scene = run.Scene;
+        RunTally tally = scene.FindComponent<RunTally>()!;
+        Holdout.Platform.Core.GameObject rig = scene.Find("Rig")!;
+        Holdout.Platform.Core.GameObject raider = scene.Find("Raider")!;
+        Holdout.Platform.Core.GameObject part = scene.Create("HitBody", raider.Transform);
+        Holdout.Platform.Core.Component gun = tally;
+
+        RunTally.CountShot(gun, rig, 3);
+        RunTally.CountShot(gun, raider, 5);
+        RunTally.CountShot(gun, null, 7);
+        RunTally.CountHit(gun, rig);
+        RunTally.CountHit(gun, raider);
+        RunTally.CountDeath(part);
+        RunTally.CountDeath(scene.Find("Chief")!);
+        RunTally.CountDeath(raider);
+        RunTally.CountDeath(rig);
+        RunTally.CountDeath(scene.Find("Crate")!);
+
+        Assert.Equal((3, 1), (tally.Shots, tally.Hits));
+        Assert.Equal([("Raider", 2), ("Chief", 1)], tally.Kills);
+        Assert.True(RunTally.IsEnemy(part));
+        Assert.False(RunTally.IsEnemy(scene.Find("Crate")!));
+    }
+}
