@@ -89,15 +89,15 @@ internal sealed class CommandLine
                 return (null, false, "--screenshot needs a window; leave out --headless.");
             }
 
-            string? problem = CheckWritable(screenshot);
-            if (problem is not null)
+            string named = $"The screenshot file must end in .png, got '{UserText.Quote(screenshot)}'.";
+            if (CheckOutput(screenshot, $"Cannot write the screenshot to '{UserText.Quote(screenshot)}'", isFolder: false, (".png", named)) is string problem)
             {
                 return (null, false, problem);
             }
         }
 
         string? record = parsed.GetValue(_record);
-        if (record is not null && CheckRecordPath(record) is string recordProblem)
+        if (record is not null && CheckOutput(record, $"Cannot record to '{UserText.Quote(record)}'", isFolder: false) is string recordProblem)
         {
             return (null, false, recordProblem);
         }
@@ -113,7 +113,7 @@ internal sealed class CommandLine
                 }
             }
 
-            if (CheckTourFolder(tour) is string tourProblem)
+            if (CheckOutput(tour, $"Cannot write the tour to '{UserText.Quote(tour)}'", isFolder: true) is string tourProblem)
             {
                 return (null, false, tourProblem);
             }
@@ -193,21 +193,6 @@ internal sealed class CommandLine
         }, null);
     }
 
-    private static string? CheckRecordPath(string path)
-    {
-        if (FullPath(path, $"Cannot record to '{UserText.Quote(path)}'", out string full) is string problem)
-        {
-            return problem;
-        }
-
-        if (Directory.Exists(full))
-        {
-            return $"Cannot record to '{UserText.Quote(path)}': it is a folder.";
-        }
-
-        return Directory.Exists(Path.GetDirectoryName(full)) ? null : $"Cannot record to '{UserText.Quote(path)}': the folder does not exist.";
-    }
-
     private static int? ParseWhole(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
@@ -250,55 +235,55 @@ internal sealed class CommandLine
 
     private static string OptionName(ArgumentResult result) => (result.Parent as OptionResult)?.Option.Name ?? "the option";
 
-    private static string? CheckWritable(string path)
+    /// <summary>
+    /// The one check of every path the game writes to: a usable path; for a file, not a folder and in
+    /// a folder that exists; for a folder, not a file, made when missing; either way a folder that
+    /// takes new files; a file may have to end in <paramref name="ending"/>. <paramref name="failure"/> opens each message.
+    /// </summary>
+    private static string? CheckOutput(string path, string failure, bool isFolder, (string Extension, string Problem)? ending = null)
     {
-        if (FullPath(path, $"Cannot write the screenshot to '{UserText.Quote(path)}'", out string full) is string problem)
+        if (FullPath(path, failure, out string full) is string problem)
         {
             return problem;
         }
 
-        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+        if (ending is var (extension, wrongEnding) && !string.Equals(Path.GetExtension(full), extension, StringComparison.OrdinalIgnoreCase))
         {
-            return $"The screenshot file must end in .png, got '{UserText.Quote(path)}'.";
+            return wrongEnding;
         }
 
-        if (Directory.Exists(full))
+        string? folder = full;
+        if (isFolder)
         {
-            return $"Cannot write the screenshot to '{UserText.Quote(path)}': it is a folder.";
+            if (File.Exists(full))
+            {
+                return $"{failure}: it is a file, not a folder.";
+            }
+
+            try
+            {
+                Directory.CreateDirectory(full);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return $"{failure}: {ex.Message}";
+            }
+        }
+        else
+        {
+            if (Directory.Exists(full))
+            {
+                return $"{failure}: it is a folder.";
+            }
+
+            folder = Path.GetDirectoryName(full);
+            if (folder is null || !Directory.Exists(folder))
+            {
+                return $"{failure}: the folder does not exist.";
+            }
         }
 
-        string? folder = Path.GetDirectoryName(full);
-        if (folder is null || !Directory.Exists(folder))
-        {
-            return $"Cannot write the screenshot to '{UserText.Quote(path)}': the folder does not exist.";
-        }
-
-        return ProbeFolder(folder, $"Cannot write the screenshot to '{UserText.Quote(path)}'");
-    }
-
-    /// <summary>The tour writes into a folder that takes new files; a missing folder is made.</summary>
-    private static string? CheckTourFolder(string path)
-    {
-        if (FullPath(path, $"Cannot write the tour to '{UserText.Quote(path)}'", out string full) is string problem)
-        {
-            return problem;
-        }
-
-        if (File.Exists(full))
-        {
-            return $"Cannot write the tour to '{UserText.Quote(path)}': it is a file, not a folder.";
-        }
-
-        try
-        {
-            Directory.CreateDirectory(full);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"Cannot write the tour to '{UserText.Quote(path)}': {ex.Message}";
-        }
-
-        return ProbeFolder(full, $"Cannot write the tour to '{UserText.Quote(path)}'");
+        return ProbeFolder(folder, failure);
     }
 
     /// <summary>The absolute path, or the problem in words: an empty path, a null character.</summary>

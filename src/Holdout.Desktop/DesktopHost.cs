@@ -44,7 +44,7 @@ internal static class DesktopHost
         WindowSettings.ApplyStored(session.Engine.Settings);
         PickFirstQuality(session);
 
-        // The scene renderer compiles its shaders: it needs the window's GL context.
+        // The scene renderer compiles its shaders on the first frame with a world: they need the window's GL context.
         var world = new SceneRenderer(GraphicsSettings.Quality(session.Engine.Settings));
         renderer.SceneDrawer = world;
         var graphics = new WindowGraphics(options, world, renderer);

@@ -66,6 +66,12 @@ public class CommandLineTests
         { ["--tour", ""], "holdout: Cannot write the tour to '': the path is empty." },
         { ["--frames", "3", "--screenshot", "/proc/shot.png"], "holdout: Cannot write the screenshot to '/proc/shot.png': the folder '/proc' takes no new files (the system lets no file be made there)." },
         { ["--tour", "/proc"], "holdout: Cannot write the tour to '/proc': the folder '/proc' takes no new files (the system lets no file be made there)." },
+        { ["--record", "/proc/run.rec"], "holdout: Cannot record to '/proc/run.rec': the folder '/proc' takes no new files (the system lets no file be made there)." },
+        { ["--record", "/no/such\r/run.rec"], "holdout: Cannot record to '/no/such\\u000d/run.rec': the folder does not exist." },
+        { ["--record", "/tmp"], "holdout: Cannot record to '/tmp': it is a folder." },
+        { ["--frames", "3", "--screenshot", "/tmp/shot.jpg"], "holdout: The screenshot file must end in .png, got '/tmp/shot.jpg'." },
+        { ["--frames", "3", "--screenshot", "/tmp"], "holdout: The screenshot file must end in .png, got '/tmp'." },
+        { ["--tour", "/proc/version"], "holdout: Cannot write the tour to '/proc/version': it is a file, not a folder." },
     };
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Holdout.Content;
 using Holdout.Platform.Hosting;
@@ -18,11 +17,11 @@ public sealed class ReplayTests : IDisposable
     private const int Frames = 900;
 
     [Fact]
-    public void Two_processes_with_the_same_seed_end_in_the_same_state_and_another_seed_does_not()
+    public async Task Two_processes_with_the_same_seed_end_in_the_same_state_and_another_seed_does_not()
     {
-        string first = DigestLine(Seeded(11));
-        string second = DigestLine(Seeded(11));
-        string otherSeed = DigestLine(Seeded(12));
+        string first = await DigestLine(Seeded(11));
+        string second = await DigestLine(Seeded(11));
+        string otherSeed = await DigestLine(Seeded(12));
 
         Assert.StartsWith($"Run digest after {Frames} frames in 'Level1.1'", first, StringComparison.Ordinal);
         Assert.Equal(first, second);
@@ -30,7 +29,7 @@ public sealed class ReplayTests : IDisposable
     }
 
     [Fact]
-    public void The_headless_game_runs_the_same_frames_as_the_test_kit()
+    public async Task The_headless_game_runs_the_same_frames_as_the_test_kit()
     {
         var game = TestGame.Load(new TestGameOptions
         {
@@ -44,7 +43,7 @@ public sealed class ReplayTests : IDisposable
         game.RunFrames(Frames);
         string inProcess = digest.Value.ToString("x16", CultureInfo.InvariantCulture);
 
-        Assert.EndsWith($"in 'Level1.1': {inProcess}", DigestLine(Seeded(11)), StringComparison.Ordinal);
+        Assert.EndsWith($"in 'Level1.1': {inProcess}", await DigestLine(Seeded(11)), StringComparison.Ordinal);
     }
 
     private static string[] Seeded(int seed) =>
@@ -52,24 +51,12 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
-    private string DigestLine(string[] args)
+    // Each run starts from the same empty settings, away from the user's own.
+    private async Task<string> DigestLine(string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        // Each run starts from the same empty settings, away from the user's own.
-        string run = Path.Combine(_home, Guid.NewGuid().ToString("N"));
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(run, "config");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(run, "state");
-
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
+        using var game = GameProcess.Start(Path.Combine(_home, Guid.NewGuid().ToString("N")), args);
+        (int code, string output, _) = await game.Finish(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, code);
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith("Run digest", StringComparison.Ordinal));
     }
 }

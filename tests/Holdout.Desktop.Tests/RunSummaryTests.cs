@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Holdout.Content;
@@ -142,9 +141,9 @@ public sealed partial class RunSummaryTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_player_clears_level_two_end_to_end_and_the_summary_follows_the_digest()
+    public async Task The_built_in_player_clears_level_two_end_to_end_and_the_summary_follows_the_digest()
     {
-        string[] lines = RunGame("--headless", "--autoplay", "--scene", "Level1.2", "--seed", "4", "--frames", "9000");
+        string[] lines = await RunGame("--headless", "--autoplay", "--scene", "Level1.2", "--seed", "4", "--frames", "9000");
 
         int digest = Array.FindIndex(lines, l => l.StartsWith("Run digest after 9000 frames in 'Level1.2'", StringComparison.Ordinal));
         Assert.True(digest >= 0, "no digest line");
@@ -175,21 +174,11 @@ public sealed partial class RunSummaryTests : IDisposable
     [GeneratedRegex(@"^Run summary: scene=Level1\.2 seed=4 frames=9000 outcome=(?<outcome>cleared|over|playing) time=(?<time>\d+\.\d) score=(?<score>\d+) wave=(?<wave>\d+) health=(?<health>\d+) deaths=(?<deaths>\d+)$")]
     private static partial Regex SummaryLine();
 
-    private string[] RunGame(params string[] args)
+    private async Task<string[]> RunGame(params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Holdout.dll"));
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(_home, "config");
-        start.Environment["XDG_STATE_HOME"] = Path.Combine(_home, "state");
-        using Process process = Process.Start(start)!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
+        using var game = GameProcess.Start(_home, args);
+        (int code, string output, _) = await game.Finish(TimeSpan.FromMinutes(2));
+        Assert.Equal(0, code);
         return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 }

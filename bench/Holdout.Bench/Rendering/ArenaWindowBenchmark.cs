@@ -26,7 +26,7 @@ namespace Holdout.Bench.Rendering;
 /// renderer's shader and textures, once with a plain sun-lit shader. Run with <c>arena [seconds]</c>;
 /// <c>arena [seconds] level</c> does the same with Level1.1 in battle (the whole game running, the
 /// built-in player firing, its interface drawn) in place of the arena; <c>low</c> or <c>medium</c> and
-/// <c>scale=0.5</c> set the game's graphics quality and render scale. Needs a display.
+/// <c>scale=0.5</c> set the game's graphics quality and render scale, <c>aa</c> turns anti-aliasing on. Needs a display.
 /// </summary>
 internal static class ArenaWindowBenchmark
 {
@@ -70,7 +70,7 @@ internal static class ArenaWindowBenchmark
         Raylib.SetTargetFPS(0);
         GraphicsQuality quality = args.Contains("low") ? GraphicsQuality.Low : args.Contains("medium") ? GraphicsQuality.Medium : GraphicsQuality.High;
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } s ? float.Parse(s[6..], CultureInfo.InvariantCulture) : 1f;
-        using var world = new SceneRenderer(quality) { RenderScale = scale };
+        using var world = new SceneRenderer(quality) { RenderScale = scale, AntiAliasing = args.Contains("aa") };
 
         // The window's own renderer, interface fonts and all, as the game draws a frame.
         var renderer = new DesktopRenderer { SceneDrawer = world };
@@ -114,7 +114,7 @@ internal static class ArenaWindowBenchmark
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{(level ? "Level1.1 in battle" : "arena")}: {instances} mesh instances in {batches} batches, 1280x720, {seconds:0.#} s each in 10 alternating rounds"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the game (quality {quality}, render scale {scale:0.0}, interface drawn): {engineFps:0.0} frames/s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the game (quality {quality}, render scale {scale:0.0}{(world.AntiAliasing ? ", anti-aliased" : string.Empty)}, interface drawn): {engineFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, same shader and textures: {bareFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare raylib loop, plain untextured shader: {plainFps:0.0} frames/s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio to the same-shader loop: {engineFps / bareFps:0.00}"));

@@ -32,25 +32,27 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly RenderCollector _collector = new();
-    private readonly SkyShader _sky = new();
+    private SkyShader _sky = null!;
     private readonly SceneCopies<Raylib_cs.Mesh, Raylib_cs.Texture2D> _copies = new(GpuMeshes.NewCache(), GpuTextures.NewCache());
     private readonly ViewTarget _target = new();
     private readonly TextureMeans _means = new();
     private LitShader _shader = null!;
     private LitShader _fadingShader = null!;
     private LitShader _blendedShader = null!;
+    private bool _shadersLoaded;
     private GraphicsQuality _quality;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
+    /// <summary>The shaders are compiled on the first frame that has a world to draw, or while a loading screen shows: a menu without one starts sooner.</summary>
     public SceneRenderer(GraphicsQuality quality = GraphicsQuality.High)
     {
-        LoadShaders(quality);
+        _quality = quality;
     }
 
     /// <summary>The last frame drawn, for statistics and checks.</summary>
     public RenderFrame LastFrame => _collector.Frame;
 
-    /// <summary>The shader variant and sky the world is drawn with; a change compiles the new variant at once.</summary>
+    /// <summary>The shader variant and sky the world is drawn with; a change compiles the new variant on the next frame that draws a world.</summary>
     public GraphicsQuality Quality
     {
         get => _quality;
@@ -59,7 +61,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             if (value != _quality)
             {
                 DisposeShaders();
-                LoadShaders(value);
+                _quality = value;
             }
         }
     }
@@ -80,6 +82,10 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     {
         RenderFrame frame = _collector.Collect(scene, width, height);
         _copies.Drawing(scene);
+        if (!_shadersLoaded && (frame.HasCamera || scene.Engine.Scenes.Built is not null))
+        {
+            LoadShaders();
+        }
 
         if (!frame.HasCamera)
         {
@@ -104,23 +110,30 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     {
         _copies.Dispose();
         DisposeShaders();
-        _sky.Dispose();
         _target.Dispose();
     }
 
-    private void LoadShaders(GraphicsQuality quality)
+    private void LoadShaders()
     {
-        _quality = quality;
-        _shader = new LitShader(nearFade: false, quality);
-        _fadingShader = new LitShader(nearFade: true, quality);
-        _blendedShader = new LitShader(nearFade: false, quality, blended: true);
+        _shader = new LitShader(nearFade: false, _quality);
+        _fadingShader = new LitShader(nearFade: true, _quality);
+        _blendedShader = new LitShader(nearFade: false, _quality, blended: true);
+        _sky = new SkyShader();
+        _shadersLoaded = true;
     }
 
     private void DisposeShaders()
     {
+        if (!_shadersLoaded)
+        {
+            return;
+        }
+
         _shader.Dispose();
         _fadingShader.Dispose();
         _blendedShader.Dispose();
+        _sky.Dispose();
+        _shadersLoaded = false;
     }
 
     /// <param name="pixels">The size in pixels of what is drawn into, for the shaders' screen positions.</param>

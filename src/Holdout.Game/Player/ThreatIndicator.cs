@@ -77,7 +77,8 @@ public sealed class ThreatIndicator : Component, IInterfacePass
         float half = size / 2f;
         foreach (RectTransform element in keepClearOf)
         {
-            if (!element.GameObject.ActiveInHierarchy || element.GetComponentInParent<Canvas>() is not { Enabled: true } canvas)
+            Canvas? canvas = element.GetComponentInParent<Canvas>();
+            if (!element.GameObject.ActiveInHierarchy || canvas is not { Enabled: true })
             {
                 continue;
             }

@@ -122,6 +122,13 @@ public sealed partial class PhysicsWorld
                 {
                     // Two upright capsules (a crowd): exact and far cheaper than the general test.
                 }
+                else if (ColliderOf(shape) is Collider fixedShape && UprightCapsules.TryMeasureBox(fixedShape, body, out Vector3 min, out Vector3 max)
+                    && UprightCapsules.TryClearance(center, radius, halfLength, min, max, out float clearance) && clearance > gap)
+                {
+                    // Well clear of a box square to the axes (standing on the floor): nothing to push
+                    // out of, and no general test needed to tell. Nearer than that, the general test answers.
+                    continue;
+                }
                 else if (NarrowPhase.Collision(capsule, shape, identity, body.Orientation, c, body.Position, out _, out _, out JVector n, out penetration))
                 {
                     normal = n;

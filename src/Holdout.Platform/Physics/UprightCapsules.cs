@@ -60,6 +60,39 @@ internal static class UprightCapsules
         return true;
     }
 
+    /// <summary>The world-space box of a box collider standing square to the axes (the floor, walls, blocks).</summary>
+    public static bool TryMeasureBox(Collider collider, JBody body, out Vector3 min, out Vector3 max)
+    {
+        if (collider is not BoxCollider box || collider.PoseRotation != Quaternion.Identity || (Quaternion)body.Orientation != Quaternion.Identity)
+        {
+            min = max = default;
+            return false;
+        }
+
+        // As the collider builds its shape.
+        Vector3 scale = box.BuiltScale;
+        Vector3 center = (Vector3)body.Position + box.PosePosition + (box.Center * scale);
+        Vector3 half = Vector3.Abs(box.Size * scale) * 0.5f;
+        (min, max) = (center - half, center + half);
+        return true;
+    }
+
+    /// <summary>
+    /// The gap between an upright capsule and a box square to the axes (negative: how deep it sinks
+    /// in). False when the capsule's axis touches the box.
+    /// </summary>
+    public static bool TryClearance(Vector3 c, float radius, float half, Vector3 min, Vector3 max, out float clearance)
+    {
+        // The nearest points of the axis and the box: across, the axis clamped into the box's
+        // footprint; up and down, the nearest heights of the two spans (none apart where they overlap).
+        float dy = MathF.Max(0f, MathF.Max(min.Y - (c.Y + half), (c.Y - half) - max.Y));
+        float dx = Math.Clamp(c.X, min.X, max.X) - c.X;
+        float dz = Math.Clamp(c.Z, min.Z, max.Z) - c.Z;
+        float distance = MathF.Sqrt((dx * dx) + (dy * dy) + (dz * dz));
+        clearance = distance - radius;
+        return distance >= 1e-6f;
+    }
+
     /// <summary>
     /// Sweeps capsule A from <paramref name="a"/> along the unit <paramref name="dir"/> for up to
     /// <paramref name="maxDistance"/> against capsule B. A start in contact counts (at distance 0) only

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
@@ -37,7 +38,10 @@ public sealed class ParticleEmitter : Renderer, IFrameStep
     /// <summary>Speed kept after one second, 0 to 1 (1 keeps it all).</summary>
     public float drag = 1f;
 
+    // Rented from the shared pool and handed back when the emitter goes: a battle starts and drops
+    // a few emitters a second (impacts, bursts, puffs), whose particle arrays would otherwise be garbage.
     private Particle[] _pool = [];
+    private int _capacity;
     private int _count;
     private float _emitDebt;
 
@@ -45,8 +49,8 @@ public sealed class ParticleEmitter : Renderer, IFrameStep
 
     public int ParticleCount => _count;
 
-    /// <summary>The pool's size; it is made once when the emitter starts.</summary>
-    public int Capacity => _pool.Length;
+    /// <summary>The pool's size; it is taken once when the emitter starts.</summary>
+    public int Capacity => _capacity;
 
     public float SizeAt(in Particle p) => startSize + (endSize - startSize) * p.Life;
 
@@ -58,7 +62,7 @@ public sealed class ParticleEmitter : Renderer, IFrameStep
         EnsurePool();
         Vector3 origin = Transform.Position;
         Quaternion rotation = Transform.Rotation;
-        for (int i = 0; i < count && _count < _pool.Length; i++)
+        for (int i = 0; i < count && _count < _capacity; i++)
         {
             float life = lifetime * (1f + Random.Range(-lifetimeVariation, lifetimeVariation));
             float s = speed * (1f + Random.Range(-speedVariation, speedVariation));
@@ -96,12 +100,28 @@ public sealed class ParticleEmitter : Renderer, IFrameStep
         }
     }
 
+    protected override void OnRemoved() => ReturnPool();
+
     private void EnsurePool()
     {
-        if (_pool.Length != maxParticles && _count == 0)
+        if (_capacity != maxParticles && _count == 0)
         {
-            _pool = new Particle[Math.Max(0, maxParticles)];
+            ReturnPool();
+            _capacity = Math.Max(0, maxParticles);
+            _pool = _capacity > 0 ? ArrayPool<Particle>.Shared.Rent(_capacity) : [];
         }
+    }
+
+    private void ReturnPool()
+    {
+        if (_pool.Length > 0)
+        {
+            ArrayPool<Particle>.Shared.Return(_pool);
+        }
+
+        _pool = [];
+        _capacity = 0;
+        _count = 0;
     }
 
     private void Simulate(float dt)

@@ -141,6 +141,26 @@ public class WeaponLauncherShotTests
         Assert.DoesNotContain(fixture.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Locked || c.Text is not null);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Beside_a_lock_every_other_candidate_has_its_own_label_on_a_dark_plate_and_without_labels_none_show(bool labels)
+    {
+        TestGame fixture = Fixture(withCamera: true);
+        _gun.NavText = labels;
+        Enemy(fixture, new Vector3(0f, 0f, 20.5f));
+        Enemy(fixture, new Vector3(3f, 0f, 30.2f));
+        fixture.RunSeconds(2.5f);
+        Assert.True(_gun.locked);
+
+        List<ScreenDrawCommand> drawn = [.. fixture.Host.Engine.ScreenDrawList.Commands];
+        Assert.Single(drawn, c => c.Texture == Locked);
+        Assert.Equal(2, drawn.Count(c => c.Texture == Candidate));
+        string[] texts = [.. drawn.Where(c => c.Kind == ScreenDrawKind.Text).Select(c => c.Text!).Order(StringComparer.Ordinal)];
+        Assert.Equal(labels ? ["Target 20m.", "Target 30m."] : [], texts);
+        Assert.Equal(texts.Length, drawn.Count(c => c.Kind == ScreenDrawKind.FilledRect));
+    }
+
     // A body stands on its feet at its object's position: the reticle goes on the controller's centre.
     [Fact]
     public void A_reticle_sits_on_the_middle_of_the_body_and_its_label_beside_it_clear_of_the_crosshair()

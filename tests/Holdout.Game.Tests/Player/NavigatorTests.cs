@@ -55,6 +55,27 @@ public class NavigatorTests
         Assert.Equal(new Vector2(x, y), _radar.inposition);
     }
 
+    // Laid out for 1920 by 1080 on a 1280 by 720 screen: a unit is two thirds of a pixel.
+    [Fact]
+    public void With_a_reference_screen_the_radar_scales_as_the_canvases_do()
+    {
+        _radar.referenceResolution = new Vector2(1920f, 1080f);
+        _radar.Size = 270f;
+        _radar.PositionAlignment = Alignment.RightBot;
+        _radar.PositionOffset = new Vector2(-18f, -30f);
+        _game.RunFrame();
+
+        Assert.Equal(2f / 3f, _radar.Unit, 4);
+        Assert.Equal(new Vector2(1920f - 270f - 18f, 1080f - 270f - 30f), _radar.inposition);
+        ScreenDrawCommand back = Assert.Single(_game.Host.Engine.ScreenDrawList.Commands, c => c.Texture == Background);
+        Vector2 corner = Vector2.Transform(back.Rect.Position, back.Transform);
+        Vector2 far = Vector2.Transform(back.Rect.Position + back.Rect.Size, back.Transform);
+        Assert.Equal(1280f - 180f - 12f, corner.X, 3);
+        Assert.Equal(720f - 180f - 20f, corner.Y, 3);
+        Assert.Equal(1280f - 12f, far.X, 3);
+        Assert.Equal(720f - 20f, far.Y, 3);
+    }
+
     [Fact]
     public void A_scale_of_zero_or_below_becomes_one()
     {

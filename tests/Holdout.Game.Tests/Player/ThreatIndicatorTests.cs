@@ -86,6 +86,27 @@ public class ThreatIndicatorTests
         Assert.Equal(shown ? 56f + ThreatIndicator.Clearance : 40f, arrow.Y, 0.5f);
     }
 
+    // The button covers 600 to 680 across and 16 to 56 down, 6 more all round; the arrow is 40 wide.
+    [Theory]
+    [InlineData(640f, 40f, 82f)]
+    [InlineData(597f, 40f, 82f)]
+    [InlineData(683f, 20f, 82f)]
+    [InlineData(574f, 40f, 40f)]
+    [InlineData(706f, 40f, 40f)]
+    [InlineData(695f, 40f, 82f)]
+    [InlineData(640f, -10f, -10f)]
+    [InlineData(640f, 90f, 90f)]
+    public void A_spot_that_would_touch_a_kept_clear_element_moves_just_below_it(float x, float y, float clearY)
+    {
+        Canvas canvas = UiBuilder.Canvas(_game.Scene, "Hud");
+        GameObject pause = UiBuilder.Element(canvas.Transform, "Pause", UiBuilder.Place(new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(120f, 60f)));
+        ThreatIndicator arrows = _game.Scene.Find("Player")!.GetComponent<ThreatIndicator>()!;
+        arrows.keepClearOf = [pause.GetComponent<RectTransform>()!];
+        _game.RunFrames(1);
+
+        Assert.Equal(new Vector2(x, clearY), arrows.ClearOf(new Vector2(x, y)));
+    }
+
     private List<ScreenDrawCommand> Arrows() =>
         [.. _game.Host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture && c.Texture == Arrow)];
 }

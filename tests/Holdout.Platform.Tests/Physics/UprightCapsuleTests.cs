@@ -57,6 +57,24 @@ public class UprightCapsuleTests
         Assert.Equal(viaCapsule.Z, viaCharacter.Z, 2e-3f);
     }
 
+    [Theory]
+    [InlineData(0f, 0.002f, 0f, "standing on it, a hair above")]
+    [InlineData(0.3f, -0.05f, -0.2f, "sunk into its top")]
+    [InlineData(1.3f, -0.8f, 0f, "sunk into its side")]
+    [InlineData(1.25f, -0.3f, 1.2f, "at its top corner")]
+    [InlineData(-0.5f, -2.95f, 0.4f, "pressed up under it")]
+    [InlineData(2f, 0f, 0f, "clear of it")]
+    public void A_character_leaves_a_square_box_as_it_leaves_the_same_box_turned_a_quarter(float dx, float dy, float dz, string placement)
+    {
+        Vector3 square = PushedOutOfBox(turned: false, new Vector3(dx, dy, dz));
+        Vector3 turned = PushedOutOfBox(turned: true, new Vector3(dx, dy, dz));
+
+        Assert.Equal(turned.X, square.X, 2e-3f);
+        Assert.Equal(turned.Y, square.Y, 2e-3f);
+        Assert.Equal(turned.Z, square.Z, 2e-3f);
+        Assert.Equal(placement == "clear of it", Vector3.Distance(square, new Vector3(dx, dy, dz)) < 1e-4f);
+    }
+
     [Fact]
     public void A_character_meets_another_by_its_capsule_though_its_hit_box_sticks_out()
     {
@@ -103,6 +121,28 @@ public class UprightCapsuleTests
         {
             other.AddComponent(new CapsuleCollider { Height = 2f, Radius = 0.4f, Center = new Vector3(0f, 1f, 0f) });
         }
+    }
+
+    /// <summary>
+    /// Where a character whose feet are placed at <paramref name="offset"/> from the top centre of a 2 x 1 x 2 box ends
+    /// after a move of nothing; the box square to the axes (closed form) or turned a quarter about the
+    /// vertical, the same box to look at (the general test).
+    /// </summary>
+    private static Vector3 PushedOutOfBox(bool turned, Vector3 offset)
+    {
+        var f = new PhysicsFixture();
+        var top = new Vector3(3f, 5f, -2f);
+        GameObject box = f.Box("Block", top - new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        if (turned)
+        {
+            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        }
+
+        GameObject mover = f.Character(top + offset);
+        var controller = mover.GetComponent<CharacterController>()!;
+        controller.StepOffset = 0f;
+        controller.Move(Vector3.Zero);
+        return mover.Transform.Position - top;
     }
 
     /// <summary>Where a character placed at <paramref name="offset"/> from the other ends after a move of nothing, relative to the other.</summary>

@@ -33,6 +33,22 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void An_emitter_that_goes_lets_go_of_its_particles_and_the_next_one_fills_its_own()
+    {
+        var (host, first) = Spray(new ParticleEmitter { maxParticles = 20, burstCount = 12, rate = 0f, lifetime = 5f });
+        host.Scene.Remove(first.GameObject);
+        host.RunFrame();
+        var second = new ParticleEmitter { maxParticles = 20, burstCount = 7, rate = 0f, lifetime = 5f };
+        host.Scene.Create("More sparks").AddComponent(second);
+        host.RunFrame();
+
+        Assert.Equal(0, first.ParticleCount);
+        Assert.True(first.Particles.IsEmpty);
+        Assert.Equal(7, second.ParticleCount);
+        Assert.Equal(20, second.Capacity);
+    }
+
+    [Fact]
     public void Particles_fly_along_the_cone_fall_with_gravity_and_die_at_their_lifetime()
     {
         var (host, emitter) = Spray(new ParticleEmitter { burstCount = 20, rate = 0f, spread = 0f, speed = 10f, speedVariation = 0f, gravity = 10f, lifetime = 1f, lifetimeVariation = 0f });

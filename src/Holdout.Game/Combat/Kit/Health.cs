@@ -6,7 +6,7 @@ using Holdout.Platform.Core;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>How a hit's float damage comes off whole hit points.</summary>
-public enum DamageRounding
+internal enum DamageRounding
 {
     /// <summary>The damage is truncated toward zero, then taken: a hit under one point costs nothing.</summary>
     TruncateDamage,
@@ -20,7 +20,7 @@ public enum DamageRounding
 /// its screen flash, death roll, kill reward and hit sound, the lifetime, the regeneration beat and
 /// the swap of the live body for its remains on death.
 /// </summary>
-public static class Health
+internal static class Health
 {
     /// <summary>Points paid to the score keeper for every death by damage.</summary>
     public const int KillReward = 120;
@@ -47,7 +47,6 @@ public static class Health
     /// </summary>
     public static AudioSource Start(Component health, int hp, ref int hpMax, ref float beat, ref float born)
     {
-        ArgumentNullException.ThrowIfNull(health);
         if (hpMax < 1 || hpMax < hp)
         {
             hpMax = hp;
@@ -67,7 +66,6 @@ public static class Health
     public static void Hit<TKeeper>(Component health, in Remains remains, AudioSource? source, float damage, DamageRounding rounding, ref int hp, ref Vector3 lastHit, Vector3 velosity)
         where TKeeper : class, IScoreKeeper
     {
-        ArgumentNullException.ThrowIfNull(health);
         if (hp < 1)
         {
             return;
@@ -96,8 +94,6 @@ public static class Health
     /// <summary>A random hit sound on <paramref name="source"/>; the hearing distance is set on the object's first sound source.</summary>
     public static void PlayHitSound(Component health, SoundClip[] sounds, AudioSource? source)
     {
-        ArgumentNullException.ThrowIfNull(health);
-        ArgumentNullException.ThrowIfNull(sounds);
         if (sounds.Length == 0 || source is null)
         {
             return;
@@ -115,7 +111,6 @@ public static class Health
     /// </summary>
     public static void Tick(Component health, in Remains remains, int lifeTime, float born, Vector3 lastHit, float interval, bool deadStayDead, ref int hp, int regen, ref float beat)
     {
-        ArgumentNullException.ThrowIfNull(health);
         float now = health.Time.Time;
         if (lifeTime >= 1 && now > born + lifeTime)
         {

@@ -9,7 +9,7 @@ namespace Holdout.Game.Combat.Kit;
 /// A missile's flight, shared by both sets of missiles: the detonation shortly before its life ends,
 /// the seeker's search and turn toward its target, and the velocity along the nose with jitter.
 /// </summary>
-public sealed class Homing
+internal sealed class Homing
 {
     /// <summary>Seconds before the end of its life at which a missile goes off.</summary>
     public const float DetonationLead = 0.5f;
@@ -22,7 +22,6 @@ public sealed class Homing
     /// <summary>Sets off the missile's payload once its life, counted from <paramref name="launched"/>, is within the lead of its end.</summary>
     public static void DetonateWhenDue(Component missile, float launched, float lifeTime)
     {
-        ArgumentNullException.ThrowIfNull(missile);
         if (missile.Time.Time >= launched + lifeTime - DetonationLead)
         {
             missile.GetComponent<IProjectilePayload>()?.Active();
@@ -36,7 +35,6 @@ public sealed class Homing
     /// </summary>
     public bool Seek(Component missile, string? tag, int range, int delay, ref int framesWaited, ref GameObject? target, ref bool locked)
     {
-        ArgumentNullException.ThrowIfNull(missile);
         if (framesWaited <= delay)
         {
             framesWaited++;
@@ -62,10 +60,8 @@ public sealed class Homing
     /// </summary>
     public static void Turn(Component missile, ref GameObject? target, float rate, float cone)
     {
-        ArgumentNullException.ThrowIfNull(missile);
-        ArgumentNullException.ThrowIfNull(target);
         Transform at = missile.Transform;
-        Vector3 toTarget = target.Transform.Position - at.Position;
+        Vector3 toTarget = target!.Transform.Position - at.Position;
         if (toTarget.Normalized() != Vector3.Zero)
         {
             at.Rotation = MathX.Slerp(at.Rotation, MathX.LookRotation(toTarget, Vector3.UnitY, at.Rotation), missile.Time.DeltaTime * rate);
@@ -80,7 +76,6 @@ public sealed class Homing
     /// <summary>Sets the missile's velocity: its nose at <paramref name="speed"/> per second, plus jitter drawn for x, then z, then y.</summary>
     public static void Drive(Component missile, float speed, Vector3 noise)
     {
-        ArgumentNullException.ThrowIfNull(missile);
         if (missile.GetComponent<RigidBody>() is not RigidBody body)
         {
             return;

@@ -13,7 +13,7 @@ namespace Holdout.Game.Combat.Kit;
 /// What one shot of a gun does, shared by both sets of guns: the recoil clip, the kick of the main
 /// camera's look, the shot sound, the spent shell and the projectiles with spread and launch force.
 /// </summary>
-public static class Launch
+internal static class Launch
 {
     /// <summary>Seconds a spent shell stays.</summary>
     public const float ShellLifetime = 1f;
@@ -31,7 +31,6 @@ public static class Launch
     /// </summary>
     public static bool Shoot(Component gun, in Loadout loadout, ref int ammoIn, ref float nextFireTime, ref int timeFlash)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         if (ammoIn < 1)
         {
             return false;
@@ -61,7 +60,6 @@ public static class Launch
     /// <summary>One frame of a gun: loaded again once ready, and the flash's countdown.</summary>
     public static void Reload(Component gun, in Loadout loadout, float nextFireTime, ref int ammoIn, ref int timeFlash)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         if (gun.Time.Time > nextFireTime + loadout.FireRate)
         {
             ammoIn = 1;
@@ -84,8 +82,6 @@ public static class Launch
     /// <summary>One of <paramref name="clips"/>, picked at random, played at <paramref name="at"/>.</summary>
     public static void PlayOneOf(Component from, SoundClip[] clips, Vector3 at)
     {
-        ArgumentNullException.ThrowIfNull(from);
-        ArgumentNullException.ThrowIfNull(clips);
         if (clips.Length > 0)
         {
             AudioSource.PlayClipAtPoint(from.Scene, clips[from.Random.Range(0, clips.Length)], at);
@@ -99,7 +95,6 @@ public static class Launch
     /// </summary>
     public static void FireOne(Component gun, in Shot shot)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         Transform at = gun.Transform;
         Vector3 origin = shot.Muzzle is not null ? shot.Muzzle.Transform.Position : at.Position;
         EngineRandom random = gun.Random;
@@ -126,7 +121,6 @@ public static class Launch
     /// <summary>A rotation drawn uniformly over all orientations (Shoemake's method).</summary>
     public static Quaternion RandomRotation(EngineRandom random)
     {
-        ArgumentNullException.ThrowIfNull(random);
         float u1 = random.Value;
         float u2 = random.Value * 2f * MathF.PI;
         float u3 = random.Value * 2f * MathF.PI;
@@ -137,7 +131,7 @@ public static class Launch
 }
 
 /// <summary>A gun's shot as its designer set it, with the rules of its set: the view kick's degrees and the flash's scale.</summary>
-public readonly record struct Loadout(
+internal readonly record struct Loadout(
     Shot Shot, int Bullets, SoundClip[] Sounds, GameObject? Flash, int FlashSize, FlashScale FlashScale, float FireRate, float Kick);
 
 /// <summary>What a gun's projectiles are made of: templates, places, spread, force, target and owner.</summary>
@@ -149,5 +143,5 @@ public readonly record struct Loadout(
 /// <param name="Force">Launch force along the spread direction.</param>
 /// <param name="Target">Handed to a homing projectile.</param>
 /// <param name="Owner">Handed to the projectile's payload, which must not hit it.</param>
-public readonly record struct Shot(
+internal readonly record struct Shot(
     string? Projectile, GameObject? Muzzle, string? Shell, GameObject? ShellOut, int Noise, int Force, GameObject? Target, GameObject? Owner);

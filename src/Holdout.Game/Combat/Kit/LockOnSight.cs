@@ -11,7 +11,7 @@ using Holdout.Platform.RetainedUi;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>What a lock-on step did to the lock.</summary>
-public enum LockStep
+internal enum LockStep
 {
     /// <summary>No candidate, or no target: the lock stays as it was.</summary>
     Unchanged,
@@ -28,7 +28,7 @@ public enum LockStep
 /// draws the reticles, one over every candidate and one over the locked target, the target's
 /// distance labelled once. <paramref name="labelPlate"/> is drawn behind each label, when given.
 /// </summary>
-public sealed class LockOnSight(Color? labelPlate)
+internal sealed class LockOnSight(Color? labelPlate)
 {
     /// <summary>Logged on every reticle that finds no main camera or no texture to draw.</summary>
     public const string NoCameraMessage = "Can't Find (Main Camera)";
@@ -47,15 +47,12 @@ public sealed class LockOnSight(Color? labelPlate)
     /// <summary>Where a reticle sits: the middle of the body (its character controller's centre), not the feet its object stands on.</summary>
     public static Vector3 BodyMiddle(Transform aim)
     {
-        ArgumentNullException.ThrowIfNull(aim);
         return aim.GameObject.GetComponent<CharacterController>() is { } body ? aim.TransformPoint(body.Center) : aim.Position;
     }
 
     /// <summary>True when <paramref name="candidate"/> lies within the cone whose cosine is <paramref name="cone"/> about the gun's forward.</summary>
     public static bool InAimCone(Transform gun, GameObject candidate, float cone)
     {
-        ArgumentNullException.ThrowIfNull(gun);
-        ArgumentNullException.ThrowIfNull(candidate);
         Vector3 toTarget = (candidate.Transform.Position - gun.Position).Normalized();
         return Vector3.Dot(toTarget, gun.Forward) >= cone;
     }
@@ -67,7 +64,6 @@ public sealed class LockOnSight(Color? labelPlate)
     /// </summary>
     public LockStep Track(Component gun, string tag, float cone, float range, bool due, ref GameObject? target)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         _candidates.Clear();
         gun.Scene.FindAllWithTag(tag, _candidates);
         if (_candidates.Count == 0)
@@ -106,7 +102,6 @@ public sealed class LockOnSight(Color? labelPlate)
     /// </summary>
     public void Step(Component gun, in Reticles sight, float delay, ref GameObject? target, ref bool locked, ref float lockStart)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         bool due = gun.Time.Time > lockStart + delay && !locked;
         switch (Track(gun, sight.Tag, sight.Cone, sight.Range, due, ref target))
         {
@@ -122,7 +117,6 @@ public sealed class LockOnSight(Color? labelPlate)
     /// <summary>Drops the lock and restarts the lock-on delay from now.</summary>
     public static void Unlock(Component gun, ref GameObject? target, ref bool locked, ref float lockStart)
     {
-        ArgumentNullException.ThrowIfNull(gun);
         locked = false;
         lockStart = gun.Time.Time;
         target = null;
@@ -135,9 +129,6 @@ public sealed class LockOnSight(Color? labelPlate)
     /// </summary>
     public void DrawReticles(Gui gui, Component gun, in Reticles reticles, bool locked, GameObject? target, bool label)
     {
-        ArgumentNullException.ThrowIfNull(gun);
-        ArgumentNullException.ThrowIfNull(gui);
-
         // Drawn in units of a 1280 by 720 screen, scaled to the window as the canvases are, so the
         // reticles and labels keep their share of a large or a small screen.
         _unit = Canvas.ScaleFor(gui.ScreenSize, LayoutScreen, 0.5f);
@@ -166,7 +157,6 @@ public sealed class LockOnSight(Color? labelPlate)
 
     private void Draw(Gui gui, Component gun, Texture? texture, Transform aim, bool label)
     {
-        ArgumentNullException.ThrowIfNull(gui);
         Camera? camera = Camera.FindMain(gun.Scene);
         if (texture is null || camera is null)
         {
@@ -205,4 +195,4 @@ public sealed class LockOnSight(Color? labelPlate)
 }
 
 /// <summary>What a seeker's reticles show: the candidates' tag, cone and range, and the two textures.</summary>
-public readonly record struct Reticles(string Tag, float Cone, float Range, Texture? Candidate, Texture? Locked);
+internal readonly record struct Reticles(string Tag, float Cone, float Range, Texture? Candidate, Texture? Locked);

@@ -6,7 +6,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>A fighter's blow: everything with a <c>THealth</c> inside the reach and the facing cone is hurt and pushed.</summary>
-public sealed class Melee
+internal sealed class Melee
 {
     // What a blow's sphere found, reused from blow to blow.
     private readonly List<Collider> _blowTargets = [];
@@ -19,7 +19,6 @@ public sealed class Melee
     public void Strike<THealth>(Component fighter, float reach, float cone, int damage, float force)
         where THealth : class, IDamageable
     {
-        ArgumentNullException.ThrowIfNull(fighter);
         Vector3 position = fighter.Transform.Position;
         Vector3 forward = fighter.Transform.Forward;
         fighter.Physics.OverlapSphere(position, reach, _blowTargets);

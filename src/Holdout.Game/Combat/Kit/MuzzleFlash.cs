@@ -6,7 +6,7 @@ using Holdout.Platform.Rendering;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>How a shot sizes its muzzle flash.</summary>
-public enum FlashScale
+internal enum FlashScale
 {
     /// <summary>All three axes take the drawn size.</summary>
     Uniform,
@@ -16,7 +16,7 @@ public enum FlashScale
 }
 
 /// <summary>A gun's muzzle flash: shown for a couple of frames per shot at a random size and roll.</summary>
-public static class MuzzleFlash
+internal static class MuzzleFlash
 {
     /// <summary>
     /// Shows <paramref name="flash"/> at a size drawn from [<paramref name="size"/> / 2, <paramref name="size"/>)
@@ -24,8 +24,6 @@ public static class MuzzleFlash
     /// </summary>
     public static void Show(GameObject flash, EngineRandom random, int size, FlashScale scale)
     {
-        ArgumentNullException.ThrowIfNull(flash);
-        ArgumentNullException.ThrowIfNull(random);
         SetVisible(flash, true);
         float s = random.Range(size / 2, size) / 100f;
         Vector3 previous = flash.Transform.LocalScale;
@@ -54,7 +52,6 @@ public static class MuzzleFlash
     /// <summary>Turns the flash's renderer and light on or off together.</summary>
     public static void SetVisible(GameObject flash, bool visible)
     {
-        ArgumentNullException.ThrowIfNull(flash);
         if (flash.GetComponent<Renderer>() is Renderer renderer)
         {
             renderer.Enabled = visible;

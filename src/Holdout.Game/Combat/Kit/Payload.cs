@@ -10,7 +10,7 @@ namespace Holdout.Game.Combat.Kit;
 /// effects, never touches its owner, and goes off once: on its first contact it hurts what it touched
 /// (or, when explosive, everything in range, which it also pushes), leaves its effect and is removed.
 /// </summary>
-public static class Payload
+internal static class Payload
 {
     /// <summary>Seconds an impact effect stays.</summary>
     public const float EffectLifetime = 3f;
@@ -21,14 +21,12 @@ public static class Payload
     /// <summary>True for what a projectile passes through: effects and other projectiles.</summary>
     public static bool IsPassThrough(GameObject other)
     {
-        ArgumentNullException.ThrowIfNull(other);
         return other.CompareTag(Tags.Particle) || other.CompareTag(Tags.Bullet);
     }
 
     /// <summary>The projectile's collider no longer meets the owner's.</summary>
     public static void IgnoreOwner(Component projectile, GameObject? owner)
     {
-        ArgumentNullException.ThrowIfNull(projectile);
         Collider? own = projectile.GetComponent<Collider>();
         Collider? shooter = owner.Exists() ? owner.GetComponent<Collider>() : null;
         if (own is not null && shooter is not null)
@@ -41,7 +39,6 @@ public static class Payload
     public static void Contact<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent, GameObject other)
         where TIntake : class, IDamageable
     {
-        ArgumentNullException.ThrowIfNull(other);
         if (spent || IsPassThrough(other))
         {
             return;
@@ -59,7 +56,6 @@ public static class Payload
     public static void GoOff<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent)
         where TIntake : class, IDamageable
     {
-        ArgumentNullException.ThrowIfNull(projectile);
         if (spent)
         {
             return;
@@ -84,7 +80,6 @@ public static class Payload
     private static void Explode<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps)
         where TIntake : class, IDamageable
     {
-        ArgumentNullException.ThrowIfNull(overlaps);
         Vector3 centre = projectile.Transform.Position;
         overlaps.Clear();
         projectile.Physics.OverlapSphere(centre, charge.ExplosionRadius, overlaps);
@@ -110,4 +105,4 @@ public static class Payload
 }
 
 /// <summary>A projectile's payload as its designer set it.</summary>
-public readonly record struct Charge(string? Effect, int Damage, bool Explosive, float ExplosionRadius, float ExplosionForce);
+internal readonly record struct Charge(string? Effect, int Damage, bool Explosive, float ExplosionRadius, float ExplosionForce);

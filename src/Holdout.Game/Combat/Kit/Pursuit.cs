@@ -5,7 +5,7 @@ using Holdout.Platform.Mathematics;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>How a wandering destination's offsets are drawn.</summary>
-public enum WanderOffsets
+internal enum WanderOffsets
 {
     /// <summary>Any distance within the square.</summary>
     Any,
@@ -19,7 +19,7 @@ public enum WanderOffsets
 /// a wanderer, every 50 to 299 frames, heads for the target (4 times in 10) or for a random point in a
 /// square around itself, at its own height.
 /// </summary>
-public static class Pursuit
+internal static class Pursuit
 {
     /// <summary>The target's position while it exists; false when it is gone and the attacker must wander.</summary>
     public static bool Chase(Transform? target, ref Vector3 destination)
@@ -36,7 +36,6 @@ public static class Pursuit
     /// <summary>One frame of wandering: when the countdown runs out, a new destination and a new countdown.</summary>
     public static void Roam(Component enemy, Transform? target, float halfSide, WanderOffsets offsets, ref Vector3 destination, ref int countdown)
     {
-        ArgumentNullException.ThrowIfNull(enemy);
         countdown--;
         if (countdown > 0)
         {
@@ -51,7 +50,6 @@ public static class Pursuit
     /// <summary>A random point in the square of half side <paramref name="halfSide"/> around the enemy, x drawn before z.</summary>
     public static Vector3 WanderPoint(Component enemy, float halfSide, WanderOffsets offsets)
     {
-        ArgumentNullException.ThrowIfNull(enemy);
         EngineRandom random = enemy.Random;
         Vector3 offset;
         if (offsets == WanderOffsets.Whole)
@@ -75,7 +73,6 @@ public static class Pursuit
     /// </summary>
     public static void Start(Component enemy, string targetTag, float halfSide, WanderOffsets offsets, ref Transform? target, ref Vector3 destination)
     {
-        ArgumentNullException.ThrowIfNull(enemy);
         destination = WanderPoint(enemy, halfSide, offsets);
         if (enemy.Scene.FindWithTag(targetTag) is { } found)
         {
@@ -91,7 +88,6 @@ public static class Pursuit
     /// <summary>Turns the enemy toward <paramref name="destination"/> at <paramref name="rate"/> per second; standing on it, it keeps its facing.</summary>
     public static void TurnToward(Component enemy, Vector3 destination, float rate)
     {
-        ArgumentNullException.ThrowIfNull(enemy);
         Transform at = enemy.Transform;
         Vector3 toTarget = destination - at.Position;
         if (toTarget != Vector3.Zero)

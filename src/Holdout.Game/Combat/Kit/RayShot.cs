@@ -7,7 +7,7 @@ using Holdout.Platform.Physics;
 namespace Holdout.Game.Combat.Kit;
 
 /// <summary>What a ray bullet does to a boss.</summary>
-public enum BossDamage
+internal enum BossDamage
 {
     /// <summary>Bosses take the bullet's full damage.</summary>
     Full,
@@ -21,7 +21,7 @@ public enum BossDamage
 /// meets (unless that carries the bullet's own tag) the impact effect chosen by the target's tag, the
 /// damage through the target's <typeparamref name="TIntake"/>, and a push; then the bullet is removed.
 /// </summary>
-public static class RayShot
+internal static class RayShot
 {
     /// <summary>Damage a ray bullet deals to a part under a boss, by <see cref="BossDamage.Fixed"/>.</summary>
     public const float BossHit = 3.5f;
@@ -42,7 +42,6 @@ public static class RayShot
     public static bool Fire<TIntake>(Component bullet, in Round round, BossDamage bosses, out float dealt)
         where TIntake : class, IDamageable
     {
-        ArgumentNullException.ThrowIfNull(bullet);
         dealt = round.Damage;
         Vector3 forward = bullet.Transform.Forward;
         if (!bullet.Physics.Raycast(bullet.Transform.Position, forward, out RaycastHit hit, round.Raylength) || hit.Collider is not Collider struck || !struck.Exists())
@@ -74,7 +73,6 @@ public static class RayShot
     /// <summary>An arcing bullet points along its path; a still one keeps its rotation.</summary>
     public static void FollowPath(Component bullet)
     {
-        ArgumentNullException.ThrowIfNull(bullet);
         if (bullet.GetComponent<RigidBody>() is RigidBody body)
         {
             Vector3 along = body.Velocity.Normalized();
@@ -121,4 +119,4 @@ public static class RayShot
 }
 
 /// <summary>A ray bullet as its designer set it.</summary>
-public readonly record struct Round(string[] ParticleHit, string[] HitTagLists, int Raylength, float Damage, int ForceHit);
+internal readonly record struct Round(string[] ParticleHit, string[] HitTagLists, int Raylength, float Damage, int ForceHit);

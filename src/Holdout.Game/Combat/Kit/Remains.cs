@@ -10,7 +10,7 @@ namespace Holdout.Game.Combat.Kit;
 /// (<see cref="Swap"/>) or to a burst (<see cref="Burst"/>), both removed after three seconds, and
 /// <paramref name="RootBody"/> goes at the end of the frame.
 /// </summary>
-public readonly record struct Remains(string? Deadbody, string? DeadbodyExplosion, GameObject? Oldbody, GameObject? RootBody, SoundClip[] Hitsound)
+internal readonly record struct Remains(string? Deadbody, string? DeadbodyExplosion, GameObject? Oldbody, GameObject? RootBody, SoundClip[] Hitsound)
 {
     /// <summary>Seconds a dead body or a burst stays.</summary>
     public const float Lifetime = 3f;
@@ -18,7 +18,6 @@ public readonly record struct Remains(string? Deadbody, string? DeadbodyExplosio
     /// <summary>Body swap: a death sound, and the dead body takes the live body's pose part by part and flies off with the last hit.</summary>
     public void Swap(Component health, Vector3 lastHit)
     {
-        ArgumentNullException.ThrowIfNull(health);
         if (Hitsound.Length > 0)
         {
             AudioSource.PlayClipAtPoint(health.Scene, Hitsound[health.Random.Range(0, Hitsound.Length)], health.Transform.Position);
@@ -37,7 +36,6 @@ public readonly record struct Remains(string? Deadbody, string? DeadbodyExplosio
     /// <summary>The burst placed where the live body stood.</summary>
     public void Burst(Component health)
     {
-        ArgumentNullException.ThrowIfNull(health);
         if (DeadbodyExplosion is not null && Oldbody is not null)
         {
             GameObject burst = health.Instantiate(DeadbodyExplosion, Oldbody.Transform.Position, Oldbody.Transform.Rotation);

@@ -13,7 +13,7 @@ public interface IGun
 }
 
 /// <summary>How a trigger treats a single gun.</summary>
-public enum SingleGun
+internal enum SingleGun
 {
     /// <summary>Taking turns: a gun just fired waits for another's turn, so a lone gun fires once.</summary>
     TakesTurns,
@@ -27,7 +27,7 @@ public enum SingleGun
 /// unless it fired last, and moves on to the next once that gun is loaded again. The guns'
 /// launchers are looked up once for each list of guns.
 /// </summary>
-public sealed class Trigger<TGun>
+internal sealed class Trigger<TGun>
     where TGun : class, IGun
 {
     private GameObject[]? _guns;
@@ -36,7 +36,6 @@ public sealed class Trigger<TGun>
     /// <summary>One pull on <paramref name="guns"/>; the turn is kept in <paramref name="turn"/> and <paramref name="last"/>.</summary>
     public void Pull(GameObject[] guns, SingleGun single, ref int turn, ref int last)
     {
-        ArgumentNullException.ThrowIfNull(guns);
         if (guns.Length == 0)
         {
             return;

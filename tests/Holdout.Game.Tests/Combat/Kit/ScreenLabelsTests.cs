@@ -59,6 +59,32 @@ public class ScreenLabelsTests
         Assert.Equal(wanted, labels.Place(wanted));
     }
 
+    // Edges that only meet do not collide: the second label keeps the place it wants.
+    [Theory]
+    [InlineData(320f, 300f)]
+    [InlineData(80f, 300f)]
+    [InlineData(200f, 326f)]
+    [InlineData(200f, 274f)]
+    public void A_label_that_only_touches_another_keeps_its_place(float x, float y)
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        labels.Place(new RectF(200f, 300f, 120f, 26f));
+
+        var wanted = new RectF(x, y, 120f, 26f);
+        Assert.Equal(wanted, labels.Place(wanted));
+    }
+
+    [Fact]
+    public void With_no_clear_row_a_label_takes_the_wanted_place_inside_the_screen()
+    {
+        var labels = new ScreenLabels();
+        var small = new Vector2(200f, 40f);
+        labels.Begin(small, new RectF(0f, 0f, 200f, 40f));
+
+        Assert.Equal(new RectF(200f - ScreenLabels.Margin - 120f, 40f - ScreenLabels.Margin - 26f, 120f, 26f), labels.Place(new RectF(150f, 20f, 120f, 26f)));
+    }
+
     [Fact]
     public void Many_labels_close_together_never_overlap_each_other_or_the_crosshair()
     {
