@@ -46,23 +46,24 @@ public sealed class BannerClearanceTests
     }
 
     /// <summary>A screen and what to do there first (open a panel, a page).</summary>
-    public static TheoryData<string, string> DrawnScreens => new()
+    public static TheoryData<string, string, int, int> DrawnScreens => new()
     {
-        { SceneNames.MainMenu, MainMenuScene.ExtrasButton },
-        { SceneNames.Mainmenu, string.Empty },
-        { SceneNames.End, string.Empty },
-        { SceneNames.Decorations, string.Empty },
-        { SceneNames.Game, string.Empty },
-        { SceneNames.OldMenu, "Controls" },
-        { SceneNames.OldMenu, string.Empty },
+        { SceneNames.MainMenu, MainMenuScene.ExtrasButton, 1280, 720 },
+        { SceneNames.MainMenu, MainMenuScene.ExtrasButton, 2560, 1080 },
+        { SceneNames.Mainmenu, string.Empty, 1280, 720 },
+        { SceneNames.End, string.Empty, 1280, 720 },
+        { SceneNames.Decorations, string.Empty, 1280, 720 },
+        { SceneNames.Game, string.Empty, 1280, 720 },
+        { SceneNames.OldMenu, "Controls", 1280, 720 },
+        { SceneNames.OldMenu, string.Empty, 1280, 720 },
     };
 
     // Every text drawn this frame, whoever drew it (the canvases and the screens drawn in pixels alike).
     [Theory]
     [MemberData(nameof(DrawnScreens))]
-    public void No_text_drawn_on_a_screen_lies_under_the_bottom_banner(string scene, string open)
+    public void No_text_drawn_on_a_screen_lies_under_the_bottom_banner(string scene, string open, int width, int height)
     {
-        TestGame run = WholeGame.Start(scene);
+        TestGame run = TestGame.Start(WholeGame.Options(scene, screenSize: new Vector2(width, height)));
         AdService ads = run.Engine.Ads;
         ads.Initialize();
         ads.ShowBanner(BannerPosition.Bottom, BannerType.SmartBanner);
