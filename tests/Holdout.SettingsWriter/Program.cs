@@ -11,7 +11,7 @@ namespace Holdout.SettingsWriter;
 /// Each snapshot holds a counter and a text whose length follows from it, so a reader can tell a
 /// whole snapshot from a torn one. Prints "writing" once the first snapshot is on disk.
 /// With "--until-signal" it changes the counter every millisecond and writes as the game does, at most
-/// four times a second, until SIGTERM or SIGINT; then it saves, prints "stopped at N" and exits with 0.
+/// four times a second, until SIGTERM, SIGINT, SIGHUP or SIGQUIT; then it saves, prints "stopped at N" and exits with 0.
 /// With "--change KEY" it reads the file, prints "loaded", waits for a line on standard input, then sets
 /// KEY to 1, saves and exits with 0: two of them started together act as two games on one folder.
 /// </summary>

@@ -159,7 +159,7 @@ public sealed class JsonSettingsFile : ISettingsFile
         if (turn is null && !_lockFailureReported)
         {
             _lockFailureReported = true;
-            _log.Write($"Settings: cannot lock {LockPath} ({problem}); writing without it, so a change another game makes at the same moment may be lost.");
+            _log.Write($"Settings: cannot lock {LockPath} ({problem}); going on without it, so a change another game makes at the same moment may be lost.");
         }
 
         return turn;

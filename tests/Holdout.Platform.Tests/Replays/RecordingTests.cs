@@ -108,6 +108,8 @@ public class RecordingTests
         new("string length negative", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0xFF, 0x0F), "its header is damaged"),
         new("string length past the header", () => WithVersionLength(0xFF, 0xFF, 0xFF, 0x7F), "its header is damaged"),
         new("fixed step not a number", () => Write(Header with { FixedDelta = float.NaN }, SampleFrames(), null), "its header is damaged"),
+        new("fixed step negative", () => Write(Header with { FixedDelta = -0.5f }, SampleFrames(), null), "its header is damaged"),
+        new("fixed step above a second", () => Write(Header with { FixedDelta = 2f }, SampleFrames(), null), "its header is damaged"),
         new("text file", () => "settings = 1\n"u8.ToArray(), "not a Holdout recording"),
         new("empty", () => [], "not a Holdout recording"),
         new("other format version", () => Good(file => file[VersionAt] = 9), "format version 9"),

@@ -97,7 +97,7 @@ public sealed class SharedSettingsFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_lock_another_process_keeps_delays_the_write_a_moment_and_then_it_goes_through_with_one_line()
+    public void A_lock_another_process_keeps_delays_each_write_a_moment_and_then_it_goes_through_said_in_one_line()
     {
         string path = Stored("{\"music\": 5}");
         var store = new SettingsStore(NewFile(path));
@@ -106,11 +106,13 @@ public sealed class SharedSettingsFolderTests : IDisposable
             Assert.NotNull(held);
             store.SetInt("music", 6);
             store.Close();
+            store.SetInt("music", 7);
+            store.Close();
         }
 
-        Assert.Equal(SettingValue.Of(6), NewFile(path).Load()["music"]);
+        Assert.Equal(SettingValue.Of(7), NewFile(path).Load()["music"]);
         string line = Assert.Single(_lines.Lines);
-        Assert.Contains("(another process held it for more than 2 s); writing without it", line, StringComparison.Ordinal);
+        Assert.Contains("(another process held it for more than 2 s); going on without it", line, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -8,12 +8,14 @@ using Holdout.Testing;
 namespace Holdout.Platform.Tests.Storage;
 
 /// <summary>
-/// SIGTERM and SIGINT sent to a process that changes a setting every millisecond and writes at most
+/// SIGTERM, SIGINT, SIGHUP and SIGQUIT sent to a process that changes a setting every millisecond and writes at most
 /// four times a second, as the game does: the last change before the signal must be on disk.
 /// </summary>
 public sealed partial class SignalledWriterTests : IDisposable
 {
+    private const int SigHup = 1;
     private const int SigInt = 2;
+    private const int SigQuit = 3;
     private const int SigTerm = 15;
     private const int RunsPerSignal = 10;
     private readonly TempFolder _folder = new();
@@ -23,6 +25,8 @@ public sealed partial class SignalledWriterTests : IDisposable
     [Theory]
     [InlineData(SigTerm)]
     [InlineData(SigInt)]
+    [InlineData(SigHup)]
+    [InlineData(SigQuit)]
     public async Task A_signal_at_a_random_moment_of_a_throttled_write_loses_no_change(int signal)
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "Holdout.SettingsWriter.dll");
