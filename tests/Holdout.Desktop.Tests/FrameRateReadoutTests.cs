@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Content;
 using Holdout.Desktop.Interface;
+using Holdout.Game.Shared;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Kits;
@@ -57,7 +58,7 @@ public sealed class FrameRateReadoutTests
     {
         SharedStaticsCollection.Reset();
         var settings = new SettingsStore();
-        settings.SetInt(TouchControls.MouseLookKey, mouseLook);
+        settings.SetInt(SettingsKeys.AimMode, mouseLook);
         var screen = new Vector2(width, height);
         TestGame game = TestGame.Start(new TestGameOptions
         {

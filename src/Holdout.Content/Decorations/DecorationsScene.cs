@@ -81,6 +81,7 @@ public static class DecorationsScene
             moveHorizontalAxis = InputNames.Horizontal,
             moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
+            modeKey = SettingsKeys.AimMode,
             lockOnClick = true,
             zones = [new TouchZone { name = "Orbit", kind = TouchZoneKind.TouchPad, area = new RectF(0f, 0f, 1f, 0.9f), axisScale = 0.05f, horizontalAxis = InputNames.MouseX, verticalAxis = InputNames.MouseY }],
             lookZone = 0,

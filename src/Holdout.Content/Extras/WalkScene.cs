@@ -93,6 +93,7 @@ public static class WalkScene
             moveHorizontalAxis = InputNames.Horizontal,
             moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
+            modeKey = SettingsKeys.AimMode,
             lockOnClick = true,
             zones =
             [

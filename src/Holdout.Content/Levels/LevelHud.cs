@@ -58,6 +58,7 @@ public static class LevelHud
             moveHorizontalAxis = InputNames.Horizontal,
             moveVerticalAxis = InputNames.Vertical,
             mouseLook = true,
+            modeKey = SettingsKeys.AimMode,
             zones =
             [
                 new TouchZone { name = "Fire", kind = TouchZoneKind.Button, button = InputNames.Fire, area = new RectF(0.8f, 0.58f, 0.18f, 0.36f) },

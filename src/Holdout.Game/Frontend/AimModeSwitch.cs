@@ -1,5 +1,5 @@
+using Holdout.Game.Shared;
 using Holdout.Platform.Core;
-using Holdout.Platform.Kits;
 using Holdout.Platform.RetainedUi;
 
 namespace Holdout.Game.Frontend;
@@ -17,11 +17,11 @@ public sealed class AimModeSwitch : Component
     /// <summary>The caption of the button that calls <see cref="Toggle"/>.</summary>
     public Text? caption;
 
-    public bool MouseLook => !Settings.HasKey(TouchControls.MouseLookKey) || Settings.GetInt(TouchControls.MouseLookKey) == 1;
+    public bool MouseLook => !Settings.HasKey(SettingsKeys.AimMode) || Settings.GetInt(SettingsKeys.AimMode) == 1;
 
     public void Toggle()
     {
-        Settings.SetInt(TouchControls.MouseLookKey, MouseLook ? 0 : 1);
+        Settings.SetInt(SettingsKeys.AimMode, MouseLook ? 0 : 1);
         Show();
     }
 

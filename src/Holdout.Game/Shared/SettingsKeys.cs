@@ -16,6 +16,9 @@ public static class SettingsKeys
     public const string InvertLook = "ControlsInvertLook";
     public const string ToggleFire = "ControlsToggleFire";
 
+    /// <summary>The aim mode the touch kit remembers: 1 mouse look, 0 touch zones.</summary>
+    public const string AimMode = "ControlsMouseLook";
+
     /// <summary>The difficulty of the levels: 0 Easy, 1 Normal (the default), 2 Hard.</summary>
     public const string Difficulty = "Difficulty";
 

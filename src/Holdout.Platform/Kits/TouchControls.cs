@@ -25,9 +25,6 @@ namespace Holdout.Platform.Kits;
 /// </summary>
 public sealed class TouchControls : Component, IInputSource, IInterfacePass
 {
-    /// <summary>The settings key that remembers mouse-look mode (1) or touch zones (0).</summary>
-    public const string MouseLookKey = "ControlsMouseLook";
-
     /// <summary>The touch id the left mouse button is reported under.</summary>
     public const int MouseTouchId = -1;
 
@@ -47,8 +44,11 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     /// <summary>Index of the look zone: its axis names and scale serve mouse look.</summary>
     public int lookZone = 1;
 
-    /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="MouseLookKey"/> wins at creation.</summary>
+    /// <summary>Desktop mouse look instead of touch zones; a stored choice under <see cref="modeKey"/> wins at creation.</summary>
     public bool mouseLook;
+
+    /// <summary>The settings key that remembers mouse look (1) or touch zones (0); empty, the choice is kept nowhere.</summary>
+    public string modeKey = string.Empty;
 
     /// <summary>Read the stored choice at creation and store each switch; off, the mode is this scene's own and the settings are left alone.</summary>
     public bool rememberMode = true;
@@ -104,6 +104,8 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     private bool _fireArmed;
     private bool _fireToggled;
 
+    private bool Remembers => rememberMode && modeKey.Length > 0;
+
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
     /// <summary>This frame's value of an axis from the zones, the mouse and the keys.</summary>
@@ -119,9 +121,9 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     {
         mouseLook = on;
         _clickedIn = false;
-        if (rememberMode)
+        if (Remembers)
         {
-            Settings.SetInt(MouseLookKey, on ? 1 : 0);
+            Settings.SetInt(modeKey, on ? 1 : 0);
         }
     }
 
@@ -238,9 +240,9 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
     protected override void OnCreate()
     {
-        if (rememberMode && Settings.HasKey(MouseLookKey))
+        if (Remembers && Settings.HasKey(modeKey))
         {
-            mouseLook = Settings.GetInt(MouseLookKey) == 1;
+            mouseLook = Settings.GetInt(modeKey) == 1;
         }
     }
 

@@ -100,7 +100,7 @@ public sealed class LeavingExtrasTests
     public void In_a_mouse_look_scene_the_pointer_is_free_for_the_back_button_until_a_click_into_the_view(string sceneName, string backTo)
     {
         var store = new SettingsStore();
-        store.SetInt(TouchControls.MouseLookKey, 1);
+        store.SetInt(SettingsKeys.AimMode, 1);
         TestGame run = WholeGame.Start(sceneName, store);
         run.RunFrames(3);
         Assert.False(run.Engine.Input.PointerLocked);
@@ -125,7 +125,7 @@ public sealed class LeavingExtrasTests
     public void The_kit_showcase_shows_the_mode_it_is_in_and_leaves_the_stored_aim_mode_alone(int stored)
     {
         var store = new SettingsStore();
-        store.SetInt(TouchControls.MouseLookKey, stored);
+        store.SetInt(SettingsKeys.AimMode, stored);
         TestGame run = WholeGame.Start(KitShowcaseScene.Name, store);
         string Caption() => run.Get("Mode").GetComponentInChildren<Text>()!.text;
 
@@ -145,6 +145,6 @@ public sealed class LeavingExtrasTests
 
         run.Press(Key.Escape);
         run.UntilScene(SceneNames.MainMenu);
-        Assert.Equal(stored, store.GetInt(TouchControls.MouseLookKey));
+        Assert.Equal(stored, store.GetInt(SettingsKeys.AimMode));
     }
 }

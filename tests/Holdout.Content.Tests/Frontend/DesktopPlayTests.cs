@@ -44,7 +44,7 @@ public sealed class DesktopPlayTests
 
         // Esc never took the player to the touch zones, nor stored that choice.
         Assert.True(Aim(run).mouseLook);
-        Assert.False(run.Settings.HasKey(TouchControls.MouseLookKey));
+        Assert.False(run.Settings.HasKey(SettingsKeys.AimMode));
     }
 
     [Fact]

@@ -210,11 +210,11 @@ public sealed class FrontEndDecisionTests
         Assert.Equal(AimModeSwitch.MouseLookCaption, caption!.text);
 
         aim!.Toggle();
-        Assert.Equal(0, game.Settings.GetInt(TouchControls.MouseLookKey, -1));
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.AimMode, -1));
         Assert.Equal(AimModeSwitch.TouchZonesCaption, caption.text);
 
         aim.Toggle();
-        Assert.Equal(1, game.Settings.GetInt(TouchControls.MouseLookKey, -1));
+        Assert.Equal(1, game.Settings.GetInt(SettingsKeys.AimMode, -1));
         Assert.Equal(AimModeSwitch.MouseLookCaption, caption.text);
     }
 }

@@ -73,6 +73,7 @@ internal sealed class ControllerArena
         GameObject controls = scene.Create("PlayerControls");
         TouchControls touch = scene.Create("Touch").AddComponent(new TouchControls
         {
+            modeKey = SettingsKeys.AimMode,
             fireButton = InputNames.Fire,
             jumpButton = InputNames.Jump,
             moveHorizontalAxis = InputNames.Horizontal,

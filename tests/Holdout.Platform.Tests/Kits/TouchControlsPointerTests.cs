@@ -12,6 +12,9 @@ namespace Holdout.Platform.Tests.Kits;
 /// <summary>A scene's own say over the pointer and the mode: free until a click into the view, and a mode that is not stored.</summary>
 public class TouchControlsPointerTests
 {
+    // The key a game would hand the kit for its stored aim mode.
+    private const string ModeKey = "AimMode";
+
     private static (TestGame Game, TouchControls Controls) Start(bool lockOnClick, bool rememberMode, SettingsStore? settings = null)
     {
         TouchControls controls = null!;
@@ -25,6 +28,7 @@ public class TouchControlsPointerTests
                 UiBuilder.Button(canvas.Transform, "Back", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(200f, 100f)), "Back", Color.Black);
                 controls = s.Create("Controls").AddComponent(new TouchControls
                 {
+                    modeKey = ModeKey,
                     fireButton = "Fire1",
                     mouseLook = true,
                     lockOnClick = lockOnClick,
@@ -89,7 +93,7 @@ public class TouchControlsPointerTests
     public void A_mode_that_is_not_remembered_neither_reads_nor_writes_the_stored_choice(bool remember)
     {
         var settings = new SettingsStore();
-        settings.SetInt(TouchControls.MouseLookKey, 0);
+        settings.SetInt(ModeKey, 0);
         (TestGame game, TouchControls controls) = Start(lockOnClick: false, rememberMode: remember, settings);
         Assert.Equal(!remember, controls.mouseLook);
 
@@ -102,6 +106,6 @@ public class TouchControlsPointerTests
 
         game.PressKey(Key.M);
         Assert.True(controls.mouseLook);
-        Assert.Equal(remember ? 1 : 0, settings.GetInt(TouchControls.MouseLookKey));
+        Assert.Equal(remember ? 1 : 0, settings.GetInt(ModeKey));
     }
 }

@@ -11,11 +11,15 @@ namespace Holdout.Platform.Tests.Kits;
 public class TouchControlsTests
 {
     // On a 1000 by 1000 screen: a move stick on the left half, the look pad on the right, a fire button top right.
+    // The key a game would hand the kit for its stored aim mode.
+    private const string ModeKey = "AimMode";
+
     private static TouchControls Build(out TestGame host, float lookScale = 1f, bool mouseLook = false)
     {
         TouchControls controls = null!;
         host = TestGame.Start(new TestGameOptions { ScreenSize = new Vector2(1000f, 1000f), Build = s => controls = s.Create("Controls").AddComponent(new TouchControls
             {
+                modeKey = ModeKey,
                 fireButton = "Fire1",
                 jumpButton = "Jump",
                 moveHorizontalAxis = "Horizontal",
@@ -184,7 +188,7 @@ public class TouchControlsTests
         controls.SetMouseLook(true);
         host.RunFrame();
         Assert.True(host.Engine.Input.PointerLocked);
-        Assert.Equal(1, host.Engine.Settings.GetInt(TouchControls.MouseLookKey));
+        Assert.Equal(1, host.Engine.Settings.GetInt(ModeKey));
 
         host.Input.EveryFrame = input => input.SetPointerButton(PointerButton.Left, true);
         host.RunFrame();
@@ -242,6 +246,19 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void Without_a_mode_key_the_choice_is_kept_nowhere()
+    {
+        TouchControls controls = Build(out var host);
+        controls.modeKey = string.Empty;
+        controls.SetMouseLook(true);
+        host.RunFrame();
+
+        Assert.True(controls.mouseLook);
+        Assert.False(host.Engine.Settings.HasKey(ModeKey));
+        Assert.False(host.Engine.Settings.HasKey(string.Empty));
+    }
+
+    [Fact]
     public void M_switches_mouse_look_and_escape_leaves_it_alone()
     {
         TouchControls controls = Build(out var host, mouseLook: true);
@@ -253,7 +270,7 @@ public class TouchControlsTests
         host.RunFrame();
         Assert.True(controls.mouseLook);
         Assert.True(host.Engine.Input.PointerLocked);
-        Assert.False(host.Engine.Settings.HasKey(TouchControls.MouseLookKey));
+        Assert.False(host.Engine.Settings.HasKey(ModeKey));
 
         host.Input.EveryFrame = input => input.SetKey(Key.Escape, false);
         host.RunFrame();
@@ -261,7 +278,7 @@ public class TouchControlsTests
         host.RunFrame();
         Assert.False(controls.mouseLook);
         Assert.False(host.Engine.Input.PointerLocked);
-        Assert.Equal(0, host.Engine.Settings.GetInt(TouchControls.MouseLookKey, -1));
+        Assert.Equal(0, host.Engine.Settings.GetInt(ModeKey, -1));
     }
 
     [Fact]
