@@ -22,6 +22,8 @@ public static class GameContent
         new SceneDefinition(Extras.AdsTestScene.Name, Extras.AdsTestScene.Build),
         new SceneDefinition(Extras.OldMenuScene.Name, Extras.OldMenuScene.Build),
         new SceneDefinition(Extras.WalkScene.Name, Extras.WalkScene.Build),
+        new SceneDefinition(Extras.ReplaysScene.Name, Extras.ReplaysScene.Build),
+        new SceneDefinition(Extras.RecordsScene.Name, Extras.RecordsScene.Build),
         new SceneDefinition(MainmenuScene.Name, MainmenuScene.Build),
         new SceneDefinition(DemoScene.Name, DemoScene.Build),
         new SceneDefinition(EndScene.Name, EndScene.Build),

@@ -188,8 +188,10 @@ internal sealed class CommandLine
             Seed = header.Seed,
             Autoplay = header.Autoplay,
             FixedDelta = null,
-            Frames = options.Frames is int frames ? Math.Min(frames, recorded) : recorded,
+            // The viewer in the window runs until it is left; headless, the replay ends with its last frame.
+            Frames = options.Frames is int frames ? Math.Min(frames, recorded) : options.Headless ? recorded : null,
             Replay = recording,
+            ReplayPath = path,
         }, null);
     }
 

@@ -8,7 +8,10 @@ using Holdout.Desktop.Rendering;
 using Holdout.Desktop.Startup;
 using Holdout.Game.Shared;
 using Holdout.Platform.Application;
+using Holdout.Platform.Audio;
+using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Replays;
+using Holdout.Platform.Storage;
 using Raylib_cs;
 
 namespace Holdout.Desktop;
@@ -27,47 +30,79 @@ internal static class DesktopHost
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
         var renderer = new DesktopRenderer();
+        var owned = new List<IDisposable>();
+        Log log = GameSession.OpenLog(owned);
+        RaylibLog.Attach(log);
+        IAudioBackend card = RaylibAudioBackend.Open(log);
+        var window = new WindowSessions(renderer, log, new AudioGate(card), recordTo, signals);
+        try
+        {
+            return Run(options, window, fontFiles);
+        }
+        finally
+        {
+            card.Close();
+            foreach (IDisposable disposable in owned)
+            {
+                disposable.Dispose();
+            }
+        }
+    }
 
-        using var session = new GameSession(options, renderer, new XdgUrlOpener(), new RaylibInput(), recordTo, size => ResizeTo(renderer, size), RaylibAudioBackend.Open, RaylibLog.Attach, signals);
+    private static int Run(LaunchOptions options, WindowSessions window, Task<(string? Regular, string? Bold)> fontFiles)
+    {
+        DesktopRenderer renderer = window.Renderer;
+
+        // The session comes first: the window is made with what its settings say.
+        if (options.Replay is { } replay)
+        {
+            window.Watch(replay, ReplayTitle.Of(replay, options.ReplayPath ?? string.Empty));
+        }
+        else
+        {
+            window.Play(options);
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
         RaylibLog.WindowOpened();
         if (!Raylib.IsWindowReady())
         {
+            window.Dispose();
             Console.Error.WriteLine("holdout: could not open a window on this display.");
             return CommandLine.UsageError;
         }
 
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowSettings.ApplyStored(session.Engine.Settings);
-        PickFirstQuality(session);
+        WindowSettings.ApplyStored(window.Engine.Settings);
+        PickFirstQuality(window.Log, window.Engine.Settings);
 
         // The scene renderer compiles its shaders on the first frame with a world: they need the window's GL context.
-        var world = new SceneRenderer(GraphicsSettings.Quality(session.Engine.Settings));
+        var world = new SceneRenderer(GraphicsSettings.Quality(window.Engine.Settings));
         renderer.SceneDrawer = world;
         var graphics = new WindowGraphics(options, world, renderer);
-        graphics.Apply(session.Engine.Settings);
+        graphics.Apply(window.Engine.Settings);
         int exitCode = 0;
         bool firstSceneFrameShown = false;
         try
         {
-            renderer.Screen.Fonts = new FontSet(session.Log, fontFiles.GetAwaiter().GetResult());
-            session.Engine.Gui.TextMeasurer = renderer.Screen.Fonts;
+            renderer.Screen.Fonts = new FontSet(window.Log, fontFiles.GetAwaiter().GetResult());
+            window.Fonts = renderer.Screen.Fonts;
             ScreenshotTour? tour = options.TourFolder is { } folder
-                ? new ScreenshotTour([.. session.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, session.Log)
+                ? new ScreenshotTour([.. window.Engine.Scenes.Catalog.Names], LevelCatalog.All.Select(d => d.SceneName).ToHashSet(), folder, window.Log)
                 : null;
             var clock = Stopwatch.StartNew();
             long frame = 0;
             for (; options.Frames is null || frame < options.Frames; frame++)
             {
-                if (Raylib.WindowShouldClose() || session.Engine.App.QuitRequested)
+                if (Raylib.WindowShouldClose() || window.Engine.App.QuitRequested)
                 {
                     break;
                 }
 
-                if (tour is not null && !tour.BeforeFrame(session.Engine, renderer))
+                if (tour is not null && !tour.BeforeFrame(window.Engine, renderer))
                 {
                     break;
                 }
@@ -79,9 +114,13 @@ internal static class DesktopHost
                 }
 
                 long presented = renderer.PresentedFrames;
-                session.Engine.RunFrame(session.NextDelta(options.FixedDelta, Raylib.GetFrameTime));
-                WindowSettings.Update(session.Engine.Input, session.Engine.Settings);
-                graphics.Apply(session.Engine.Settings);
+                window.Frame(options);
+
+                // A replay's settings are the recorded run's: the window keeps the player's graphics.
+                if (!window.Watching)
+                {
+                    graphics.Apply(window.Engine.Settings);
+                }
 
                 // A frame that drew nothing (no scene yet) is still presented: raylib reads the
                 // window's events when a frame ends, so the window stays responsive.
@@ -89,20 +128,20 @@ internal static class DesktopHost
                 {
                     renderer.EndFrame();
                 }
-                else if (!firstSceneFrameShown && session.Engine.Scene is { } shown)
+                else if (!firstSceneFrameShown && window.Engine.Scene is { } shown)
                 {
                     firstSceneFrameShown = true;
-                    session.Log.Write(StartupTime.FirstFrameLine(shown.Name));
+                    window.Log.Write(StartupTime.FirstFrameLine(shown.Name));
                 }
             }
 
             if (options.Uncapped && frame > 0)
             {
                 double seconds = clock.Elapsed.TotalSeconds;
-                session.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
+                window.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Window speed: {frame} frames in {seconds:F2} s, {frame / seconds:F1} frames/s at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}."));
             }
 
-            session.WriteDigest();
+            window.WriteDigest();
             if (tour is { Failures: > 0 })
             {
                 exitCode = 1;
@@ -112,22 +151,23 @@ internal static class DesktopHost
             {
                 if (!renderer.ScreenshotTaken)
                 {
-                    session.Log.Write($"Screenshot not taken: the run ended before frame {options.Frames}.");
+                    window.Log.Write($"Screenshot not taken: the run ended before frame {options.Frames}.");
                     exitCode = 1;
                 }
                 else if (renderer.ScreenshotError is not null)
                 {
-                    session.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
+                    window.Log.Write($"Screenshot failed: {renderer.ScreenshotError}");
                     exitCode = 1;
                 }
                 else
                 {
-                    session.Log.Write($"Screenshot saved to {options.ScreenshotPath}");
+                    window.Log.Write($"Screenshot saved to {options.ScreenshotPath}");
                 }
             }
         }
         finally
         {
+            window.Dispose();
             world.Dispose();
             renderer.Unload();
             Raylib.CloseWindow();
@@ -137,19 +177,19 @@ internal static class DesktopHost
     }
 
     /// <summary>Logs the OpenGL renderer; under a software one the first start chooses Low quality.</summary>
-    private static void PickFirstQuality(GameSession session)
+    private static void PickFirstQuality(Log log, SettingsStore settings)
     {
         string? name = RaylibLog.GlRenderer;
         bool software = SoftwareRenderer.Is(name);
-        session.Log.Write($"OpenGL renderer: {name ?? "not reported"}{(software ? " (software)" : string.Empty)}.");
-        if (GraphicsSettings.PickFirstQuality(session.Engine.Settings, software ? name : null))
+        log.Write($"OpenGL renderer: {name ?? "not reported"}{(software ? " (software)" : string.Empty)}.");
+        if (GraphicsSettings.PickFirstQuality(settings, software ? name : null))
         {
-            session.Log.Write("Graphics quality Low chosen for the software renderer on this first start (Settings, Graphics changes it).");
+            log.Write("Graphics quality Low chosen for the software renderer on this first start (Settings, Graphics changes it).");
         }
     }
 
     /// <summary>A replay shows its frames at the size they were recorded at, so the view and the layout match.</summary>
-    private static void ResizeTo(DesktopRenderer renderer, Vector2 size)
+    internal static void ResizeTo(DesktopRenderer renderer, Vector2 size)
     {
         renderer.ReplayedSize = size;
         if ((int)size.X != Raylib.GetScreenWidth() || (int)size.Y != Raylib.GetScreenHeight())

@@ -44,14 +44,30 @@ internal sealed class DesktopRenderer : IRenderer
     /// <summary>How many frames have been presented; the host presents one itself when a frame drew nothing.</summary>
     public long PresentedFrames { get; private set; }
 
+    /// <summary>
+    /// While set, the engine's frames are not drawn: the replay viewer runs several of them (or none) per
+    /// shown frame and presents the one it holds with <see cref="Present"/>.
+    /// </summary>
+    public bool Held { get; set; }
+
     public void DrawScene(Scene scene)
     {
+        if (Held)
+        {
+            return;
+        }
+
         BeginFrame();
         SceneDrawer?.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public void DrawScreen(ScreenDrawList screen)
     {
+        if (Held)
+        {
+            return;
+        }
+
         BeginFrame();
         if (ShowFrameRate)
         {
@@ -59,6 +75,25 @@ internal sealed class DesktopRenderer : IRenderer
         }
 
         _screen.Draw(screen);
+        EndFrame();
+    }
+
+    /// <summary>Shows the scene as it is now, the interface it drew last (unless <paramref name="hud"/> is null), then the viewer's own drawing.</summary>
+    public void Present(Scene? scene, ScreenDrawList? hud, ScreenDrawList overlay, Action? drawOver = null)
+    {
+        BeginFrame();
+        if (scene is not null)
+        {
+            SceneDrawer?.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        if (hud is not null)
+        {
+            _screen.Draw(hud);
+        }
+
+        _screen.Draw(overlay);
+        drawOver?.Invoke();
         EndFrame();
     }
 

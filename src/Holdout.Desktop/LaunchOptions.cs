@@ -38,4 +38,7 @@ internal sealed record LaunchOptions
 
     /// <summary>A recorded run to play back instead of the devices; its header has set the scene, seed, clock and autoplay.</summary>
     public Recording? Replay { get; init; }
+
+    /// <summary>The file <see cref="Replay"/> was read from.</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -3,6 +3,7 @@ using Holdout.Content;
 using Holdout.Desktop.Startup;
 using Holdout.Platform.Application;
 using Holdout.Platform.Diagnostics;
+using Holdout.Platform.Replays;
 
 namespace Holdout.Desktop;
 
@@ -78,6 +79,8 @@ internal static class Program
             }
         }
 
+        // The recording the command line opened is closed when the run ends.
+        using Recording? replay = options.Replay;
         return options.Headless ? HeadlessRunner.Run(options, recordTo, signals) : DesktopHost.Run(options, recordTo, signals);
     }
 }

@@ -47,6 +47,7 @@ internal sealed partial class GameProcess : IDisposable
 
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(folder, "config");
         start.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "data");
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
         {
             start.Environment[name] = value;

@@ -213,10 +213,15 @@ public sealed class LaunchOptionsTests : IDisposable
 
         LaunchOptions options = Good("--replay", path);
         using Recording replay = options.Replay!;
+        LaunchOptions headless = Good("--headless", "--replay", path);
+        using Recording headlessReplay = headless.Replay!;
 
         Assert.Null(options.Scene);
         Assert.False(options.Autoplay);
-        Assert.Equal(1, options.Frames);
+
+        // The viewer in the window runs until it is left; headless, the replay ends with its last frame.
+        Assert.Null(options.Frames);
+        Assert.Equal(1, headless.Frames);
     }
 
     [Fact]

@@ -12,14 +12,15 @@ public static class WayBack
     public const string CanvasName = "BackCanvas";
     public const string ButtonName = "BackButton";
 
-    public static Button Add(Scene scene, string sceneName, string caption = "Back")
+    /// <param name="escapeFirst">Buttons Esc presses instead while one of them shows (a panel's Close).</param>
+    public static Button Add(Scene scene, string sceneName, string caption = "Back", params Button[] escapeFirst)
     {
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, CanvasName, sortOrder: 50);
         Button back = MenuLook.Tint(UiBuilder.Button(canvas.Transform, ButtonName, UiBuilder.Place(new Vector2(1f, 0f), new Vector2(-32f, 32f), new Vector2(240f, 80f)),
             caption, MenuLook.ButtonColour, 34f));
         back.Clicked += () => link.Load(sceneName);
-        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [back] });
+        scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [.. escapeFirst, back] });
         return back;
     }
 }

@@ -40,6 +40,8 @@ public static class MainMenuScene
         ("Showcase", SceneNames.Showcase),
         ("Kit showcase", SceneNames.KitShowcase),
         ("Classic mode", SceneNames.Mainmenu),
+        ("Replays", SceneNames.Replays),
+        ("Records", SceneNames.Records),
     ];
 
     /// <summary>The sliders' ranges: volumes from silent to full, the look zone's axis scale around the default 0.1.</summary>
@@ -114,15 +116,17 @@ public static class MainMenuScene
         SceneLink link = scene.Create(nameof(SceneLink)).AddComponent<SceneLink>();
         Canvas canvas = UiBuilder.Canvas(scene, ExtrasCanvasName, sortOrder: 10);
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.8f));
-        // Compact and raised a little, so that Close stays above a bottom banner in a wide, low window too.
-        float height = 250f + Extras.Length * 88f;
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, -50f), new Vector2(700f, height)), MenuLook.Panel);
+        // Compact and raised a little, so that Close stays above a bottom banner in a wide, low window too:
+        // the extras stand in two columns.
+        int rows = (Extras.Length + 1) / 2;
+        float height = 250f + rows * 88f;
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, -50f), new Vector2(1000f, height)), MenuLook.Panel);
         Transform b = box.Transform;
         MenuLook.Title(b, "EXTRAS", new Vector2(0f, -height / 2f + 65f));
         for (int i = 0; i < Extras.Length; i++)
         {
             (string caption, string sceneName) = Extras[i];
-            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(0f, -height / 2f + 170f + i * 88f), new Vector2(440f, 76f))
+            MenuLook.Button(b, sceneName + "Button", caption, new Vector2(i % 2 == 0 ? -235f : 235f, -height / 2f + 170f + i / 2 * 88f), new Vector2(440f, 76f))
                 .Clicked += () => link.Load(sceneName);
         }
 

@@ -26,6 +26,10 @@ public static class LevelHud
     public const string PauseButtonName = "PauseButton";
     public const string GameOverSummaryName = "GameOverSummary";
     public const string LevelClearSummaryName = "LevelClearSummary";
+    public const string WatchReplayButtonName = "WatchReplayButton";
+
+    /// <summary>The end panels reach lower than the other dialogs: they hold a third button.</summary>
+    private const float EndPanelHeight = 740f;
 
     private static readonly Color Panel = new(0.05f, 0.06f, 0.09f, 0.82f);
     private static readonly Color Accent = new(1f, 0.62f, 0.22f);
@@ -134,13 +138,14 @@ public static class LevelHud
 
     private static GameObject BuildGameOverPanel(Scene scene)
     {
-        Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true, GameSounds.GameOver);
+        Transform box = Dialog(scene, GameOverPanelName, "GAME OVER", enabled: true, GameSounds.GameOver, EndPanelHeight);
 
         // Opaque: declining the revive brings it up over the revive offer, which stays behind it.
         box.GameObject.GetComponent<Image>()!.color = Panel.WithAlpha(1f);
         Summary(box, GameOverSummaryName);
         MenuButton(box, "RestartButton", "Try again", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
+        MenuButton(box, WatchReplayButtonName, "Watch replay", 3);
         GameObject panel = box.Root.GameObject;
         panel.SetActive(false);
         return panel;
@@ -148,11 +153,12 @@ public static class LevelHud
 
     private static void BuildLevelClear(Scene scene)
     {
-        Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false, GameSounds.LevelCleared);
+        Transform box = Dialog(scene, SceneObjectNames.LevelClearCanvas, "LEVEL CLEARED", enabled: false, GameSounds.LevelCleared, EndPanelHeight);
         Summary(box, LevelClearSummaryName);
         MenuButton(box, "NextLevelButton", "Next level", 1);
         MenuButton(box, "MenuButton", "Main menu", 2);
-        UiBuilder.Label(box, SceneObjectNames.LoadNote, UiBuilder.Centered(new Vector2(0f, 262f), new Vector2(700f, 44f)), string.Empty, 28f, Accent);
+        MenuButton(box, WatchReplayButtonName, "Watch replay", 3);
+        UiBuilder.Label(box, SceneObjectNames.LoadNote, UiBuilder.Centered(new Vector2(0f, 372f), new Vector2(700f, 44f)), string.Empty, 28f, Accent);
     }
 
     /// <summary>The loading screen that the level and menu loads show: a backdrop and a radial ring, built disabled.</summary>
@@ -168,7 +174,7 @@ public static class LevelHud
         loading.Enabled = false;
     }
 
-    private static Transform Dialog(Scene scene, string name, string title, bool enabled, SoundClip? sound = null)
+    private static Transform Dialog(Scene scene, string name, string title, bool enabled, SoundClip? sound = null, float height = 620f)
     {
         Canvas canvas = UiBuilder.Canvas(scene, name, sortOrder: 10);
         canvas.modal = true;
@@ -181,7 +187,7 @@ public static class LevelHud
         // Over the immediate-mode interface too, so the guns' target markers do not show through.
         canvas.drawOverInterface = true;
         UiBuilder.Panel(canvas.Transform, "Shade", UiBuilder.Fill(), new Color(0f, 0f, 0f, 0.45f));
-        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(Vector2.Zero, new Vector2(760f, 620f)), Panel);
+        Image box = UiBuilder.Panel(canvas.Transform, "Box", UiBuilder.Centered(new Vector2(0f, (height - 620f) / 2f), new Vector2(760f, height)), Panel);
         UiBuilder.Label(box.Transform, "Title", UiBuilder.Centered(new Vector2(0f, -220f), new Vector2(700f, 100f)), title, 72f, Accent).bold = true;
         canvas.Enabled = enabled;
         return box.Transform;
@@ -190,7 +196,10 @@ public static class LevelHud
     private static void MenuButton(Transform box, string name, string caption, int row) =>
         Frontend.MenuLook.Tint(UiBuilder.Button(box, name, UiBuilder.Centered(new Vector2(0f, -40f + row * 110f), new Vector2(440f, 90f)), caption, ButtonColour, 38f));
 
-    /// <summary>Two lines between the title and the buttons: score, wave and time, then the best score.</summary>
+    /// <summary>
+    /// The lines between the title and the buttons: score, wave and time, then the best score; on the end
+    /// panels also the accuracy and the kills by kind, in the room the empty first button row leaves.
+    /// </summary>
     private static void Summary(Transform box, string name) =>
-        UiBuilder.Label(box, name, UiBuilder.Centered(new Vector2(0f, -112f), new Vector2(700f, 84f)), string.Empty, 32f, Dim);
+        UiBuilder.Label(box, name, UiBuilder.Centered(new Vector2(0f, -62f), new Vector2(720f, 180f)), string.Empty, 30f, Dim);
 }

@@ -36,7 +36,9 @@ public static class LevelMenus
         Bind(revive, SceneObjectNames.ReviveButton, menus.WatchAds);
         Bind(revive, SceneObjectNames.DeclineButton, () => menus.ClosePopup(hud.GameOverPanel));
 
+        LastRunReplay lastRun = scene.Create(nameof(LastRunReplay)).AddComponent<LastRunReplay>();
         Transform gameOver = hud.GameOverPanel.Transform;
+        Bind(gameOver, LevelHud.WatchReplayButtonName, lastRun.Watch);
         Bind(gameOver, "RestartButton", menus.RestartGame);
         Bind(gameOver, "MenuButton", () => menus.ReturnToMenu(MenuScene));
 
@@ -52,6 +54,7 @@ public static class LevelMenus
         }
 
         Bind(cleared, "MenuButton", () => menus.ReturnToMenu(MenuScene));
+        Bind(cleared, LevelHud.WatchReplayButtonName, lastRun.Watch);
 
         scene.Create(nameof(LevelResults)).AddComponent(new LevelResults
         {

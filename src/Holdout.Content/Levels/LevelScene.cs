@@ -27,7 +27,9 @@ public static class LevelScene
     public static void Build(Scene scene, LevelDesign design)
     {
         Arena.Build(scene, design.Arena);
-        scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();
+        GameObject keeper = scene.Create(SceneObjectNames.ScoreKeeper);
+        keeper.AddComponent<GameManger>();
+        keeper.AddComponent<RunTally>();
         BuildWaves(scene, design);
         scene.Create("Music").AddComponent(new MusicDirector { calm = Music.WaveTheme, tense = Music.BossTheme });
         LevelHud.Parts hud = LevelHud.Build(scene);

@@ -9,6 +9,7 @@ namespace Holdout.Game.Classic;
 /// <summary>
 /// The classic game-over screen: the final score and wave of the score keeper that survived the
 /// game, "TRY AGAIN" (a new "Demo") and "MAIN MENU" (the classic menu); both drop the score keeper.
+/// A score above the classic record becomes the record.
 /// </summary>
 public sealed class FinalScoreMenu : Component, IInterfacePass
 {
@@ -58,7 +59,15 @@ public sealed class FinalScoreMenu : Component, IInterfacePass
         ClassicScreen.Credit(gui, Ads, credit);
     }
 
-    protected override void OnStart() => gameManager = Scene.FindComponent<GameManager>();
+    /// <summary>Finds the score keeper that survived the game and offers its score and wave as the classic record.</summary>
+    protected override void OnStart()
+    {
+        gameManager = Scene.FindComponent<GameManager>();
+        if (gameManager.Exists())
+        {
+            Records.OfferClassic(Settings, gameManager.Score, gameManager.Wave);
+        }
+    }
 
     private void SetFontSize(float size)
     {

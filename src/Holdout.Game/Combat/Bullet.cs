@@ -34,10 +34,16 @@ public sealed class Bullet : Component, IFrameStep
 
     private void RayShoot()
     {
-        if (!HasHit && RayShot.Fire<DamageManager>(this, new Round(ParticleHit, HitTagLists, Raylength, Damage, ForceHit), BossDamage.Fixed, out float dealt))
+        if (!HasHit && RayShot.Fire<DamageManager>(this, new Round(ParticleHit, HitTagLists, Raylength, Damage, ForceHit), BossDamage.Fixed, out float dealt, out GameObject? struck))
         {
             HasHit = true;
             Damage = dealt;
+
+            // Only the player's guns fire these bullets.
+            if (struck is not null && RunTally.IsEnemy(struck))
+            {
+                Scene.FindComponent<RunTally>()?.AddHit();
+            }
         }
     }
 }

@@ -28,9 +28,21 @@ public sealed class Damage : Component, IContactListener, IProjectilePayload
     public bool IsSpent => _spent;
 
     /// <summary>Ends the projectile now: impact effect, explosion when explosive, removal at the end of the frame.</summary>
-    public void Active() => Payload.GoOff<DamageManager>(this, Charge(), _overlaps, ref _spent);
+    public void Active()
+    {
+        if (Payload.GoOff<DamageManager>(this, Charge(), _overlaps, ref _spent))
+        {
+            RunTally.CountHit(this, Owner);
+        }
+    }
 
-    public void ContactBegin(Collision contact) => Payload.Contact<DamageManager>(this, Charge(), _overlaps, ref _spent, contact.GameObject);
+    public void ContactBegin(Collision contact)
+    {
+        if (Payload.Contact<DamageManager>(this, Charge(), _overlaps, ref _spent, contact.GameObject))
+        {
+            RunTally.CountHit(this, Owner);
+        }
+    }
 
     // Owner is set by the launcher right after creation, so it is read here, before the first physics step.
     protected override void OnStart() => Payload.IgnoreOwner(this, Owner);

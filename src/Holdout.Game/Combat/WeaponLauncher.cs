@@ -55,6 +55,7 @@ public sealed class WeaponLauncher : Component, IFrameStep, IInterfacePass, IGun
     {
         if (!SharedStatics.PausedOrDead && Launch.Shoot(this, Loaded(), ref AmmoIn, ref nextFireTime, ref timeFlash))
         {
+            RunTally.CountShot(this, Owner, NumBullet);
             Unlock();
         }
     }

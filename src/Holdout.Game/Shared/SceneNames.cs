@@ -21,6 +21,12 @@ public static class SceneNames
     public const string Showcase = "Showcase";
     public const string KitShowcase = "KitShowcase";
 
+    /// <summary>The page of kept runs, where the replay viewer goes back to.</summary>
+    public const string Replays = "Replays";
+
+    /// <summary>The page of records: each level's best per difficulty, the classic mode's best.</summary>
+    public const string Records = "Records";
+
     /// <summary>The level select of a world: "LevelScreen1".</summary>
     public static string LevelScreen(int world) => LevelScreenPrefix + world.ToString(CultureInfo.InvariantCulture);
 

@@ -2,7 +2,7 @@ using Holdout.Platform.Diagnostics;
 
 namespace Holdout.Platform.Application;
 
-/// <summary>What game code may ask of the application: to quit, or to open a web address.</summary>
+/// <summary>What game code may ask of the application: to quit, to open a web address, or to play a recording back.</summary>
 public sealed class AppControl
 {
     private readonly Log _log;
@@ -20,6 +20,20 @@ public sealed class AppControl
     public bool QuitRequested => _quitRequested;
 
     public void Quit() => _quitRequested = true;
+
+    /// <summary>A recording the game asked the window to play back (from the replays page or an end panel); null when none.</summary>
+    public string? ReplayRequested { get; private set; }
+
+    /// <summary>Asks the host to leave the game for the replay viewer; a host without one ignores it.</summary>
+    public void PlayReplay(string path) => ReplayRequested = path;
+
+    /// <summary>The request, taken: the host acts on it once.</summary>
+    public string? TakeReplayRequest()
+    {
+        string? path = ReplayRequested;
+        ReplayRequested = null;
+        return path;
+    }
 
     /// <summary>Opens an absolute http or https address; anything else is refused and logged.</summary>
     public bool OpenUrl(string address)

@@ -6,6 +6,7 @@ using Holdout.Platform.Hosting;
 using Holdout.Platform.ImmediateUi;
 using Holdout.Platform.Input;
 using Holdout.Platform.Mathematics;
+using Holdout.Platform.Replays;
 using Holdout.Platform.RetainedUi;
 using Holdout.Platform.Scenes;
 using Holdout.Platform.Storage;
@@ -59,6 +60,15 @@ public sealed class Engine
     public TemplateRegistry Templates { get; } = new();
 
     public IRenderer Renderer { get; set; }
+
+    /// <summary>Told when a level run starts and ends; the host that keeps runs sets it, anyone else leaves the quiet default.</summary>
+    public IRunObserver Runs { get; set; } = NoRunObserver.Instance;
+
+    /// <summary>The date and time of day, for what the game dates (a record); game rules never read it. Tests set a fixed one.</summary>
+    public Func<DateTimeOffset> WallClock { get; set; } = () => DateTimeOffset.Now;
+
+    /// <summary>The folder of kept runs the replays page lists; null where the host keeps none.</summary>
+    public ReplayShelf? Replays { get; set; }
 
     public Gui Gui { get; }
 

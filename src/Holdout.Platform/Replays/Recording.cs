@@ -19,18 +19,22 @@ public sealed class Recording : IDisposable
     private readonly Stream _stream;
     private readonly long _framesStart;
 
-    private Recording(Stream stream, RecordingHeader header, long framesStart, int frameCount)
+    private Recording(Stream stream, RecordingHeader header, long framesStart, int frameCount, RecordingFooter? footer)
     {
         _stream = stream;
         Header = header;
         _framesStart = framesStart;
         FrameCount = frameCount;
+        Footer = footer;
     }
 
     public RecordingHeader Header { get; }
 
     /// <summary>How many frames the recording holds, as its end record says and its frames agree.</summary>
     public int FrameCount { get; }
+
+    /// <summary>The digest and the run after the end record; null for a file written without them.</summary>
+    public RecordingFooter? Footer { get; }
 
     /// <summary>
     /// The frames in order, read from the file as they are walked; one walk at a time. A file changed
@@ -112,7 +116,8 @@ public sealed class Recording : IDisposable
         {
             RecordingHeader header = ReadHeader(reader, gameVersion);
             long framesStart = stream.Position;
-            return new Recording(stream, header, framesStart, CountFrames(reader));
+            int frames = CountFrames(reader);
+            return new Recording(stream, header, framesStart, frames, ReadFooter(reader, frames));
         }
         catch (EndOfStreamException ex)
         {
@@ -122,7 +127,8 @@ public sealed class Recording : IDisposable
 
     public void Dispose() => _stream.Dispose();
 
-    private static RecordingHeader ReadHeader(BinaryReader reader, string gameVersion)
+    /// <summary>Reads and checks the magic, the format and game versions and the header; the caller turns a short read into "cut short".</summary>
+    internal static RecordingHeader ReadHeader(BinaryReader reader, string gameVersion)
     {
         Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
         if (reader.BaseStream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
@@ -223,6 +229,19 @@ public sealed class Recording : IDisposable
         }
 
         return count;
+    }
+
+    /// <summary>The footer after the end record, if the file goes on; anything there but a whole footer is damage.</summary>
+    private static RecordingFooter? ReadFooter(BinaryReader reader, int frames)
+    {
+        int tag = reader.BaseStream.ReadByte();
+        if (tag == -1)
+        {
+            return null;
+        }
+
+        RecordingFooter footer = tag == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
+        return footer.FirstFrame < frames ? footer : throw new RecordingException("its footer is damaged");
     }
 
     /// <summary>The next frame record, or null at the end record.</summary>

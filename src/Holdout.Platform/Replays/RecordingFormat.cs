@@ -3,6 +3,7 @@ namespace Holdout.Platform.Replays;
 /// <summary>
 /// The layout of a recording file, little-endian: the magic bytes, the format version, the header, one
 /// record per frame, then an end record with the frame count. A file without its end record was cut short.
+/// A footer may follow the end record (see <see cref="RecordingFooter"/>); the layout before it is unchanged.
 /// </summary>
 internal static class RecordingFormat
 {
@@ -10,6 +11,7 @@ internal static class RecordingFormat
 
     public const byte FrameTag = 0x46;   // 'F'
     public const byte EndTag = 0x45;     // 'E'
+    public const byte FooterTag = 0x52;  // 'R'
 
     public const byte FlagUnfocused = 1 << 0;
     public const byte FlagPointerMotion = 1 << 1;
@@ -26,4 +28,7 @@ internal static class RecordingFormat
     public const long MaxHeaderBytes = 2L * 1024 * 1024;
 
     public static ReadOnlySpan<byte> Magic => "HOLDOUT-REC\n"u8;
+
+    /// <summary>The last bytes of a file with a footer; the footer's length comes just before them.</summary>
+    public static ReadOnlySpan<byte> FooterMagic => "HOLDOUT-RUN\n"u8;
 }

@@ -6,8 +6,8 @@ using Holdout.Platform.Storage;
 namespace Holdout.Platform.Replays;
 
 /// <summary>
-/// Writes a run's header and then its frames, as they happen, to a stream; <see cref="Dispose"/> writes
-/// the end record. A recording that cannot be written (a full disk) never stops the run: the first
+/// Writes a run's header and then its frames, as they happen, to a stream; <see cref="Finish"/> (or
+/// <see cref="Dispose"/>) writes the end record and the footer. A recording that cannot be written (a full disk) never stops the run: the first
 /// failure is handed to <c>onFailure</c> and nothing more is written.
 /// </summary>
 public sealed class RecordingWriter : IDisposable
@@ -27,6 +27,19 @@ public sealed class RecordingWriter : IDisposable
 
     public long FramesWritten => _frames;
 
+    /// <summary>The recorded seconds of all frames written so far.</summary>
+    public double SecondsWritten { get; private set; }
+
+    /// <summary>The bytes written so far, all of them on their way to the stream: a copy of that much holds the header and every frame.</summary>
+    public long BytesWritten
+    {
+        get
+        {
+            Guard(_writer.Flush);
+            return _writer.BaseStream.Position;
+        }
+    }
+
     /// <summary>The reason the recording stopped, once a write failed.</summary>
     public string? Failure { get; private set; }
 
@@ -39,8 +52,17 @@ public sealed class RecordingWriter : IDisposable
         }
     }
 
-    /// <summary>Writes the end record and closes the stream.</summary>
-    public void Dispose()
+    /// <summary>Writes the end record of <paramref name="frames"/> frames and the footer, if any, to a stream that holds a header and those frames.</summary>
+    public static void WriteEnd(Stream stream, long frames, RecordingFooter? footer)
+    {
+        using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
+        writer.Write(RecordingFormat.EndTag);
+        writer.Write(frames);
+        footer?.Write(writer);
+    }
+
+    /// <summary>Writes the end record and the footer, if any, and closes the stream; once only.</summary>
+    public void Finish(RecordingFooter? footer)
     {
         if (_ended)
         {
@@ -52,9 +74,9 @@ public sealed class RecordingWriter : IDisposable
         {
             Guard(() =>
             {
-                _writer.Write(RecordingFormat.EndTag);
-                _writer.Write(_frames);
                 _writer.Flush();
+                WriteEnd(_writer.BaseStream, _frames, footer);
+                _writer.BaseStream.Flush();
             });
         }
 
@@ -67,6 +89,9 @@ public sealed class RecordingWriter : IDisposable
         {
         }
     }
+
+    /// <summary>Ends the recording without a footer.</summary>
+    public void Dispose() => Finish(null);
 
     private void Guard(Action write)
     {
@@ -173,5 +198,6 @@ public sealed class RecordingWriter : IDisposable
         }
 
         _frames++;
+        SecondsWritten += delta;
     }
 }

@@ -78,6 +78,7 @@ internal static class Health
         {
             int roll = health.Random.Range(0, 10);
             health.Scene.FindComponent<TKeeper>()?.AddScore(KillReward);
+            RunTally.CountDeath(health.GameObject);
             if (roll < BodySwapRolls)
             {
                 remains.Swap(health, lastHit);

@@ -35,30 +35,35 @@ internal static class Payload
         }
     }
 
-    /// <summary>A contact: unless spent or passed through, a plain projectile hurts what it touched, then the payload goes off.</summary>
-    public static void Contact<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent, GameObject other)
+    /// <summary>
+    /// A contact: unless spent or passed through, a plain projectile hurts what it touched, then the
+    /// payload goes off. True when it hurt an enemy (directly or by its explosion).
+    /// </summary>
+    public static bool Contact<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent, GameObject other)
         where TIntake : class, IDamageable
     {
         if (spent || IsPassThrough(other))
         {
-            return;
+            return false;
         }
 
-        if (!charge.Explosive)
+        bool hurtEnemy = false;
+        if (!charge.Explosive && other.GetComponent<TIntake>() is { } intake)
         {
-            other.GetComponent<TIntake>()?.ApplyDamage(charge.Damage, Vector3.Zero);
+            intake.ApplyDamage(charge.Damage, Vector3.Zero);
+            hurtEnemy = RunTally.IsEnemy(other);
         }
 
-        GoOff<TIntake>(projectile, charge, overlaps, ref spent);
+        return GoOff<TIntake>(projectile, charge, overlaps, ref spent) || hurtEnemy;
     }
 
-    /// <summary>Goes off once: the effect, the explosion when explosive, and the projectile's removal at the end of the frame.</summary>
-    public static void GoOff<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent)
+    /// <summary>Goes off once: the effect, the explosion when explosive, and the projectile's removal at the end of the frame. True when the explosion hurt an enemy.</summary>
+    public static bool GoOff<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps, ref bool spent)
         where TIntake : class, IDamageable
     {
         if (spent)
         {
-            return;
+            return false;
         }
 
         spent = true;
@@ -68,18 +73,16 @@ internal static class Payload
             projectile.Remove(impact, EffectLifetime);
         }
 
-        if (charge.Explosive)
-        {
-            Explode<TIntake>(projectile, charge, overlaps);
-        }
-
+        bool hurtEnemy = charge.Explosive && Explode<TIntake>(projectile, charge, overlaps);
         projectile.Remove(projectile.GameObject);
+        return hurtEnemy;
     }
 
     // Full damage to every collider in the sphere but effects and projectiles, and a push on every live body in it.
-    private static void Explode<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps)
+    private static bool Explode<TIntake>(Component projectile, in Charge charge, List<Collider> overlaps)
         where TIntake : class, IDamageable
     {
+        bool hurtEnemy = false;
         Vector3 centre = projectile.Transform.Position;
         overlaps.Clear();
         projectile.Physics.OverlapSphere(centre, charge.ExplosionRadius, overlaps);
@@ -91,9 +94,10 @@ internal static class Payload
             }
 
             GameObject hit = collider.GameObject;
-            if (!IsPassThrough(hit))
+            if (!IsPassThrough(hit) && hit.GetComponent<TIntake>() is { } intake)
             {
-                hit.GetComponent<TIntake>()?.ApplyDamage(charge.Damage, Vector3.Zero);
+                intake.ApplyDamage(charge.Damage, Vector3.Zero);
+                hurtEnemy |= RunTally.IsEnemy(hit);
             }
 
             if (hit.GetComponent<RigidBody>() is { IsActiveAndEnabled: true } body)
@@ -101,6 +105,8 @@ internal static class Payload
                 body.AddExplosionForce(charge.ExplosionForce, centre, charge.ExplosionRadius, ExplosionLift);
             }
         }
+
+        return hurtEnemy;
     }
 }
 

@@ -35,14 +35,20 @@ internal static class RayShot
     /// <summary>Seconds an impact effect stays.</summary>
     public const float EffectLifetime = 1f;
 
+    /// <summary>Casts the ray of <paramref name="round"/>, as the overload that also gives back what it struck.</summary>
+    public static bool Fire<TIntake>(Component bullet, in Round round, BossDamage bosses, out float dealt)
+        where TIntake : class, IDamageable => Fire<TIntake>(bullet, round, bosses, out dealt, out _);
+
     /// <summary>
     /// Casts the ray of <paramref name="round"/>; returns false when it meets nothing. On a hit the
-    /// bullet lands and is removed, and <paramref name="dealt"/> is the damage it carried after the boss rule.
+    /// bullet lands and is removed, <paramref name="dealt"/> is the damage it carried after the boss rule and
+    /// <paramref name="struckObject"/> what it struck.
     /// </summary>
-    public static bool Fire<TIntake>(Component bullet, in Round round, BossDamage bosses, out float dealt)
+    public static bool Fire<TIntake>(Component bullet, in Round round, BossDamage bosses, out float dealt, out GameObject? struckObject)
         where TIntake : class, IDamageable
     {
         dealt = round.Damage;
+        struckObject = null;
         Vector3 forward = bullet.Transform.Forward;
         if (!bullet.Physics.Raycast(bullet.Transform.Position, forward, out RaycastHit hit, round.Raylength) || hit.Collider is not Collider struck || !struck.Exists())
         {
@@ -50,6 +56,7 @@ internal static class RayShot
         }
 
         GameObject target = struck.GameObject;
+        struckObject = target;
         if (!target.CompareTag(bullet.Tag))
         {
             if (bosses == BossDamage.Fixed)

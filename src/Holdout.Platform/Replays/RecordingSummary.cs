@@ -1,0 +1,73 @@
+using System.Text;
+
+namespace Holdout.Platform.Replays;
+
+/// <summary>
+/// What a list of recordings shows about one without reading its frames: the header from the start of
+/// the file, the frame count and the footer from its end. The frames are checked when it is played.
+/// </summary>
+public sealed record RecordingSummary(RecordingHeader Header, long Frames, RecordingFooter? Footer)
+{
+    private const int EndRecordBytes = 1 + sizeof(long);
+    private const int FooterTailBytes = sizeof(int) + 12;
+
+    /// <summary>Reads a seekable stream; anything that is not a recording of <paramref name="gameVersion"/> throws <see cref="RecordingException"/>.</summary>
+    public static RecordingSummary Read(Stream stream, string gameVersion)
+    {
+        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        try
+        {
+            RecordingHeader header = Recording.ReadHeader(reader, gameVersion);
+            long headerEnd = stream.Position;
+            RecordingFooter? footer = null;
+            long endRecord = stream.Length - EndRecordBytes;
+            if (stream.Length - headerEnd >= EndRecordBytes + FooterTailBytes && TailIsFooter(reader, out int footerLength))
+            {
+                long footerStart = stream.Length - FooterTailBytes - footerLength;
+                endRecord = footerStart - EndRecordBytes;
+                if (footerLength <= 0 || endRecord < headerEnd)
+                {
+                    throw new RecordingException("its footer is damaged");
+                }
+
+                stream.Position = footerStart;
+                footer = reader.ReadByte() == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
+            }
+
+            if (endRecord < headerEnd)
+            {
+                throw new RecordingException("it is cut short");
+            }
+
+            stream.Position = endRecord;
+            if (reader.ReadByte() != RecordingFormat.EndTag)
+            {
+                throw new RecordingException("it is cut short");
+            }
+
+            long frames = reader.ReadInt64();
+            if (frames < 0 || (footer is not null && footer.FirstFrame >= frames))
+            {
+                throw new RecordingException("its end is damaged");
+            }
+
+            return new RecordingSummary(header, frames, footer);
+        }
+        catch (EndOfStreamException ex)
+        {
+            throw new RecordingException("it is cut short", ex);
+        }
+        catch (FormatException ex)
+        {
+            throw new RecordingException("its header is damaged", ex);
+        }
+    }
+
+    private static bool TailIsFooter(BinaryReader reader, out int length)
+    {
+        reader.BaseStream.Position = reader.BaseStream.Length - FooterTailBytes;
+        length = reader.ReadInt32();
+        Span<byte> magic = stackalloc byte[RecordingFormat.FooterMagic.Length];
+        return reader.Read(magic) == magic.Length && magic.SequenceEqual(RecordingFormat.FooterMagic);
+    }
+}

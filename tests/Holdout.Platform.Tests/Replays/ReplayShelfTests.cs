@@ -1,0 +1,105 @@
+using System.Numerics;
+using Holdout.Platform.Input;
+using Holdout.Platform.Replays;
+using Holdout.Platform.Storage;
+
+namespace Holdout.Platform.Tests.Replays;
+
+/// <summary>The replays folder as the page lists it: every file with its summary or the reason it cannot be played, and nothing that stops the list.</summary>
+public sealed class ReplayShelfTests : IDisposable
+{
+    private const string Version = "1.2.3";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("holdout-shelf-").FullName;
+    private readonly ReplayShelf _shelf;
+
+    public ReplayShelfTests()
+    {
+        _shelf = new ReplayShelf(_folder, Version);
+    }
+
+    [Fact]
+    public void Damaged_and_foreign_files_are_listed_with_their_reason_beside_the_good_ones()
+    {
+        var footer = new RecordingFooter(77, 3, 1.5f, new KeptRun("Level1.5", 0, false, 1234, 80f, DateTimeOffset.FromUnixTimeSeconds(1_800_000_000)));
+        byte[] good = Recording(Version, 8, footer);
+        File.WriteAllBytes(Path.Combine(_folder, "a-good.rec"), good);
+        File.WriteAllBytes(Path.Combine(_folder, "b-old-layout.rec"), Recording(Version, 4, null));
+        File.WriteAllBytes(Path.Combine(_folder, "c-cut.rec"), good[..^40]);
+        File.WriteAllText(Path.Combine(_folder, "d-notes.txt"), "shopping list");
+        File.WriteAllBytes(Path.Combine(_folder, "e-other-version.rec"), Recording("0.9", 2, null));
+        byte[] badFooter = (byte[])good.Clone();
+        badFooter[^20] ^= 0xFF;
+        File.WriteAllBytes(Path.Combine(_folder, "f-bad-footer.rec"), badFooter);
+        File.WriteAllBytes(Path.Combine(_folder, "g-empty.rec"), []);
+        File.WriteAllBytes(Path.Combine(_folder, "h-being-written.rec.tmp"), good);
+        Directory.CreateDirectory(Path.Combine(_folder, "i-folder"));
+
+        IReadOnlyList<ShelfEntry> entries = _shelf.List();
+
+        Assert.Equal(["a-good.rec", "b-old-layout.rec", "c-cut.rec", "d-notes.txt", "e-other-version.rec", "f-bad-footer.rec", "g-empty.rec"], entries.Select(e => e.FileName));
+        Assert.Equal(footer, entries[0].Summary!.Footer);
+        Assert.Equal(8, entries[0].Summary!.Frames);
+        Assert.Null(entries[1].Summary!.Footer);
+        Assert.Equal(4, entries[1].Summary!.Frames);
+        Assert.Equal(
+            [null, null, "it is cut short", "it is not a Holdout recording", "it was recorded by game version 0.9, this is version 1.2.3", "its footer is damaged", "it is not a Holdout recording"],
+            entries.Select(e => e.Problem));
+    }
+
+    [Fact]
+    public void A_missing_folder_lists_nothing()
+    {
+        Assert.Empty(new ReplayShelf(Path.Combine(_folder, "none"), Version).List());
+    }
+
+    [Fact]
+    public void Delete_removes_a_file_of_the_folder_and_refuses_any_other()
+    {
+        string inside = Path.Combine(_folder, "x.rec");
+        string outside = Path.Combine(Path.GetTempPath(), $"holdout-outside-{Guid.NewGuid():N}.rec");
+        File.WriteAllText(inside, "x");
+        File.WriteAllText(outside, "x");
+        try
+        {
+            Assert.True(_shelf.Delete(inside));
+            Assert.False(_shelf.Delete(outside));
+            Assert.False(_shelf.Delete(Path.Combine(_folder, "..", Path.GetFileName(outside))));
+            Assert.False(File.Exists(inside));
+            Assert.True(File.Exists(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void The_footer_comes_back_from_a_whole_read_and_a_damaged_one_is_refused()
+    {
+        var footer = new RecordingFooter(ulong.MaxValue, 2, 0.05f, null);
+        byte[] bytes = Recording(Version, 5, footer);
+
+        Assert.Equal(footer, Holdout.Platform.Replays.Recording.Read(new MemoryStream(bytes), Version).Footer);
+        byte[] junk = [.. Recording(Version, 5, null), 0x00];
+        var error = Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(junk), Version));
+        Assert.Equal("its footer is damaged", error.Message);
+        byte[] pastEnd = Recording(Version, 5, footer with { FirstFrame = 5 });
+        Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(pastEnd), Version)).Message);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private static byte[] Recording(string version, int frames, RecordingFooter? footer)
+    {
+        var stream = new MemoryStream();
+        var writer = new RecordingWriter(stream, new RecordingHeader(version, 1, "Level1.5", null, false, new Dictionary<string, SettingValue>()));
+        for (int i = 0; i < frames; i++)
+        {
+            writer.WriteFrame(0.01f * (i + 1), new Vector2(800f, 600f), new DeviceFrame());
+        }
+
+        writer.Finish(footer);
+        return stream.ToArray();
+    }
+}
