@@ -33,6 +33,32 @@ public sealed class FrameRateReadoutTests
         Assert.Equal("2 frames/s  500.0 ms", readout.Text);
     }
 
+    [Theory]
+    [InlineData(1280f, 720f, 1092.8f, 687.6f, 180f, 25.2f)]
+    [InlineData(3840f, 2160f, 3278.4f, 2062.8f, 540f, 75.6f)]
+    [InlineData(640f, 360f, 515.2f, 338.4f, 120f, 16.8f)]
+    public void Its_box_sits_in_the_bottom_right_corner_sized_by_the_screen_s_height_with_a_floor(float width, float height, float x, float y, float boxWidth, float boxHeight)
+    {
+        RectF area = FrameRateReadout.Area(new Vector2(width, height));
+
+        Assert.Equal(x, area.X, 2);
+        Assert.Equal(y, area.Y, 2);
+        Assert.Equal(boxWidth, area.Width, 2);
+        Assert.Equal(boxHeight, area.Height, 2);
+    }
+
+    [Fact]
+    public void Its_text_is_right_aligned_inside_the_box_at_the_box_s_text_size()
+    {
+        var list = new ScreenDrawList();
+        new FrameRateReadout().AppendTo(list, new Vector2(1280f, 720f));
+
+        ScreenDrawCommand text = list.Commands[1];
+        Assert.Equal(18f, text.Size);
+        Assert.Equal(TextAnchor.MiddleRight, text.Anchor);
+        Assert.Equal(new RectF(1092.8f, 687.6f, 174.6f, 25.2f).Width, text.Rect.Width, 2);
+    }
+
     [Fact]
     public void It_is_drawn_last_with_its_figure()
     {

@@ -61,6 +61,28 @@ public sealed class GraphicsChoiceTests
     }
 
     [Fact]
+    public void A_texture_s_mean_is_kept_until_the_texture_changes()
+    {
+        var texture = new Holdout.Platform.Graphics.Texture("Test", 1, 1);
+        texture.SetPixel(0, 0, Holdout.Platform.Graphics.Color.White);
+        texture.MarkChanged();
+        var means = new TextureMeans();
+        Assert.Equal(1f, means.Of(texture).G, 3);
+
+        texture.SetPixel(0, 0, new Holdout.Platform.Graphics.Color(1f, 0f, 0f));
+        Assert.Equal(1f, means.Of(texture).G, 3);
+        texture.MarkChanged();
+
+        Assert.Equal(0f, means.Of(texture).G, 3);
+    }
+
+    [Fact]
+    public void An_empty_texture_s_mean_is_white()
+    {
+        Assert.Equal(Holdout.Platform.Graphics.Color.White, TextureMeans.Mean([]));
+    }
+
+    [Fact]
     public void A_texture_s_mean_is_taken_channel_by_channel()
     {
         byte[] pixels = [255, 0, 0, 255, 0, 0, 255, 255, 255, 255, 255, 0, 0, 0, 0, 0];

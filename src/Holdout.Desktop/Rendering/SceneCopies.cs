@@ -53,16 +53,12 @@ internal sealed class SceneCopies<TMesh, TTexture>(GpuCache<SceneMesh, TMesh> me
             _framesSinceSweep = 0;
             if (ended)
             {
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
+                // The caches hold their sources by short weak references, which a collection clears.
                 GC.Collect();
                 Sweep();
             }
-
-            return;
         }
-
-        if (++_framesSinceSweep >= GpuSweep.FrameInterval)
+        else if (++_framesSinceSweep >= GpuSweep.FrameInterval)
         {
             _framesSinceSweep = 0;
             Sweep();

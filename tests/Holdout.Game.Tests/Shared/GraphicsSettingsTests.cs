@@ -66,6 +66,16 @@ public sealed class GraphicsSettingsTests
         Assert.Equal(expected, GraphicsSettings.FrameCap(_settings));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(144, 144)]
+    [InlineData(100, 60)]
+    public void Only_an_offered_frame_cap_is_stored(int cap, int stored)
+    {
+        GraphicsSettings.SetFrameCap(_settings, cap);
+        Assert.Equal(stored, _settings.GetInt(GraphicsSettings.FrameCapKey, -1));
+    }
+
     [Fact]
     public void The_first_start_under_a_software_renderer_chooses_low_and_keeps_the_renderer_s_name()
     {
