@@ -19,7 +19,7 @@ public static class ClassicFigures
 {
     public static void Register(TemplateRegistry templates, FigureDesign figure)
     {
-        var look = new EnemyFigures.Look(figure);
+        var look = new EnemyFigures.Look(figure, light: 1f);
         templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
         EnemyFigures.RegisterRemains(templates, figure, look);
     }

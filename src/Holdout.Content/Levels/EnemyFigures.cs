@@ -41,9 +41,10 @@ public static class EnemyFigures
     private static readonly Material Spark = new("Spark", Color.White, GeneratedTextures.Star(64, 6, new Color(1f, 0.85f, 0.5f))) { Additive = true };
     private static readonly Material Mist = new("Mist", Color.White, GeneratedTextures.Glow(64, new Color(0.6f, 0.9f, 1f))) { Additive = true };
 
-    public static void Register(TemplateRegistry templates, FigureDesign figure)
+    /// <param name="light">The level's figure light: their own light is this many times the usual.</param>
+    public static void Register(TemplateRegistry templates, FigureDesign figure, float light)
     {
-        var look = new Look(figure);
+        var look = new Look(figure, light);
         templates.Register(figure.Template, figure.Tag, scene => Build(scene, figure, look));
         RegisterRemains(templates, figure, look);
     }
@@ -273,12 +274,12 @@ public static class EnemyFigures
     }
 
     /// <summary>The materials and voice of one kind of figure, made once.</summary>
-    internal sealed class Look(FigureDesign figure)
+    internal sealed class Look(FigureDesign figure, float light)
     {
         // A little light of their own keeps the figures' colours up in the shade and against the fog.
         public Material Skin { get; } = new(figure.Template + "Skin", Color.White, GeneratedTextures.Noise(64, figure.Template.Length, 5, figure.Skin, (figure.Skin * 0.75f).WithAlpha(1f)))
         {
-            Emission = (figure.Skin * 0.22f).WithAlpha(1f),
+            Emission = (figure.Skin * (0.22f * light)).WithAlpha(1f),
             FadeNear = NearFade,
             FogScale = FogThrough,
             Rim = RimOf(figure),
@@ -286,7 +287,7 @@ public static class EnemyFigures
 
         public Material Armour { get; } = new(figure.Template + "Armour", Color.White, GeneratedTextures.Noise(64, figure.Template.Length + 7, 3, figure.Armour, (figure.Armour * 0.8f).WithAlpha(1f)))
         {
-            Emission = (figure.Armour * 0.15f).WithAlpha(1f),
+            Emission = (figure.Armour * (0.15f * light)).WithAlpha(1f),
             FadeNear = NearFade,
             FogScale = FogThrough,
             Rim = RimOf(figure),
@@ -296,8 +297,8 @@ public static class EnemyFigures
 
         public Material Glow { get; } = new(figure.Template + "Glow", figure.Glow) { Emission = figure.Glow, Unlit = true, FadeNear = NearFade, FogScale = FogThrough };
 
-        /// <summary>The outline light: a pale wash of the glow colour, strong enough to lift a dark figure off a dark ground.</summary>
-        private static Color RimOf(FigureDesign figure) => (Color.Lerp(figure.Glow, Color.White, 0.5f) * 0.55f).WithAlpha(1f);
+        /// <summary>The outline light: a pale wash of the glow colour, strong enough to lift a dark figure off a night ground.</summary>
+        private static Color RimOf(FigureDesign figure) => (Color.Lerp(figure.Glow, Color.White, 0.6f) * 0.9f).WithAlpha(1f);
 
         /// <summary>The hit-flash twin of one of this look's materials, made once per look.</summary>
         public Material? FlashOf(Material? own)

@@ -87,7 +87,7 @@ public static class Level1_6
                 WalkSpeed = 6f,
                 Height = 1.7f,
                 Skin = new Color(1f, 0.55f, 0.15f),
-                Armour = new Color(0.25f, 0.2f, 0.2f),
+                Armour = new Color(0.55f, 0.42f, 0.36f),
             },
             new FigureDesign
             {
@@ -100,7 +100,7 @@ public static class Level1_6
                 WalkSpeed = 3.8f,
                 Height = 2.3f,
                 Skin = new Color(0.7f, 0.7f, 0.72f),
-                Armour = new Color(0.55f, 0.12f, 0.08f),
+                Armour = new Color(0.8f, 0.35f, 0.25f),
             },
             new FigureDesign
             {
@@ -113,7 +113,7 @@ public static class Level1_6
                 WalkSpeed = 7f,
                 Height = 1.6f,
                 Skin = new Color(1f, 0.85f, 0.3f),
-                Armour = new Color(0.6f, 0.1f, 0.1f),
+                Armour = new Color(0.8f, 0.3f, 0.22f),
             },
         ],
         Boss = new FigureDesign
@@ -127,7 +127,7 @@ public static class Level1_6
             WalkSpeed = 3.8f,
             Height = 3.2f,
             Skin = new Color(1f, 0.45f, 0.1f),
-            Armour = new Color(0.15f, 0.12f, 0.12f),
+            Armour = new Color(0.5f, 0.38f, 0.32f),
         },
         EpicBoss = new FigureDesign
         {
@@ -140,7 +140,10 @@ public static class Level1_6
             WalkSpeed = 3.3f,
             Height = 4.2f,
             Skin = new Color(1f, 0.8f, 0.4f),
-            Armour = new Color(0.35f, 0.05f, 0.05f),
+            Armour = new Color(0.7f, 0.3f, 0.22f),
         },
+
+        // Night: the figures' own light keeps them standing out from the dark ground and walls.
+        FigureLight = 5f,
     };
 }

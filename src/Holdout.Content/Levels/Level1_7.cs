@@ -89,7 +89,7 @@ public static class Level1_7
                 WalkSpeed = 6f,
                 Height = 1.8f,
                 Skin = new Color(0.75f, 0.85f, 1f),
-                Armour = new Color(0.15f, 0.12f, 0.25f),
+                Armour = new Color(0.5f, 0.45f, 0.7f),
             },
             new FigureDesign
             {
@@ -115,7 +115,7 @@ public static class Level1_7
                 WalkSpeed = 7.2f,
                 Height = 1.7f,
                 Skin = new Color(0.85f, 0.3f, 0.25f),
-                Armour = new Color(0.2f, 0.15f, 0.15f),
+                Armour = new Color(0.6f, 0.45f, 0.4f),
             },
         ],
         Boss = new FigureDesign
@@ -129,7 +129,7 @@ public static class Level1_7
             WalkSpeed = 3.5f,
             Height = 3.3f,
             Skin = new Color(0.55f, 0.7f, 0.95f),
-            Armour = new Color(0.25f, 0.25f, 0.3f),
+            Armour = new Color(0.55f, 0.55f, 0.65f),
         },
         EpicBoss = new FigureDesign
         {
@@ -142,7 +142,10 @@ public static class Level1_7
             WalkSpeed = 3f,
             Height = 4.3f,
             Skin = new Color(0.9f, 0.9f, 1f),
-            Armour = new Color(0.1f, 0.1f, 0.2f),
+            Armour = new Color(0.45f, 0.45f, 0.65f),
         },
+
+        // Night: the figures' own light keeps them standing out from the dark ground and walls.
+        FigureLight = 2.5f,
     };
 }

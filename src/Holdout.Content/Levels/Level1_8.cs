@@ -89,7 +89,7 @@ public static class Level1_8
                 WalkSpeed = 6f,
                 Height = 1.9f,
                 Skin = new Color(0.95f, 0.7f, 0.5f),
-                Armour = new Color(0.15f, 0.15f, 0.15f),
+                Armour = new Color(0.55f, 0.5f, 0.45f),
             },
             new FigureDesign
             {
@@ -115,7 +115,7 @@ public static class Level1_8
                 WalkSpeed = 7.5f,
                 Height = 1.6f,
                 Skin = new Color(0.95f, 0.95f, 0.9f),
-                Armour = new Color(0.5f, 0.1f, 0.1f),
+                Armour = new Color(0.75f, 0.3f, 0.25f),
             },
         ],
         Boss = new FigureDesign
@@ -128,7 +128,7 @@ public static class Level1_8
             AttackDistance = 3.8f,
             WalkSpeed = 4.1f,
             Height = 3.4f,
-            Skin = new Color(0.25f, 0.25f, 0.28f),
+            Skin = new Color(0.6f, 0.58f, 0.6f),
             Armour = new Color(0.85f, 0.15f, 0.1f),
         },
         EpicBoss = new FigureDesign
@@ -142,7 +142,10 @@ public static class Level1_8
             WalkSpeed = 3.5f,
             Height = 4.5f,
             Skin = new Color(1f, 0.85f, 0.3f),
-            Armour = new Color(0.3f, 0.05f, 0.1f),
+            Armour = new Color(0.7f, 0.3f, 0.35f),
         },
+
+        // Night: the figures' own light keeps them standing out from the dark ground and walls.
+        FigureLight = 3.5f,
     };
 }

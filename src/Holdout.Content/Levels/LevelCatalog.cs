@@ -21,11 +21,11 @@ public static class LevelCatalog
         {
             foreach (FigureDesign enemy in design.Enemies)
             {
-                EnemyFigures.Register(templates, enemy);
+                EnemyFigures.Register(templates, enemy, design.FigureLight);
             }
 
-            EnemyFigures.Register(templates, design.Boss);
-            EnemyFigures.Register(templates, design.EpicBoss);
+            EnemyFigures.Register(templates, design.Boss, design.FigureLight);
+            EnemyFigures.Register(templates, design.EpicBoss, design.FigureLight);
         }
     }
 }

@@ -48,4 +48,7 @@ public sealed record LevelDesign
     public required FigureDesign Boss { get; init; }
 
     public required FigureDesign EpicBoss { get; init; }
+
+    /// <summary>The light of their own that the figures give off, as a multiple of the usual: above 1 where the night would swallow them.</summary>
+    public float FigureLight { get; init; } = 1f;
 }
