@@ -5,12 +5,17 @@ namespace Holdout.Game.Tests;
 /// <summary>
 /// Every test that runs a component reading or writing the game's process-wide statics belongs to
 /// this one collection: its tests run one at a time, apart from all others, and each starts from the
-/// values the game has at program load.
+/// values the game has at program load, with the eight levels per world of the shipped level catalog
+/// (which this layer cannot see).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedStaticsCollection
 {
     public const string Name = "SharedStatics";
 
-    public static void Reset() => SharedStatics.ResetToProgramLoad();
+    public static void Reset()
+    {
+        SharedStatics.UseLevelCount(8);
+        SharedStatics.ResetToProgramLoad();
+    }
 }

@@ -24,11 +24,21 @@ public static class SharedStatics
     /// <summary>Number of worlds.</summary>
     public static int worlds = 1;
 
-    /// <summary>Number of levels per world; levels 2 to this one have a lock.</summary>
-    public static int levels = 8;
+    /// <summary>Number of levels per world; levels 2 to this one have a lock. The level catalog hands it in (<see cref="UseLevelCount"/>); none before that.</summary>
+    public static int levels;
+
+    private static int s_catalogLevels;
 
     /// <summary>The guard of the per-frame work of enemies, health and guns: hold still while paused or once the player is dead.</summary>
     public static bool PausedOrDead => gamePaused || playerHealth <= 0f;
+
+    /// <summary>Takes the length of the level catalog as the number of levels per world, now and after every reset.</summary>
+    public static void UseLevelCount(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        s_catalogLevels = count;
+        levels = count;
+    }
 
     /// <summary>Puts every flag back to its value at program load, so that one run cannot leak into the next.</summary>
     public static void ResetToProgramLoad()
@@ -39,6 +49,6 @@ public static class SharedStatics
         finalWave = false;
         finalBoss = false;
         worlds = 1;
-        levels = 8;
+        levels = s_catalogLevels;
     }
 }

@@ -26,6 +26,26 @@ public sealed class LevelCatalogTests
     }
 
     [Fact]
+    public void Making_the_scene_catalog_hands_its_eight_levels_to_the_shared_statics_for_every_reset()
+    {
+        try
+        {
+            SharedStatics.UseLevelCount(3);
+
+            GameContent.CreateSceneCatalog();
+            SharedStatics.levels = 1;
+            SharedStatics.ResetToProgramLoad();
+
+            Assert.Equal(8, SharedStatics.levels);
+        }
+        finally
+        {
+            GameContent.CreateSceneCatalog();
+            SharedStaticsCollection.Reset();
+        }
+    }
+
+    [Fact]
     public void Every_figure_kind_has_a_template_of_its_own()
     {
         List<FigureDesign> figures = LevelCatalog.All.SelectMany(d => d.Enemies.Append(d.Boss).Append(d.EpicBoss)).ToList();
