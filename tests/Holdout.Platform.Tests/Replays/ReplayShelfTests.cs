@@ -48,6 +48,32 @@ public sealed class ReplayShelfTests : IDisposable
     }
 
     [Fact]
+    public void Every_cut_of_a_kept_file_is_listed_with_a_reason_but_the_cut_at_its_end_record_which_is_an_older_file()
+    {
+        var footer = new RecordingFooter(5, 1, 0.3f, new KeptRun("Level1.2", 1, true, 10, 2f, DateTimeOffset.FromUnixTimeSeconds(1_700_000_000)));
+        byte[] whole = Recording(Version, 3, footer);
+        int endRecordEnds = Recording(Version, 3, null).Length;
+        string path = Path.Combine(_folder, "cut.rec");
+
+        for (int length = 0; length < whole.Length; length++)
+        {
+            File.WriteAllBytes(path, whole[..length]);
+            ShelfEntry entry = _shelf.Describe(path);
+            if (length == endRecordEnds)
+            {
+                Assert.Equal((3L, (RecordingFooter?)null), (entry.Summary!.Frames, entry.Summary.Footer));
+            }
+            else
+            {
+                Assert.True(entry.Problem is not null, $"a cut at {length} of {whole.Length} bytes was listed as playable");
+            }
+        }
+
+        File.WriteAllBytes(path, whole);
+        Assert.Equal(footer, _shelf.Describe(path).Summary!.Footer);
+    }
+
+    [Fact]
     public void A_missing_folder_lists_nothing()
     {
         Assert.Empty(new ReplayShelf(Path.Combine(_folder, "none"), Version).List());
