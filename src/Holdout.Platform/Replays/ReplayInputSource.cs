@@ -14,6 +14,7 @@ public sealed class ReplayInputSource : IInputSource, IDisposable
     private readonly IEnumerator<RecordedFrame> _frames;
     private readonly Action<Vector2>? _resizeScreen;
     private RecordedFrame? _next;
+    private RecordingException? _failure;
 
     /// <param name="resizeScreen">Called with the recorded screen size before each frame runs.</param>
     public ReplayInputSource(Recording recording, Action<Vector2>? resizeScreen = null)
@@ -36,6 +37,14 @@ public sealed class ReplayInputSource : IInputSource, IDisposable
     {
         if (_next is not { } frame)
         {
+            // Said once, through the engine's fault log, in the frame where the recording ran out.
+            RecordingException? failure = _failure;
+            _failure = null;
+            if (failure is not null)
+            {
+                throw failure;
+            }
+
             return;
         }
 
@@ -46,13 +55,20 @@ public sealed class ReplayInputSource : IInputSource, IDisposable
 
     public void Dispose() => _frames.Dispose();
 
-    /// <summary>Reads the frame after; a file changed since it was checked ends the replay there, and the engine logs why.</summary>
+    /// <summary>Reads the frame after; a file changed since it was checked ends the replay there, and the next feed says why.</summary>
     private void Advance()
     {
         _next = null;
-        if (_frames.MoveNext())
+        try
         {
-            _next = _frames.Current;
+            if (_frames.MoveNext())
+            {
+                _next = _frames.Current;
+            }
+        }
+        catch (RecordingException ex)
+        {
+            _failure = ex;
         }
     }
 }

@@ -11,7 +11,7 @@ using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Player;
 
-/// <summary>A player at the origin with standing enemies round it (they do not walk), struck down and stood up again.</summary>
+/// <summary>A player off the world's middle with standing enemies round it (they do not walk), struck down to exactly nothing and stood up again.</summary>
 [Collection(SharedStaticsCollection.Name)]
 public sealed class ReviveShieldTests
 {
@@ -35,7 +35,7 @@ public sealed class ReviveShieldTests
         arena.Revive();
         arena.Game.RunSeconds(0.4f);
 
-        Vector3 at = enemy.Transform.Position;
+        Vector3 at = enemy.Transform.Position - Post;
         Assert.Equal(to, new Vector2(at.X, at.Z).Length(), 1);
         Assert.Equal(0f, at.X, 2);
     }
@@ -50,8 +50,8 @@ public sealed class ReviveShieldTests
         arena.Revive();
         arena.Game.RunSeconds(0.4f);
 
-        Assert.Equal(new Vector2(8f, 0f), Flat(east.Transform.Position), new Vector2Comparer(0.05f));
-        Assert.Equal(new Vector2(-8f, -8f) / MathF.Sqrt(2f), Flat(southWest.Transform.Position), new Vector2Comparer(0.05f));
+        Assert.Equal(new Vector2(8f, 0f), Flat(east.Transform.Position - Post), new Vector2Comparer(0.05f));
+        Assert.Equal(new Vector2(-8f, -8f) / MathF.Sqrt(2f), Flat(southWest.Transform.Position - Post), new Vector2Comparer(0.05f));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class ReviveShieldTests
         arena.Game.RunSeconds(0.5f);
 
         Assert.False(arena.Health.IsShielded);
-        Assert.Equal(2f, enemy.Transform.Position.Z, 2);
+        Assert.Equal(2f, (enemy.Transform.Position - Post).Z, 2);
         Assert.DoesNotContain(arena.Game.Engine.ScreenDrawList.Commands, c => c.Texture == Glow);
     }
 
@@ -111,6 +111,9 @@ public sealed class ReviveShieldTests
         public int GetHashCode(Vector2 obj) => 0;
     }
 
+    /// <summary>Where the player stands; the enemies are placed and measured from here.</summary>
+    private static readonly Vector3 Post = new(5f, 0f, -3f);
+
     private sealed class Arena
     {
         public Arena()
@@ -120,7 +123,7 @@ public sealed class ReviveShieldTests
                 Build = scene =>
                 {
                     scene.Create("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent(new BoxCollider { Size = new Vector3(200f, 1f, 200f) });
-                    GameObject player = scene.Create("Player", new Vector3(0f, 1.7f, 0f));
+                    GameObject player = scene.Create("Player", Post + new Vector3(0f, 1.7f, 0f));
                     player.Tag = Tags.Player;
                     Status health = player.AddComponent(new Status());
                     player.AddComponent(new ReviveShield { status = health, glow = Glow });
@@ -135,7 +138,7 @@ public sealed class ReviveShieldTests
 
         public Enemys Enemy(Vector3 at, float reach)
         {
-            GameObject root = Game.Scene.Create("Enemy", at);
+            GameObject root = Game.Scene.Create("Enemy", Post + at);
             root.Layer = Layers.IgnoreRaycast;
             root.AddComponent(new CharacterController { Height = 1.8f, Radius = 0.3f, Center = new Vector3(0f, 0.9f, 0f) });
             root.AddComponent(new CharacterMotor { Speed = 0f });
@@ -145,7 +148,7 @@ public sealed class ReviveShieldTests
         /// <summary>Struck down for a frame, then stood up as the revive does.</summary>
         public void Revive()
         {
-            Health.ApplyDamage(500f, Vector3.Zero);
+            Health.ApplyDamage(100f, Vector3.Zero);
             Game.RunFrames(1);
             Health.Hp = 100;
             Game.RunFrames(1);

@@ -199,6 +199,40 @@ public class RecordingTests
         Assert.Contains(ex.Message, (string[])["it is not a Holdout recording", "it is cut short"]);
     }
 
+    [Theory]
+    [InlineData(40)]
+    [InlineData(200)]
+    public void A_replay_whose_file_changed_after_it_was_checked_ends_early_and_says_why_once(int cut)
+    {
+        byte[] file = Write(Header, SampleFrames(), null);
+        var stream = new MemoryStream();
+        stream.Write(file);
+        stream.Position = 0;
+        using Recording recording = Recording.Read(stream, Version);
+        stream.SetLength(stream.Length - cut);
+        using var source = new ReplayInputSource(recording);
+        int fed = 0;
+        RecordingException? said = null;
+
+        for (int frame = 0; frame < 8; frame++)
+        {
+            try
+            {
+                fed += source.Finished ? 0 : 1;
+                source.Feed(new InputState());
+            }
+            catch (RecordingException ex)
+            {
+                Assert.Null(said);
+                said = ex;
+            }
+        }
+
+        Assert.True(source.Finished);
+        Assert.InRange(fed, 0, 4);
+        Assert.Equal("it changed after it was checked", said?.Message);
+    }
+
     private static DeviceFrame[] SampleFrames()
     {
         var moved = new DeviceFrame { Pointer = new Vector2(640, 360) };
