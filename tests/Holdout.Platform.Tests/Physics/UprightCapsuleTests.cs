@@ -58,16 +58,18 @@ public class UprightCapsuleTests
     }
 
     [Theory]
-    [InlineData(0f, 0.002f, 0f, "standing on it, a hair above")]
-    [InlineData(0.3f, -0.05f, -0.2f, "sunk into its top")]
-    [InlineData(1.3f, -0.8f, 0f, "sunk into its side")]
-    [InlineData(1.25f, -0.3f, 1.2f, "at its top corner")]
-    [InlineData(-0.5f, -2.95f, 0.4f, "pressed up under it")]
-    [InlineData(2f, 0f, 0f, "clear of it")]
-    public void A_character_leaves_a_square_box_as_it_leaves_the_same_box_turned_a_quarter(float dx, float dy, float dz, string placement)
+    [InlineData(0f, 0.002f, 0f, false, "standing on it, a hair above")]
+    [InlineData(0.3f, -0.05f, -0.2f, false, "sunk into its top")]
+    [InlineData(1.3f, -0.8f, 0f, false, "sunk into its side")]
+    [InlineData(1.25f, -0.3f, 1.2f, false, "at its top corner")]
+    [InlineData(-0.5f, -2.95f, 0.4f, false, "pressed up under it")]
+    [InlineData(2f, 0f, 0f, false, "clear of it")]
+    [InlineData(0.3f, -0.05f, -0.2f, true, "sunk into its top, the box off its object's centre")]
+    [InlineData(1.3f, -0.8f, 0f, true, "sunk into its side, the box off its object's centre")]
+    public void A_character_leaves_a_square_box_as_it_leaves_the_same_box_turned_a_quarter(float dx, float dy, float dz, bool offCentre, string placement)
     {
-        Vector3 square = PushedOutOfBox(turned: false, new Vector3(dx, dy, dz));
-        Vector3 turned = PushedOutOfBox(turned: true, new Vector3(dx, dy, dz));
+        Vector3 square = PushedOutOfBox(turned: false, offCentre, new Vector3(dx, dy, dz));
+        Vector3 turned = PushedOutOfBox(turned: true, offCentre, new Vector3(dx, dy, dz));
 
         Assert.Equal(turned.X, square.X, 2e-3f);
         Assert.Equal(turned.Y, square.Y, 2e-3f);
@@ -128,14 +130,19 @@ public class UprightCapsuleTests
     /// after a move of nothing; the box square to the axes (closed form) or turned a quarter about the
     /// vertical, the same box to look at (the general test).
     /// </summary>
-    private static Vector3 PushedOutOfBox(bool turned, Vector3 offset)
+    private static Vector3 PushedOutOfBox(bool turned, bool offCentre, Vector3 offset)
     {
         var f = new PhysicsFixture();
         var top = new Vector3(3f, 5f, -2f);
         GameObject box = f.Box("Block", top - new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
-        if (turned)
+        Quaternion rotation = turned ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f) : Quaternion.Identity;
+        box.Transform.Rotation = rotation;
+        if (offCentre)
         {
-            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+            // The same box in the world, drawn 3 m below and 1 m beside its object's origin.
+            var drawnAt = new Vector3(0f, -3f, -1f);
+            box.Transform.Position -= drawnAt;
+            box.GetComponent<BoxCollider>()!.Center = Vector3.Transform(drawnAt, Quaternion.Inverse(rotation));
         }
 
         GameObject mover = f.Character(top + offset);
