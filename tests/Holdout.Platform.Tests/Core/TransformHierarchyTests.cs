@@ -30,6 +30,18 @@ public class TransformHierarchyTests
         Close(Vector3.UnitZ, child.Forward);
         Close(-Vector3.UnitX, Vector3.Transform(Vector3.UnitZ, child.LocalRotation));
         Close(new Vector3(2, 2, 2), child.LossyScale);
+
+        // A turn that is not the identity, and a scale that is not 1, so that each product shows its order.
+        Quaternion tipped = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        child.Rotation = tipped;
+        child.LocalScale = new Vector3(3, 3, 3);
+        Assert.True(Quaternion.Dot(tipped, child.Rotation) > 0.9999f, $"got {child.Rotation}");
+        Close(new Vector3(6, 6, 6), child.LossyScale);
+        child.SetParent(null);
+        Assert.True(Quaternion.Dot(tipped, child.Rotation) > 0.9999f, $"got {child.Rotation} after leaving the parent");
+        parent.LocalScale = Vector3.One;
+        child.SetParent(parent);
+        Assert.True(Quaternion.Dot(tipped, child.Rotation) > 0.9999f, $"got {child.Rotation} under the parent again");
     }
 
     [Fact]
