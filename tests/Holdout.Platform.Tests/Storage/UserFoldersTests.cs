@@ -46,6 +46,15 @@ public sealed class UserFoldersTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "Holdout")]
+    [InlineData(" ", "Holdout")]
+    [InlineData("holdout", "")]
+    public void An_application_name_left_blank_is_refused_so_no_file_lands_in_a_shared_folder(string fileName, string title)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new ApplicationName(fileName, title));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("relative/state")]
