@@ -41,7 +41,7 @@ internal sealed class GameSession : IDisposable
             // A replay starts from the settings the run was recorded with and leaves the player's own alone.
             Settings = new SettingsStore(options.Replay is { } replayed
                 ? new ReplaySettingsFile(replayed.Header.Settings)
-                : new JsonSettingsFile(UserFolders.SettingsPath, Log)),
+                : new JsonSettingsFile(GameName.Folders.SettingsPath, Log)),
             Renderer = renderer,
             UrlOpener = urlOpener,
             AudioBackend = openAudio?.Invoke(Log),
@@ -126,7 +126,7 @@ internal sealed class GameSession : IDisposable
     public static Log OpenLog(ICollection<IDisposable> owned)
     {
         var log = new Log(new ConsoleLogSink());
-        var logFile = new FileLogSink(UserFolders.LogPath);
+        var logFile = new FileLogSink(GameName.Folders.LogPath);
         owned.Add(logFile);
         if (logFile.OpenError is null)
         {
@@ -175,10 +175,10 @@ internal sealed class GameSession : IDisposable
     /// <summary>The session's recording in the data folder, one per process; none (and a line in the log) when it cannot be made.</summary>
     private FileStream? OpenRunRecording()
     {
-        string path = Path.Combine(UserFolders.DataFolder, string.Create(CultureInfo.InvariantCulture, $"run-{Environment.ProcessId}.rec{ReplayShelf.PartialSuffix}"));
+        string path = Path.Combine(GameName.Folders.DataFolder, string.Create(CultureInfo.InvariantCulture, $"run-{Environment.ProcessId}.rec{ReplayShelf.PartialSuffix}"));
         try
         {
-            Directory.CreateDirectory(UserFolders.DataFolder);
+            Directory.CreateDirectory(GameName.Folders.DataFolder);
             return RecordingFile.Create(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

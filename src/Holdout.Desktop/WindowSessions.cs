@@ -33,7 +33,7 @@ internal sealed class WindowSessions : IDisposable
         Log = log;
         _audio = audio;
         _recordTo = recordTo;
-        Shelf = new ReplayShelf(UserFolders.ReplaysFolder, GameVersion.Current);
+        Shelf = new ReplayShelf(GameName.Folders.ReplaysFolder, GameVersion.Current);
     }
 
     public Log Log { get; }

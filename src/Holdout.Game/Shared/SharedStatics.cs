@@ -35,7 +35,6 @@ public static class SharedStatics
     /// <summary>Takes the length of the level catalog as the number of levels per world, now and after every reset.</summary>
     public static void UseLevelCount(int count)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
         s_catalogLevels = count;
         levels = count;
     }

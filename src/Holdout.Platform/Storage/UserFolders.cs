@@ -1,29 +1,29 @@
+using Holdout.Platform.Core;
+
 namespace Holdout.Platform.Storage;
 
 /// <summary>
-/// Where the game keeps its files in the user's home, following the XDG base directories:
+/// Where a program keeps its files in the user's home, following the XDG base directories:
 /// settings under the config folder ($XDG_CONFIG_HOME, else ~/.config) and the log under the state
 /// folder ($XDG_STATE_HOME, else ~/.local/state), the kept replays under the data folder ($XDG_DATA_HOME,
-/// else ~/.local/share).
+/// else ~/.local/share). Each is a folder named after the program.
 /// </summary>
-public static class UserFolders
+public sealed class UserFolders(ApplicationName application)
 {
-    public const string GameFolderName = "holdout";
+    private readonly string _name = application.FileName;
 
-    /// <summary>holdout/settings.json in the config folder (.NET maps ApplicationData to it).</summary>
-    public static string SettingsPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), GameFolderName, "settings.json");
+    /// <summary>name/settings.json in the config folder (.NET maps ApplicationData to it).</summary>
+    public string SettingsPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), _name, "settings.json");
 
-    /// <summary>holdout/holdout.log in the state folder.</summary>
-    public static string LogPath => Path.Combine(StateHome, GameFolderName, "holdout.log");
+    /// <summary>name/name.log in the state folder.</summary>
+    public string LogPath => Path.Combine(Home("XDG_STATE_HOME", "state"), _name, _name + ".log");
 
-    /// <summary>holdout in the data folder: the recording of the run going on.</summary>
-    public static string DataFolder => Path.Combine(Home("XDG_DATA_HOME", "share"), GameFolderName);
+    /// <summary>name in the data folder: the recording of the run going on.</summary>
+    public string DataFolder => Path.Combine(Home("XDG_DATA_HOME", "share"), _name);
 
-    /// <summary>holdout/replays in the data folder: the best and last runs the game keeps.</summary>
-    public static string ReplaysFolder => Path.Combine(DataFolder, "replays");
-
-    private static string StateHome => Home("XDG_STATE_HOME", "state");
+    /// <summary>name/replays in the data folder: the best and last runs the program keeps.</summary>
+    public string ReplaysFolder => Path.Combine(DataFolder, "replays");
 
     private static string Home(string variable, string underLocal)
     {
