@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Holdout.Testing;
 using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Input;
@@ -31,10 +31,7 @@ public sealed class RecordingFileTests : IDisposable
         switch (kind)
         {
             case "a named pipe with no writer":
-                using (Process mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                ChildProcess.Run("mkfifo", path);
 
                 break;
             case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
