@@ -53,6 +53,51 @@ public sealed class RecordingSummaryTests
         Assert.Equal(problem, Assert.Throws<RecordingException>(() => Summary(file)).Message);
     }
 
+    [Theory]
+    [InlineData("date", -62135596800d, true)] // 1 January of year 1
+    [InlineData("date", -62135596801d, false)]
+    [InlineData("date", 253402300799d, true)] // the last second of year 9999
+    [InlineData("date", 253402300800d, false)]
+    [InlineData("first frame", 0d, true)]
+    [InlineData("first frame", -1d, false)]
+    [InlineData("seconds", 0d, true)]
+    [InlineData("seconds", -0.001d, false)]
+    [InlineData("seconds", double.NaN, false)]
+    [InlineData("a byte more than its fields", 0d, false)]
+    public void Each_field_of_the_footer_is_read_up_to_its_limit_and_refused_past_it(string field, double value, bool accepted)
+    {
+        byte[] file = File(3, new RecordingFooter(1, 1, 0.1f, Run));
+        int length = BinaryPrimitives.ReadInt32LittleEndian(file.AsSpan(file.Length - FooterTail));
+        int start = file.Length - FooterTail - length;
+        switch (field)
+        {
+            case "date":
+                BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(start + length - 8), (long)value);
+                break;
+            case "first frame":
+                BinaryPrimitives.WriteInt64LittleEndian(file.AsSpan(start + 9), (long)value);
+                break;
+            case "seconds":
+                BinaryPrimitives.WriteSingleLittleEndian(file.AsSpan(start + 17), (float)value);
+                break;
+            default:
+                file = [.. file[..^FooterTail], 0, .. WithLength(file[^FooterTail..], length + 1)];
+                break;
+        }
+
+        foreach (Func<object?> read in (Func<object?>[])[() => Summary(file).Footer, () => Recording.Read(new MemoryStream(file), Version).Footer])
+        {
+            if (accepted)
+            {
+                Assert.NotNull(read());
+            }
+            else
+            {
+                Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(read).Message);
+            }
+        }
+    }
+
     [Fact]
     public void A_footer_whose_level_s_length_is_not_a_number_is_a_damaged_footer_when_the_whole_file_is_read_too()
     {
