@@ -76,9 +76,9 @@ public sealed partial class PhysicsWorld
             hit = new RaycastHit(origin - (Vector3.UnitY * lambda), n, lambda, collider);
         }
 
-        if (_meshHit.Collider is not null && (hit.Collider is null || _meshHit.Distance < hit.Distance))
+        if (_ownHit.Collider is not null && (hit.Collider is null || _ownHit.Distance < hit.Distance))
         {
-            hit = _meshHit;
+            hit = _ownHit;
         }
 
         EndQuery();
