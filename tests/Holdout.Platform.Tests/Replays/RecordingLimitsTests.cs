@@ -192,7 +192,7 @@ public sealed class RecordingLimitsTests : IDisposable
     {
         var disk = new FillsUpAfter();
         var reasons = new List<string>();
-        var writer = new RecordingWriter(disk, Header, reasons.Add);
+        var writer = new RecordingWriter(disk, Origin.Application, Header, reasons.Add);
         writer.WriteFrame(0.016f, new Vector2(1280f, 720f), new DeviceFrame());
         disk.Room = disk.Length;
 

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
@@ -15,6 +16,8 @@ public sealed class RecordingSummaryTests
     private const string Version = "1.2.3";
     private const int EndRecord = 9; // the tag and the frame count
     private const int FooterTail = 16; // the footer's length and its closing magic
+
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
 
     private static readonly KeptRun Run = new("Level1.5", 2, true, 1234, 80f, DateTimeOffset.FromUnixTimeSeconds(1_800_000_000));
 
@@ -85,7 +88,7 @@ public sealed class RecordingSummaryTests
                 break;
         }
 
-        foreach (Func<object?> read in (Func<object?>[])[() => Summary(file).Footer, () => Recording.Read(new MemoryStream(file), Version).Footer])
+        foreach (Func<object?> read in (Func<object?>[])[() => Summary(file).Footer, () => Recording.Read(new MemoryStream(file), Origin).Footer])
         {
             if (accepted)
             {
@@ -103,7 +106,7 @@ public sealed class RecordingSummaryTests
     {
         byte[] file = Damaged("a footer whose level's length is not a number");
 
-        Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Recording.Read(new MemoryStream(file), Version)).Message);
+        Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Recording.Read(new MemoryStream(file), Origin)).Message);
     }
 
     [Fact]
@@ -111,7 +114,7 @@ public sealed class RecordingSummaryTests
     {
         var stream = new MemoryStream(File(2, null));
 
-        RecordingSummary.Read(stream, Version);
+        RecordingSummary.Read(stream, Origin);
 
         Assert.True(stream.CanRead);
     }
@@ -160,12 +163,12 @@ public sealed class RecordingSummaryTests
         return changed;
     }
 
-    private static RecordingSummary Summary(byte[] file) => RecordingSummary.Read(new MemoryStream(file), Version);
+    private static RecordingSummary Summary(byte[] file) => RecordingSummary.Read(new MemoryStream(file), Origin);
 
     private static byte[] File(int frames, RecordingFooter? footer)
     {
         var stream = new MemoryStream();
-        var writer = new RecordingWriter(stream, new RecordingHeader(Version, 7, "Level1.5", null, false, new Dictionary<string, SettingValue> { ["volume"] = SettingValue.Of(3) }));
+        var writer = new RecordingWriter(stream, Origin.Application, new RecordingHeader(Version, 7, "Level1.5", null, false, new Dictionary<string, SettingValue> { ["volume"] = SettingValue.Of(3) }));
         for (int i = 0; i < frames; i++)
         {
             writer.WriteFrame(0.02f, new Vector2(800f, 600f), new DeviceFrame());

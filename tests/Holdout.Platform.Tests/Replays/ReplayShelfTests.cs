@@ -192,7 +192,7 @@ public sealed class ReplayShelfTests : IDisposable
         string file = Path.Combine(_folder, "not-a-folder");
         File.WriteAllText(file, "x");
 
-        Assert.Empty(new ReplayShelf(file, Version).List());
+        Assert.Empty(new ReplayShelf(file, Origin).List());
     }
 
     [Fact]
