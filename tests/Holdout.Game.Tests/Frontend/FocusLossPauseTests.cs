@@ -56,6 +56,25 @@ public sealed class FocusLossPauseTests
     }
 
     [Fact]
+    public void A_level_that_starts_without_the_focus_pauses_on_its_first_frame()
+    {
+        int pressed = 0;
+        TestGame game = TestGame.Start(new TestGameOptions
+        {
+            BeforeStart = g => g.Input.EveryFrame = input => input.HasFocus = false,
+            Build = scene =>
+            {
+                Button pause = UiBuilder.Button(UiBuilder.Canvas(scene, "Playing").Transform, "Pause", UiBuilder.Fill(), "II", Color.Grey);
+                pause.Clicked += () => pressed++;
+                scene.Create(nameof(FocusLossPause)).AddComponent(new FocusLossPause { pauseButton = pause });
+            },
+        });
+        game.RunFrames(2);
+
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
     public void Without_a_pause_button_a_focus_loss_does_nothing()
     {
         TestGame game = TestGame.Start(scene => scene.Create(nameof(FocusLossPause)).AddComponent<FocusLossPause>());

@@ -58,6 +58,30 @@ public sealed class RecordsPageTests
         Assert.Equal("Classic mode: no game played yet", _classic.text);
     }
 
+    [Fact]
+    public void A_page_with_fewer_bars_than_levels_fills_the_bars_it_has()
+    {
+        var settings = new SettingsStore();
+        Records.Offer(settings, "Level2.3", 0, 500, 10f, Christmas);
+        TestGame game = TestGame.Start(new TestGameOptions
+        {
+            Settings = settings,
+            Build = scene =>
+            {
+                Transform page = UiBuilder.Canvas(scene, "Records").Transform;
+                Text[][] cells = [.. Enumerable.Range(0, 3).Select(l => Enumerable.Range(0, 3).Select(d => UiBuilder.Label(page, $"Cell {l} {d}", UiBuilder.Fill(), "?", 20f, Color.White)).ToArray())];
+                _bars[0] = UiBuilder.Panel(page, "Bar", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(30f, 1f)), Color.White).GetComponent<RectTransform>()!;
+                _values[0] = UiBuilder.Label(page, "Value", UiBuilder.Fill(), "?", 20f, Color.White);
+                scene.Create(nameof(RecordsPage)).AddComponent(new RecordsPage { world = 2, cells = cells, bars = _bars[..1], barValues = _values[..1], barHeight = 100f });
+                _cells[2] = cells[2];
+            },
+        });
+
+        game.ExpectNoFaults();
+        Assert.Equal(2f, _bars[0].sizeDelta.Y);
+        Assert.Equal("500   0:10   2026-12-24", _cells[2][0].text);
+    }
+
     private void Open(SettingsStore settings) => TestGame.Start(new TestGameOptions
     {
         Settings = settings,
