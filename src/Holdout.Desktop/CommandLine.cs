@@ -163,7 +163,7 @@ internal sealed class CommandLine
         Recording recording;
         try
         {
-            recording = Recording.Open(path, GameVersion.Current);
+            recording = Recording.Open(path, GameName.Recordings);
         }
         catch (RecordingException ex)
         {

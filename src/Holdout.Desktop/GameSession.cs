@@ -61,7 +61,7 @@ internal sealed class GameSession : IDisposable
         else if (recordTo is not null)
         {
             var header = new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot());
-            _recorder = new RecordingWriter(recordTo, header, reason => Log.Write($"Recording: cannot write to {options.RecordPath} ({reason}); the run goes on, the rest of it not recorded."));
+            _recorder = new RecordingWriter(recordTo, GameName.Application, header, reason => Log.Write($"Recording: cannot write to {options.RecordPath} ({reason}); the run goes on, the rest of it not recorded."));
             _owned.Add(_recorder);
             Engine.AddInputSource(new RecordingInputSource(devices, _recorder, Engine));
         }
@@ -69,7 +69,7 @@ internal sealed class GameSession : IDisposable
         {
             _runRecordingPath = runFile.Name;
             var header = new RecordingHeader(GameVersion.Current, options.Seed, options.Scene, options.FixedDelta, options.Autoplay, Engine.Settings.Snapshot());
-            var recorder = new RecordingWriter(runFile, header, reason => Log.Write($"Runs are no longer kept: {runFile.Name} cannot be written ({reason})."));
+            var recorder = new RecordingWriter(runFile, GameName.Application, header, reason => Log.Write($"Runs are no longer kept: {runFile.Name} cannot be written ({reason})."));
             _owned.Add(recorder);
             _keeper = new RunKeeper(keepRunsIn, recorder, runFile.Name, Log);
             Engine.Runs = _keeper;

@@ -33,7 +33,7 @@ internal sealed class WindowSessions : IDisposable
         Log = log;
         _audio = audio;
         _recordTo = recordTo;
-        Shelf = new ReplayShelf(GameName.Folders.ReplaysFolder, GameVersion.Current);
+        Shelf = new ReplayShelf(GameName.Folders.ReplaysFolder, GameName.Recordings);
     }
 
     public Log Log { get; }
@@ -125,7 +125,7 @@ internal sealed class WindowSessions : IDisposable
         Recording recording;
         try
         {
-            recording = Recording.Open(path, GameVersion.Current);
+            recording = Recording.Open(path, GameName.Recordings);
         }
         catch (RecordingException ex)
         {

@@ -289,7 +289,7 @@ public sealed class LaunchOptionsTests : IDisposable
     {
         string path = Path.Combine(_folder, $"{Guid.NewGuid():N}.rec");
         var header = new RecordingHeader(GameVersion.Current, seed, scene, null, autoplay, new Dictionary<string, SettingValue>());
-        using (var writer = new RecordingWriter(File.Create(path), header))
+        using (var writer = new RecordingWriter(File.Create(path), GameName.Application, header))
         {
             for (int i = 0; i < frames; i++)
             {

@@ -42,7 +42,7 @@ public sealed class MachineFaultTests : IDisposable
 
         Assert.True(code == 0, $"exit code {code}: {error}");
         Assert.Empty(error);
-        string log = File.ReadAllText(game.LogPath);
+        string log = File.ReadAllText(GameProcess.LogPathIn(_folder));
         Assert.Contains("Run digest after 30 frames", log, StringComparison.Ordinal);
         Assert.Contains(line ?? "Run summary", log, StringComparison.Ordinal);
     }

@@ -142,7 +142,7 @@ public sealed class RecordReplayTests : IDisposable
                 BeforeStart = game =>
                 {
                     var header = new RecordingHeader(GameVersion.Current, 9, null, null, false, game.Settings.Snapshot());
-                    writer = new RecordingWriter(File.Create(_recording), header);
+                    writer = new RecordingWriter(File.Create(_recording), GameName.Application, header);
                     game.Engine.AddInputSource(new RecordingInputSource(_devices, writer, game.Engine));
                     Digest = new RunDigest(game.Engine);
                 },

@@ -174,7 +174,7 @@ public sealed class ReplayPlaybackTests
     /// <summary>A playback of its own reading of the file: a playback owns its recording.</summary>
     private static ReplayPlayback Playback(byte[] file)
     {
-        Recording recording = Recording.Read(new MemoryStream(file), GameVersion.Current);
+        Recording recording = Recording.Read(new MemoryStream(file), GameName.Recordings);
         return new ReplayPlayback(recording, () => Session(recording));
     }
 
@@ -190,7 +190,7 @@ public sealed class ReplayPlaybackTests
     private static byte[] Record(RecordingFooter? footer = null)
     {
         var stream = new MemoryStream();
-        var writer = new RecordingWriter(stream, new RecordingHeader(GameVersion.Current, 5, "Level1.1", 1f / 60f, true, new Dictionary<string, SettingValue>()));
+        var writer = new RecordingWriter(stream, GameName.Application, new RecordingHeader(GameVersion.Current, 5, "Level1.1", 1f / 60f, true, new Dictionary<string, SettingValue>()));
         var devices = new DeviceFrame();
         for (int i = 0; i < Frames; i++)
         {

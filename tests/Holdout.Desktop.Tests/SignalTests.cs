@@ -33,7 +33,7 @@ public sealed class SignalTests : IDisposable
         Assert.True(code == 0, $"exit code {code}: {error}");
         Assert.Contains($"{name} received: saving the settings and quitting.", output, StringComparison.Ordinal);
         Assert.Contains("Run digest", output, StringComparison.Ordinal);
-        using JsonDocument settings = JsonDocument.Parse(File.ReadAllBytes(game.SettingsPath));
+        using JsonDocument settings = JsonDocument.Parse(File.ReadAllBytes(GameProcess.SettingsPathIn(_folder)));
         Assert.Equal("0.1", settings.RootElement.GetProperty("SliderSensitivity").GetString());
     }
 

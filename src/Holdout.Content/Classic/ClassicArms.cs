@@ -3,12 +3,9 @@ using Holdout.Content.Audio;
 using Holdout.Content.Player;
 using Holdout.Game.Classic;
 using Holdout.Game.Shared;
-using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Classic;
@@ -26,13 +23,25 @@ public static class ClassicArms
     public const string MachineGunName = "MachineGun";
     public const string RocketPodName = "RocketPod";
 
-    private const float ConvergeDistance = 30f;
-
     private static readonly Material Olive = new("Classic olive", new Color(0.28f, 0.31f, 0.2f));
     private static readonly Material Steel = new("Classic steel", new Color(0.16f, 0.17f, 0.18f));
     private static readonly Material Tracer = new("Classic tracer", new Color(1f, 0.85f, 0.4f), GeneratedTextures.Glow(32, Color.White)) { Additive = true, Unlit = true };
     private static readonly Material RocketBody = new("Classic rocket", new Color(0.75f, 0.72f, 0.62f)) { Emission = new Color(0.25f, 0.08f, 0f) };
     private static readonly Material Glow = new("Classic flash", new Color(1f, 0.8f, 0.45f), GeneratedTextures.Star(64, 5, Color.White)) { Additive = true, Unlit = true };
+
+    // A squat olive body with a steel barrel and grip, a large unscaled flash, a slow bob and a short kick.
+    private static readonly GunLook GunLook = new(
+        [
+            new("Body", Meshes.Box(new Vector3(0.045f, 0.05f, 0.2f)), Olive, Vector3.Zero),
+            new("Barrel", Meshes.Cylinder(0.014f, 0.2f), Steel, new Vector3(0f, 0.012f, 0.2f), new Vector3(90f, 0f, 0f)),
+            new("Grip", Meshes.Box(new Vector3(0.03f, 0.055f, 0.04f)), Steel, new Vector3(0f, -0.05f, -0.05f)),
+        ],
+        ShellOut: new Vector3(0f, 0.06f, 0.02f),
+        Flash: Glow,
+        FlashSize: 0.7f,
+        FlashScale: 1f,
+        FlashLight: new Color(1f, 0.7f, 0.35f),
+        new GunSway(IdlePeriod: 3f, IdleDip: 0.01f, RecoilPeak: 0.03f, RecoilSettle: 0.12f, Recoil: new Vector3(0f, 0.006f, -0.07f), RecoilPitch: 5f));
 
     /// <summary>Hangs both guns under <paramref name="camera"/>, firing for <paramref name="owner"/>; returns them right first.</summary>
     public static GameObject[] Attach(GameObject camera, GameObject owner)
@@ -76,63 +85,23 @@ public static class ClassicArms
 
     private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, Action<WeaponLauncher> tune)
     {
-        Scene scene = camera.Scene;
-        GameObject gun = scene.Create(name, camera.Transform);
-        gun.Transform.LocalPosition = at;
-        gun.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, ConvergeDistance) - at);
-
-        GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
-        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.045f, 0.05f, 0.2f)), Olive, Vector3.Zero);
-        Figure.AddPart(model, "Barrel", Meshes.Cylinder(0.014f, 0.2f), Steel, new Vector3(0f, 0.012f, 0.2f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Figure.AddPart(model, "Grip", Meshes.Box(new Vector3(0.03f, 0.055f, 0.04f)), Steel, new Vector3(0f, -0.05f, -0.05f));
-
-        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.012f, 0.31f));
-        GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.06f, 0.02f));
-        shellOut.Transform.LocalRotation = MathX.LookRotation(new Vector3(at.X > 0f ? 1f : -1f, 1f, -0.3f));
-
-        GameObject flash = scene.Create("Flash", muzzle.Transform);
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        flash.AddComponent(new BillboardRenderer { material = Glow, size = new Vector2(0.7f, 0.7f), faceCamera = false });
-        flash.AddComponent(new Light { color = new Color(1f, 0.7f, 0.35f), intensity = 2f, range = 6f });
-
-        ClipPlayer clips = gun.AddComponent(new ClipPlayer { clip = IdleClip(), playAutomatically = true });
-        clips.AddClip(ShootClip());
-
-        WeaponLauncher launcher = gun.AddComponent(new WeaponLauncher
+        GunRig rig = ArmsBuilders.Gun(camera, name, at, GunLook);
+        WeaponLauncher launcher = rig.Gun.AddComponent(new WeaponLauncher
         {
-            MuzzlePosition = muzzle,
-            ShellOutPosition = shellOut,
-            Flash = flash,
+            MuzzlePosition = rig.Muzzle,
+            ShellOutPosition = rig.ShellOut,
+            Flash = rig.Flash,
             Owner = owner,
             SoundGun = [Sounds.Gunshot(at.X > 0f ? 4 : 5), Sounds.Gunshot(at.X > 0f ? 6 : 7)],
         });
         tune(launcher);
-        return gun;
-    }
-
-    private static AnimationClip IdleClip()
-    {
-        var idle = new AnimationClip(ClipNames.Idle, WrapMode.Loop);
-        idle.Part("Model").PositionKey(0f, Vector3.Zero).PositionKey(1.5f, new Vector3(0f, -0.01f, 0f)).PositionKey(3f, Vector3.Zero);
-        return idle;
-    }
-
-    private static AnimationClip ShootClip()
-    {
-        var shoot = new AnimationClip(ClipNames.Shoot, WrapMode.Once);
-        shoot.Part("Model")
-            .PositionKey(0f, Vector3.Zero).PositionKey(0.03f, new Vector3(0f, 0.006f, -0.07f)).PositionKey(0.12f, Vector3.Zero)
-            .RotationKey(0f, Vector3.Zero).RotationKey(0.03f, new Vector3(-5f, 0f, 0f)).RotationKey(0.12f, Vector3.Zero);
-        return shoot;
+        return rig.Gun;
     }
 
     // A ray bullet that hits at once within its ray; when nothing is there it flies on as a tracer.
     private static GameObject BuildRound(Scene scene)
     {
-        GameObject round = scene.Create(RoundTemplate);
-        round.Tag = Tags.Bullet;
-        round.Layer = Layers.IgnoreRaycast;
-        round.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
+        GameObject round = ArmsBuilders.RayBullet(scene, RoundTemplate, Tags.Bullet);
         round.AddComponent(new BillboardRenderer { material = Tracer, size = new Vector2(0.12f, 0.12f) });
         round.AddComponent(new Bullet
         {
@@ -149,11 +118,7 @@ public static class ClassicArms
 
     private static GameObject BuildRocket(Scene scene)
     {
-        GameObject rocket = scene.Create(RocketTemplate);
-        rocket.Tag = Tags.Bullet;
-        rocket.Layer = Layers.IgnoreRaycast;
-        rocket.AddComponent(new SphereCollider { Radius = 0.18f });
-        rocket.AddComponent(new RigidBody { UseGravity = false, Mass = 0.4f, FreezeRotation = true });
+        GameObject rocket = ArmsBuilders.Missile(scene, RocketTemplate, Tags.Bullet, radius: 0.18f, mass: 0.4f);
         Figure.AddPart(rocket, "Body", Meshes.Capsule(0.07f, 0.42f), RocketBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         rocket.AddComponent(new ParticleEmitter
         {

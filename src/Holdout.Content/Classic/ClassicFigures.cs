@@ -26,12 +26,8 @@ public static class ClassicFigures
 
     private static GameObject Build(Scene scene, FigureDesign figure, EnemyFigures.Look look)
     {
-        float scale = EnemyFigures.Scale(figure);
-        GameObject root = scene.Create(figure.Template);
-        root.Tag = figure.Tag;
-        GameObject model = scene.Create(EnemyFigures.ModelName, root.Transform);
-        model.Transform.LocalScale = new Vector3(scale);
-        EnemyFigures.AddParts(model, figure, look);
+        // The classic figures keep the standard build: the sheet's height, not its bulk.
+        (GameObject root, GameObject model) = EnemyFigures.StartFigure(scene, figure, look, new Vector3(EnemyFigures.Scale(figure)), figure.Tag);
         GameObject body = EnemyFigures.AddFrame(scene, root, model, figure, bodyWidth: 1f, (hit, mult) => new DamageManager { body = hit, DamageMult = mult });
         body.AddComponent(new Status
         {

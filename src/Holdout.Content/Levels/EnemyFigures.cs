@@ -89,13 +89,28 @@ public static class EnemyFigures
         return body;
     }
 
+    /// <summary>
+    /// The start of every live figure: its root, tagged when <paramref name="tag"/> is given, and the
+    /// "Model" child scaled by <paramref name="modelScale"/> and dressed in the figure's parts.
+    /// </summary>
+    internal static (GameObject Root, GameObject Model) StartFigure(Scene scene, FigureDesign figure, Look look, Vector3 modelScale, string? tag)
+    {
+        GameObject root = scene.Create(figure.Template);
+        if (tag is not null)
+        {
+            root.Tag = tag;
+        }
+
+        GameObject model = scene.Create(ModelName, root.Transform);
+        model.Transform.LocalScale = modelScale;
+        AddParts(model, figure, look);
+        return (root, model);
+    }
+
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
         float scale = Scale(figure);
-        GameObject root = scene.Create(figure.Template);
-        GameObject model = scene.Create(ModelName, root.Transform);
-        model.Transform.LocalScale = ModelScale(figure);
-        AddParts(model, figure, look);
+        (GameObject root, GameObject model) = StartFigure(scene, figure, look, ModelScale(figure), tag: null);
         BlobShadow.Add(root, 0.5f * scale * figure.Bulk);
         root.AddComponent(new Footsteps { steps = [GameSounds.Step(0), GameSounds.Step(1), GameSounds.Step(2)], stride = 1.3f * scale });
         if (Tags.IsBoss(figure.Tag))
@@ -220,7 +235,7 @@ public static class EnemyFigures
         return new Vector3(scale * figure.Bulk, scale, scale * (1f + (figure.Bulk - 1f) / 2f));
     }
 
-    internal static void AddParts(GameObject parent, FigureDesign figure, Look look)
+    private static void AddParts(GameObject parent, FigureDesign figure, Look look)
     {
         foreach ((string name, Mesh mesh, Vector3 at, bool skin) in FigureParts.All)
         {

@@ -3,11 +3,9 @@ using System.Numerics;
 using Holdout.Game.Combat;
 using Holdout.Game.Player;
 using Holdout.Game.Shared;
-using Holdout.Platform.Animation;
 using Holdout.Platform.Audio;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
-using Holdout.Platform.Mathematics;
 using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
@@ -28,9 +26,6 @@ public static class PlayerArms
     public const string ArmourTemplate = "ArmourSpark";
     public const string BlastTemplate = "MissileBlast";
 
-    /// <summary>Where the guns' aim lines meet in front of the camera.</summary>
-    private const float ConvergeDistance = 30f;
-
     /// <summary>Where the right gun hangs in front of the eye; the left one mirrors it. Low and to the side, clear of the crosshair.</summary>
     private static readonly Vector3 GunAt = new(0.25f, -0.24f, 0.78f);
 
@@ -46,6 +41,24 @@ public static class PlayerArms
     private static readonly Material Dust = new("Dust", Color.White, GeneratedTextures.Glow(64, Color.White)) { Transparent = true };
     private static readonly Material Scorch = new("Scorch", Color.White, GeneratedTextures.Scorch(64, 3, new Color(0.05f, 0.04f, 0.03f, 0.8f))) { Transparent = true };
     private static readonly Material FlashGlow = new("Muzzle flash", new Color(1f, 0.8f, 0.4f), GeneratedTextures.Star(64, 6, Color.White)) { Additive = true, Unlit = true };
+
+    // A grey rifle with a dark barrel, shroud, sight, grip and magazine and an orange stripe, a small flash, a quick bob and a hard kick.
+    private static readonly GunLook GunLook = new(
+        [
+            new("Body", Meshes.Box(new Vector3(0.05f, 0.065f, 0.22f)), GunMetal, Vector3.Zero),
+            new("Barrel", Meshes.Cylinder(0.012f, 0.2f, 10), GunDark, new Vector3(0f, 0.012f, 0.2f), new Vector3(90f, 0f, 0f)),
+            new("Shroud", Meshes.Box(new Vector3(0.04f, 0.04f, 0.1f)), GunDark, new Vector3(0f, 0.005f, 0.15f)),
+            new("Sight", Meshes.Box(new Vector3(0.014f, 0.022f, 0.06f)), GunDark, new Vector3(0f, 0.043f, -0.02f)),
+            new("Grip", Meshes.Box(new Vector3(0.04f, 0.1f, 0.045f)), GunDark, new Vector3(0f, -0.07f, -0.06f), new Vector3(-15f, 0f, 0f)),
+            new("Magazine", Meshes.Box(new Vector3(0.035f, 0.08f, 0.05f)), GunDark, new Vector3(0f, -0.065f, 0.05f)),
+            new("Stripe", Meshes.Box(new Vector3(0.054f, 0.012f, 0.14f)), GunTrim, new Vector3(0f, 0.02f, -0.01f)),
+        ],
+        ShellOut: new Vector3(0f, 0.05f, 0.04f),
+        Flash: FlashGlow,
+        FlashSize: 0.6f,
+        FlashScale: 0.3f,
+        FlashLight: new Color(1f, 0.75f, 0.4f),
+        new GunSway(IdlePeriod: 2.4f, IdleDip: 0.008f, RecoilPeak: 0.04f, RecoilSettle: 0.16f, Recoil: new Vector3(0f, 0.01f, -0.09f), RecoilPitch: 7f));
 
     /// <summary>
     /// Arms the player rig: <paramref name="player"/> carries the health (and gets the hit flash and the
@@ -119,68 +132,23 @@ public static class PlayerArms
 
     private static GameObject Gun(GameObject camera, string name, Vector3 at, GameObject owner, SoundClip[] sounds, Action<WeaponLauncher> tune)
     {
-        Scene scene = camera.Scene;
-        GameObject gun = scene.Create(name, camera.Transform);
-        gun.Transform.LocalPosition = at;
-        gun.Transform.LocalRotation = MathX.LookRotation(new Vector3(0f, 0f, ConvergeDistance) - at);
-
-        // The model moves with the clips; the gun object itself keeps the aim.
-        GameObject model = Figure.AddJoint(gun, "Model", Vector3.Zero);
-        Figure.AddPart(model, "Body", Meshes.Box(new Vector3(0.05f, 0.065f, 0.22f)), GunMetal, Vector3.Zero);
-        Figure.AddPart(model, "Barrel", Meshes.Cylinder(0.012f, 0.2f, 10), GunDark, new Vector3(0f, 0.012f, 0.2f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Figure.AddPart(model, "Shroud", Meshes.Box(new Vector3(0.04f, 0.04f, 0.1f)), GunDark, new Vector3(0f, 0.005f, 0.15f));
-        Figure.AddPart(model, "Sight", Meshes.Box(new Vector3(0.014f, 0.022f, 0.06f)), GunDark, new Vector3(0f, 0.043f, -0.02f));
-        Figure.AddPart(model, "Grip", Meshes.Box(new Vector3(0.04f, 0.1f, 0.045f)), GunDark, new Vector3(0f, -0.07f, -0.06f)).Transform.LocalEulerAngles = new Vector3(-15f, 0f, 0f);
-        Figure.AddPart(model, "Magazine", Meshes.Box(new Vector3(0.035f, 0.08f, 0.05f)), GunDark, new Vector3(0f, -0.065f, 0.05f));
-        Figure.AddPart(model, "Stripe", Meshes.Box(new Vector3(0.054f, 0.012f, 0.14f)), GunTrim, new Vector3(0f, 0.02f, -0.01f));
-
-        GameObject muzzle = Figure.AddJoint(gun, "Muzzle", new Vector3(0f, 0.012f, 0.31f));
-        GameObject shellOut = Figure.AddJoint(gun, "ShellOut", new Vector3(0f, 0.05f, 0.04f));
-        shellOut.Transform.LocalRotation = MathX.LookRotation(new Vector3(at.X > 0f ? 1f : -1f, 1f, -0.3f));
-
-        GameObject flash = scene.Create("Flash", muzzle.Transform);
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
-        flash.Transform.LocalScale = new Vector3(0.3f);
-        flash.AddComponent(new BillboardRenderer { material = FlashGlow, size = new Vector2(0.6f, 0.6f), faceCamera = false });
-        flash.AddComponent(new Light { color = new Color(1f, 0.75f, 0.4f), intensity = 2f, range = 6f });
-
-        ClipPlayer clips = gun.AddComponent(new ClipPlayer { clip = IdleClip(), playAutomatically = true });
-        clips.AddClip(ShootClip());
-
-        WeaponLauncher launcher = gun.AddComponent(new WeaponLauncher
+        GunRig rig = ArmsBuilders.Gun(camera, name, at, GunLook);
+        WeaponLauncher launcher = rig.Gun.AddComponent(new WeaponLauncher
         {
-            MuzzlePosition = muzzle,
-            ShellOutPosition = shellOut,
+            MuzzlePosition = rig.Muzzle,
+            ShellOutPosition = rig.ShellOut,
             Shell = ShellTemplate,
-            Flash = flash,
+            Flash = rig.Flash,
             Owner = owner,
             SoundGun = sounds,
         });
         tune(launcher);
-        return gun;
-    }
-
-    private static AnimationClip IdleClip()
-    {
-        var idle = new AnimationClip(ClipNames.Idle, WrapMode.Loop);
-        idle.Part("Model").PositionKey(0f, Vector3.Zero).PositionKey(1.2f, new Vector3(0f, -0.008f, 0f)).PositionKey(2.4f, Vector3.Zero);
-        return idle;
-    }
-
-    private static AnimationClip ShootClip()
-    {
-        var shoot = new AnimationClip(ClipNames.Shoot, WrapMode.Once);
-        shoot.Part("Model")
-            .PositionKey(0f, Vector3.Zero).PositionKey(0.04f, new Vector3(0f, 0.01f, -0.09f)).PositionKey(0.16f, Vector3.Zero)
-            .RotationKey(0f, Vector3.Zero).RotationKey(0.04f, new Vector3(-7f, 0f, 0f)).RotationKey(0.16f, Vector3.Zero);
-        return shoot;
+        return rig.Gun;
     }
 
     private static GameObject BuildBullet(Scene scene)
     {
-        GameObject bullet = scene.Create(BulletTemplate);
-        bullet.Layer = Layers.IgnoreRaycast;
-        bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
+        GameObject bullet = ArmsBuilders.RayBullet(scene, BulletTemplate, tag: null);
         bullet.AddComponent(new Bullet
         {
             ParticleHit = [SparkTemplate, BloodTemplate, ArmourTemplate, ArmourTemplate],
@@ -195,12 +163,7 @@ public static class PlayerArms
 
     private static GameObject BuildMissile(Scene scene)
     {
-        GameObject missile = scene.Create(MissileTemplate);
-
-        // Rays pass missiles by: the rifle's bullets would otherwise end on them in the air.
-        missile.Layer = Layers.IgnoreRaycast;
-        missile.AddComponent(new SphereCollider { Radius = 0.2f });
-        missile.AddComponent(new RigidBody { UseGravity = false, Mass = 0.5f, FreezeRotation = true });
+        GameObject missile = ArmsBuilders.Missile(scene, MissileTemplate, tag: null, radius: 0.2f, mass: 0.5f);
         // A white body along +Z with a red nose, four fins at the tail and a burning nozzle.
         Figure.AddPart(missile, "Body", Meshes.Cylinder(0.045f, 0.36f, 10), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Figure.AddPart(missile, "Nose", Meshes.Cone(0.045f, 0.12f, 10), MissileNose, new Vector3(0f, 0f, 0.24f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.ImmediateUi;
@@ -89,27 +88,18 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     public Color zoneColor = new(1f, 1f, 1f, 0.12f);
     public Color activeColor = new(1f, 1f, 1f, 0.3f);
 
-    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _buttons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _pressed = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> _held = new(StringComparer.Ordinal);
-    private readonly List<Touch> _fingers = [];
-
-    // Set while mouse look holds the pointer lock, so that leaving it unlocks once and touch mode leaves others' locks alone.
-    private bool _ownsPointerLock;
-
-    // With lockOnClick: the player has clicked into the view since mouse look began.
-    private bool _clickedIn;
-    private bool _lockedLastFeed;
-    private bool _fireArmed;
-    private bool _fireToggled;
+    private readonly ControlFeed _feed = new();
+    private readonly TouchZoneFeed _fingers = new();
+    private readonly MouseLookFeed _mouse = new();
 
     private bool Remembers => rememberMode && modeKey.Length > 0;
 
     public TouchZone? LookZone => lookZone >= 0 && lookZone < zones.Count ? zones[lookZone] : null;
 
     /// <summary>This frame's value of an axis from the zones, the mouse and the keys.</summary>
-    public float GetAxis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
+    public float GetAxis(string name) => _feed.Axis(name);
 
     public bool GetButton(string name) => _buttons.TryGetValue(name, out bool held) && held;
 
@@ -120,7 +110,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     public void SetMouseLook(bool on)
     {
         mouseLook = on;
-        _clickedIn = false;
+        _mouse.Restart();
         if (Remembers)
         {
             Settings.SetInt(modeKey, on ? 1 : 0);
@@ -134,82 +124,21 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             SetMouseLook(!mouseLook);
         }
 
-        Vector2 screen = Engine.Renderer.ScreenSize;
-        _axes.Clear();
-        Dictionary<string, bool> held = _held;
-        held.Clear();
-        foreach (string name in _buttons.Keys)
-        {
-            held[name] = false;
-        }
-
+        _feed.Begin(_buttons.Keys);
         if (mouseLook)
         {
-            // A dialog over the game takes the pointer back until it closes. The click that takes the
-            // pointer locks it from the next frame on, so it is not a shot.
-            bool locked = (_clickedIn || !lockOnClick) && !Engine.Canvases.HasModal && !input.GetKey(freePointerKey);
-            if (lockOnClick && !_clickedIn && input.GetPointerDown(PointerButton.Left) && !Engine.Canvases.IsOverGraphic(input.PointerPosition))
-            {
-                _clickedIn = true;
-            }
-
-            ReleaseZones();
-            input.PointerLocked = locked;
-            _ownsPointerLock = true;
-
-            // Motion counts as looking only once the host has had a frame to lock the pointer: until
-            // then the delta is free pointer travel (the cursor appearing, or moving to the centre).
-            bool lockedBefore = _lockedLastFeed;
-            _lockedLastFeed = locked;
-            if (LookZone is { } look && locked && lockedBefore)
-            {
-                float scale = mouseLookScale >= 0f ? mouseLookScale : look.axisScale;
-                AddAxes(look, new Vector2(input.PointerDelta.X, invertLook ? input.PointerDelta.Y : -input.PointerDelta.Y) * scale);
-            }
-
-            // Only a press made while locked fires: a click on a button with the pointer free, still
-            // held as the pointer locks again, is not a shot.
-            bool pressed = fireBinding.WasPressed(input);
-            if (!locked || pressed)
-            {
-                _fireArmed = locked;
-            }
-
-            if (!locked)
-            {
-                _fireToggled = false;
-            }
-            else if (toggleFire && pressed)
-            {
-                _fireToggled = !_fireToggled;
-            }
-
-            Hold(held, fireButton, _fireArmed && (toggleFire ? _fireToggled : fireBinding.IsDown(input)));
+            TouchZoneFeed.Release(zones);
+            _mouse.Feed(input, _feed, this, Engine.Canvases);
         }
         else
         {
-            _lockedLastFeed = false;
-            if (_ownsPointerLock)
-            {
-                input.PointerLocked = false;
-                _ownsPointerLock = false;
-            }
-
-            GatherFingers(input);
-            foreach (TouchZone zone in zones)
-            {
-                FollowFinger(zone, screen);
-                AddAxes(zone, zone.Axes);
-                if (zone.kind == TouchZoneKind.Button && zone.button.Length > 0)
-                {
-                    held[zone.button] = held.GetValueOrDefault(zone.button) || zone.IsHeld;
-                }
-            }
+            _mouse.Leave(input);
+            _fingers.Feed(input, zones, Engine.Renderer.ScreenSize, Engine.Canvases, _feed);
         }
 
-        FeedKeys(input, held);
-        FeedGamepad(input, held);
-        foreach (KeyValuePair<string, float> axis in _axes)
+        KeyFeed.Feed(input, _feed, this);
+        GamepadFeed.Feed(input, _feed, this, Time.UnscaledDeltaTime);
+        foreach (KeyValuePair<string, float> axis in _feed.Axes)
         {
             if (axis.Value != 0f)
             {
@@ -217,7 +146,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             }
         }
 
-        foreach (KeyValuePair<string, bool> button in held)
+        foreach (KeyValuePair<string, bool> button in _feed.Held)
         {
             _pressed[button.Key] = button.Value && !GetButton(button.Key);
             _buttons[button.Key] = button.Value;
@@ -234,7 +163,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
 
         foreach (TouchZone zone in zones)
         {
-            DrawZone(gui, zone);
+            zone.Draw(gui, zoneColor, activeColor);
         }
     }
 
@@ -251,7 +180,7 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
     protected override void OnDisabled()
     {
         Engine.RemoveInputSource(this);
-        ReleaseZones();
+        TouchZoneFeed.Release(zones);
         foreach (string name in _buttons.Keys)
         {
             Input.SetButton(name, false);
@@ -259,201 +188,6 @@ public sealed class TouchControls : Component, IInputSource, IInterfacePass
             _pressed[name] = false;
         }
 
-        if (_ownsPointerLock)
-        {
-            Input.PointerLocked = false;
-            _ownsPointerLock = false;
-        }
-    }
-
-    private void AddAxes(TouchZone zone, Vector2 value)
-    {
-        if (zone.kind == TouchZoneKind.Button)
-        {
-            return;
-        }
-
-        AddAxis(zone.horizontalAxis, value.X);
-        AddAxis(zone.verticalAxis, value.Y);
-    }
-
-    private void GatherFingers(InputState input)
-    {
-        _fingers.Clear();
-        foreach (Touch touch in input.Touches)
-        {
-            _fingers.Add(touch);
-        }
-
-        bool down = input.GetPointer(PointerButton.Left);
-        if (down || input.GetPointerUp(PointerButton.Left))
-        {
-            TouchPhase phase = !down ? TouchPhase.Ended : input.GetPointerDown(PointerButton.Left) ? TouchPhase.Began : TouchPhase.Moved;
-            _fingers.Add(new Touch(MouseTouchId, input.PointerPosition, input.PointerDelta, phase));
-        }
-    }
-
-    private void FollowFinger(TouchZone zone, Vector2 screen)
-    {
-        if (zone.TouchId is int id)
-        {
-            int index = IndexOfFinger(id);
-            if (index < 0 || _fingers[index].Phase == TouchPhase.Ended)
-            {
-                zone.Release();
-                return;
-            }
-
-            Vector2 previous = zone.Position;
-            zone.Position = _fingers[index].Position;
-            zone.Axes = Measure(zone, zone.Position - previous, screen);
-            return;
-        }
-
-        RectF pixels = zone.PixelArea(screen);
-        foreach (Touch finger in _fingers)
-        {
-            if (finger.Phase != TouchPhase.Began || !pixels.Contains(finger.Position) || IsClaimed(finger.Id)
-                || Engine.Canvases.IsOverGraphic(finger.Position))
-            {
-                continue;
-            }
-
-            zone.TouchId = finger.Id;
-            zone.Origin = finger.Position;
-            zone.Position = finger.Position;
-            zone.Axes = Vector2.Zero;
-            return;
-        }
-    }
-
-    private Vector2 Measure(TouchZone zone, Vector2 frameMotion, Vector2 screen)
-    {
-        switch (zone.kind)
-        {
-            case TouchZoneKind.Joystick:
-                float radius = MathF.Max(1f, zone.joystickRadius * screen.Y);
-                Vector2 offset = (zone.Position - zone.Origin) / radius;
-                if (offset.LengthSquared() > 1f)
-                {
-                    offset = Vector2.Normalize(offset);
-                }
-
-                return new Vector2(offset.X, -offset.Y) * zone.axisScale;
-            case TouchZoneKind.TouchPad:
-                return new Vector2(frameMotion.X, -frameMotion.Y) * zone.axisScale;
-            default:
-                return Vector2.Zero;
-        }
-    }
-
-    // A loop, not FindIndex with a lambda: the closure over the id was made on every call, every frame.
-    private int IndexOfFinger(int id)
-    {
-        for (int i = 0; i < _fingers.Count; i++)
-        {
-            if (_fingers[i].Id == id)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private bool IsClaimed(int id)
-    {
-        foreach (TouchZone zone in zones)
-        {
-            if (zone.TouchId == id)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void ReleaseZones()
-    {
-        foreach (TouchZone zone in zones)
-        {
-            zone.Release();
-        }
-    }
-
-    private void FeedKeys(InputState input, Dictionary<string, bool> held)
-    {
-        float horizontal = (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
-        float vertical = (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
-        AddAxis(moveHorizontalAxis, horizontal);
-        AddAxis(moveVerticalAxis, vertical);
-        Hold(held, jumpButton, input.GetKey(Key.Space));
-    }
-
-    /// <summary>The right stick looks through the look zone's axes, the right trigger fires, the left stick moves.</summary>
-    private void FeedGamepad(InputState input, Dictionary<string, bool> held)
-    {
-        GamepadState pad = input.Gamepad;
-        if (!pad.Connected)
-        {
-            return;
-        }
-
-        if (LookZone is { } look)
-        {
-            Vector2 stick = DeadZoned(pad.RightStick) * (gamepadLookSpeed * Time.UnscaledDeltaTime);
-            AddAxes(look, new Vector2(stick.X, invertLook ? stick.Y : -stick.Y));
-        }
-
-        Vector2 move = DeadZoned(pad.LeftStick);
-        AddAxis(moveHorizontalAxis, move.X);
-        AddAxis(moveVerticalAxis, -move.Y);
-        Hold(held, fireButton, pad.RightTrigger >= gamepadFireThreshold);
-    }
-
-    /// <summary>Holds a named button when <paramref name="down"/>; another source may already hold it this frame.</summary>
-    private static void Hold(Dictionary<string, bool> held, string name, bool down)
-    {
-        if (name.Length > 0)
-        {
-            held[name] = held.GetValueOrDefault(name) || down;
-        }
-    }
-
-    private void AddAxis(string name, float value)
-    {
-        if (name.Length > 0)
-        {
-            _axes[name] = GetAxis(name) + value;
-        }
-    }
-
-    private Vector2 DeadZoned(Vector2 stick) => stick.Length() < gamepadDeadZone ? Vector2.Zero : stick;
-
-    private void DrawZone(Gui gui, TouchZone zone)
-    {
-        RectF pixels = zone.PixelArea(gui.ScreenSize);
-        Color fill = zone.IsHeld ? activeColor : zoneColor;
-        float unit = gui.ScreenHeight;
-        switch (zone.kind)
-        {
-            case TouchZoneKind.Joystick:
-                float radius = zone.joystickRadius * unit;
-                Vector2 center = zone.IsHeld ? zone.Origin : pixels.Center;
-                Vector2 knob = zone.IsHeld ? center + new Vector2(zone.Axes.X, -zone.Axes.Y) / MathF.Max(zone.axisScale, 1e-6f) * radius : center;
-                gui.DrawCircle(center, radius, zoneColor);
-                gui.DrawCircle(knob, radius * 0.45f, fill with { A = fill.A + 0.15f });
-                break;
-            case TouchZoneKind.Button:
-                gui.DrawCircle(pixels.Center, MathF.Min(pixels.Width, pixels.Height) * 0.45f, fill);
-                break;
-            default:
-                gui.DrawRect(pixels, fill with { A = fill.A * 0.5f });
-                gui.DrawRectOutline(pixels, fill, 2f);
-                break;
-        }
-
-        gui.DrawText(pixels, zone.name, unit * 0.025f, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleCenter);
+        _mouse.ReleasePointer(Input);
     }
 }

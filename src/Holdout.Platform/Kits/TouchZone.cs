@@ -1,5 +1,6 @@
 using System.Numerics;
 using Holdout.Platform.Graphics;
+using Holdout.Platform.ImmediateUi;
 
 namespace Holdout.Platform.Kits;
 
@@ -50,5 +51,32 @@ public sealed class TouchZone
     {
         TouchId = null;
         Axes = Vector2.Zero;
+    }
+
+    /// <summary>Draws the zone: a stick's ring and knob, a button's disc or a pad's frame, <paramref name="active"/> while a finger holds it, and its name.</summary>
+    internal void Draw(Gui gui, Color idle, Color active)
+    {
+        RectF pixels = PixelArea(gui.ScreenSize);
+        Color fill = IsHeld ? active : idle;
+        float unit = gui.ScreenHeight;
+        switch (kind)
+        {
+            case TouchZoneKind.Joystick:
+                float radius = joystickRadius * unit;
+                Vector2 center = IsHeld ? Origin : pixels.Center;
+                Vector2 knob = IsHeld ? center + new Vector2(Axes.X, -Axes.Y) / MathF.Max(axisScale, 1e-6f) * radius : center;
+                gui.DrawCircle(center, radius, idle);
+                gui.DrawCircle(knob, radius * 0.45f, fill with { A = fill.A + 0.15f });
+                break;
+            case TouchZoneKind.Button:
+                gui.DrawCircle(pixels.Center, MathF.Min(pixels.Width, pixels.Height) * 0.45f, fill);
+                break;
+            default:
+                gui.DrawRect(pixels, fill with { A = fill.A * 0.5f });
+                gui.DrawRectOutline(pixels, fill, 2f);
+                break;
+        }
+
+        gui.DrawText(pixels, name, unit * 0.025f, new Color(1f, 1f, 1f, 0.55f), TextAnchor.MiddleCenter);
     }
 }

@@ -64,11 +64,11 @@ public sealed class Recording : IDisposable
     }
 
     /// <summary>
-    /// Opens the recording at <paramref name="path"/>, made by <paramref name="gameVersion"/>. Only a
+    /// Opens the recording at <paramref name="path"/>, made by <paramref name="origin"/>. Only a
     /// regular file of at most <see cref="MaxBytes"/> is read: a named pipe or a device is refused
     /// without waiting on it. Anything else that cannot be replayed throws <see cref="RecordingException"/>.
     /// </summary>
-    public static Recording Open(string path, string gameVersion)
+    public static Recording Open(string path, RecordingOrigin origin)
     {
         (Microsoft.Win32.SafeHandles.SafeFileHandle? handle, FileRead opened) = RegularFile.Open(path, MaxBytes);
         if (handle is null)
@@ -78,7 +78,7 @@ public sealed class Recording : IDisposable
                 FileReadStatus.Missing => "there is no such file",
                 FileReadStatus.NotRegular when opened.Detail == "a folder" => "it is a folder",
                 FileReadStatus.NotRegular => $"it is {opened.Detail}, not a regular file",
-                FileReadStatus.TooLarge => "it is not a Holdout recording",
+                FileReadStatus.TooLarge => RecordingFormat.Foreign(origin.Application),
                 _ => $"it cannot be read ({opened.Detail})",
             });
         }
@@ -86,7 +86,7 @@ public sealed class Recording : IDisposable
         var stream = new FileStream(handle, FileAccess.Read, 64 * 1024);
         try
         {
-            return Read(stream, gameVersion);
+            return Read(stream, origin);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -101,10 +101,10 @@ public sealed class Recording : IDisposable
     }
 
     /// <summary>
-    /// Reads and checks a recording made by <paramref name="gameVersion"/> from a seekable stream, which
+    /// Reads and checks a recording made by <paramref name="origin"/> from a seekable stream, which
     /// it then owns; memory stays bounded whatever the stream's length. Anything else throws <see cref="RecordingException"/>.
     /// </summary>
-    public static Recording Read(Stream stream, string gameVersion)
+    public static Recording Read(Stream stream, RecordingOrigin origin)
     {
         if (!stream.CanSeek)
         {
@@ -114,10 +114,10 @@ public sealed class Recording : IDisposable
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         try
         {
-            RecordingHeader header = ReadHeader(reader, gameVersion);
+            RecordingHeader header = ReadHeader(reader, origin);
             long framesStart = stream.Position;
             int frames = CountFrames(reader);
-            return new Recording(stream, header, framesStart, frames, ReadFooter(reader, frames));
+            return new Recording(stream, header, framesStart, frames, ReadFooter(reader, frames, RecordingFormat.FooterMagic(origin.Application)));
         }
         catch (EndOfStreamException ex)
         {
@@ -128,12 +128,13 @@ public sealed class Recording : IDisposable
     public void Dispose() => _stream.Dispose();
 
     /// <summary>Reads and checks the magic, the format and game versions and the header; the caller turns a short read into "cut short".</summary>
-    internal static RecordingHeader ReadHeader(BinaryReader reader, string gameVersion)
+    internal static RecordingHeader ReadHeader(BinaryReader reader, RecordingOrigin origin)
     {
-        Span<byte> magic = stackalloc byte[RecordingFormat.Magic.Length];
-        if (reader.BaseStream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(RecordingFormat.Magic))
+        byte[] expected = RecordingFormat.Magic(origin.Application);
+        Span<byte> magic = stackalloc byte[expected.Length];
+        if (reader.BaseStream.ReadAtLeast(magic, magic.Length, throwOnEndOfStream: false) != magic.Length || !magic.SequenceEqual(expected))
         {
-            throw new RecordingException("it is not a Holdout recording");
+            throw new RecordingException(RecordingFormat.Foreign(origin.Application));
         }
 
         ushort version = reader.ReadUInt16();
@@ -143,9 +144,9 @@ public sealed class Recording : IDisposable
         }
 
         string recordedBy = ReadText(reader);
-        if (!string.Equals(recordedBy, gameVersion, StringComparison.Ordinal))
+        if (!string.Equals(recordedBy, origin.GameVersion, StringComparison.Ordinal))
         {
-            throw new RecordingException($"it was recorded by game version {UserText.Quote(recordedBy)}, this is version {gameVersion}");
+            throw new RecordingException($"it was recorded by game version {UserText.Quote(recordedBy)}, this is version {origin.GameVersion}");
         }
 
         int seed = reader.ReadInt32();
@@ -232,7 +233,7 @@ public sealed class Recording : IDisposable
     }
 
     /// <summary>The footer after the end record, if the file goes on; anything there but a whole footer is damage.</summary>
-    private static RecordingFooter? ReadFooter(BinaryReader reader, int frames)
+    private static RecordingFooter? ReadFooter(BinaryReader reader, int frames, byte[] footerMagic)
     {
         int tag = reader.BaseStream.ReadByte();
         if (tag == -1)
@@ -240,7 +241,7 @@ public sealed class Recording : IDisposable
             return null;
         }
 
-        RecordingFooter footer = tag == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
+        RecordingFooter footer = tag == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader, footerMagic) : throw new RecordingException("its footer is damaged");
         return footer.FirstFrame < frames ? footer : throw new RecordingException("its footer is damaged");
     }
 

@@ -13,7 +13,7 @@ namespace Holdout.Platform.Replays;
 public sealed record RecordingFooter(ulong Digest, long FirstFrame, float Seconds, KeptRun? Run)
 {
     /// <summary>Writes the footer, its length and its magic, so that a lister can read it from the end of the file.</summary>
-    internal void Write(BinaryWriter writer)
+    internal void Write(BinaryWriter writer, byte[] footerMagic)
     {
         using var body = new MemoryStream();
         using (var part = new BinaryWriter(body, Encoding.UTF8, leaveOpen: true))
@@ -36,11 +36,11 @@ public sealed record RecordingFooter(ulong Digest, long FirstFrame, float Second
 
         writer.Write(body.GetBuffer(), 0, (int)body.Length);
         writer.Write((int)body.Length);
-        writer.Write(RecordingFormat.FooterMagic);
+        writer.Write(footerMagic);
     }
 
     /// <summary>Reads a footer whose tag has been read already.</summary>
-    internal static RecordingFooter ReadAfterTag(BinaryReader reader)
+    internal static RecordingFooter ReadAfterTag(BinaryReader reader, byte[] footerMagic)
     {
         ulong digest = reader.ReadUInt64();
         long firstFrame = reader.ReadInt64();
@@ -68,8 +68,8 @@ public sealed record RecordingFooter(ulong Digest, long FirstFrame, float Second
         }
 
         _ = reader.ReadInt32();
-        Span<byte> magic = stackalloc byte[RecordingFormat.FooterMagic.Length];
-        if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(RecordingFormat.FooterMagic))
+        Span<byte> magic = stackalloc byte[footerMagic.Length];
+        if (reader.Read(magic) != magic.Length || !magic.SequenceEqual(footerMagic))
         {
             throw new RecordingException("its footer is damaged");
         }

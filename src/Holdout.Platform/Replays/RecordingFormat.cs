@@ -1,3 +1,6 @@
+using System.Text;
+using Holdout.Platform.Core;
+
 namespace Holdout.Platform.Replays;
 
 /// <summary>
@@ -27,8 +30,12 @@ internal static class RecordingFormat
     /// <summary>The header ends within this many bytes: twice the largest settings file, so a damaged string length is found at once.</summary>
     public const long MaxHeaderBytes = 2L * 1024 * 1024;
 
-    public static ReadOnlySpan<byte> Magic => "HOLDOUT-REC\n"u8;
+    /// <summary>The first bytes of a recording: the program's file name in capitals, then "-REC" and a line break.</summary>
+    public static byte[] Magic(ApplicationName application) => Encoding.UTF8.GetBytes(application.FileName.ToUpperInvariant() + "-REC\n");
 
-    /// <summary>The last bytes of a file with a footer; the footer's length comes just before them.</summary>
-    public static ReadOnlySpan<byte> FooterMagic => "HOLDOUT-RUN\n"u8;
+    /// <summary>The last bytes of a file with a footer, "-RUN" after the name; the footer's length comes just before them.</summary>
+    public static byte[] FooterMagic(ApplicationName application) => Encoding.UTF8.GetBytes(application.FileName.ToUpperInvariant() + "-RUN\n");
+
+    /// <summary>The reason given for a file that does not start as a recording of the program.</summary>
+    public static string Foreign(ApplicationName application) => $"it is not a {application.Title} recording";
 }

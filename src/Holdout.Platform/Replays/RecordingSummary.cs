@@ -9,21 +9,22 @@ namespace Holdout.Platform.Replays;
 public sealed record RecordingSummary(RecordingHeader Header, long Frames, RecordingFooter? Footer)
 {
     private const int EndRecordBytes = 1 + sizeof(long);
-    private const int FooterTailBytes = sizeof(int) + 12;
 
-    /// <summary>Reads a seekable stream; anything that is not a recording of <paramref name="gameVersion"/> throws <see cref="RecordingException"/>.</summary>
-    public static RecordingSummary Read(Stream stream, string gameVersion)
+    /// <summary>Reads a seekable stream; anything that is not a recording of <paramref name="origin"/> throws <see cref="RecordingException"/>.</summary>
+    public static RecordingSummary Read(Stream stream, RecordingOrigin origin)
     {
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         try
         {
-            RecordingHeader header = Recording.ReadHeader(reader, gameVersion);
+            RecordingHeader header = Recording.ReadHeader(reader, origin);
             long headerEnd = stream.Position;
             RecordingFooter? footer = null;
             long endRecord = stream.Length - EndRecordBytes;
-            if (stream.Length - headerEnd >= EndRecordBytes + FooterTailBytes && TailIsFooter(reader, out int footerLength))
+            byte[] footerMagic = RecordingFormat.FooterMagic(origin.Application);
+            int footerTailBytes = sizeof(int) + footerMagic.Length;
+            if (stream.Length - headerEnd >= EndRecordBytes + footerTailBytes && TailIsFooter(reader, footerMagic, out int footerLength))
             {
-                long footerStart = stream.Length - FooterTailBytes - footerLength;
+                long footerStart = stream.Length - footerTailBytes - footerLength;
                 endRecord = footerStart - EndRecordBytes;
                 if (footerLength <= 0 || endRecord < headerEnd)
                 {
@@ -31,7 +32,7 @@ public sealed record RecordingSummary(RecordingHeader Header, long Frames, Recor
                 }
 
                 stream.Position = footerStart;
-                footer = reader.ReadByte() == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader) : throw new RecordingException("its footer is damaged");
+                footer = reader.ReadByte() == RecordingFormat.FooterTag ? RecordingFooter.ReadAfterTag(reader, footerMagic) : throw new RecordingException("its footer is damaged");
             }
 
             if (endRecord < headerEnd)
@@ -63,11 +64,11 @@ public sealed record RecordingSummary(RecordingHeader Header, long Frames, Recor
         }
     }
 
-    private static bool TailIsFooter(BinaryReader reader, out int length)
+    private static bool TailIsFooter(BinaryReader reader, byte[] footerMagic, out int length)
     {
-        reader.BaseStream.Position = reader.BaseStream.Length - FooterTailBytes;
+        reader.BaseStream.Position = reader.BaseStream.Length - sizeof(int) - footerMagic.Length;
         length = reader.ReadInt32();
-        Span<byte> magic = stackalloc byte[RecordingFormat.FooterMagic.Length];
-        return reader.Read(magic) == magic.Length && magic.SequenceEqual(RecordingFormat.FooterMagic);
+        Span<byte> magic = stackalloc byte[footerMagic.Length];
+        return reader.Read(magic) == magic.Length && magic.SequenceEqual(footerMagic);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Storage;
 
@@ -13,13 +14,16 @@ namespace Holdout.Platform.Replays;
 public sealed class RecordingWriter : IDisposable
 {
     private readonly BinaryWriter _writer;
+    private readonly ApplicationName _application;
     private readonly Action<string>? _onFailure;
     private long _frames;
     private bool _ended;
 
+    /// <param name="application">The program whose name marks the file.</param>
     /// <param name="onFailure">Called once, with the system's reason, when a write fails.</param>
-    public RecordingWriter(Stream stream, RecordingHeader header, Action<string>? onFailure = null)
+    public RecordingWriter(Stream stream, ApplicationName application, RecordingHeader header, Action<string>? onFailure = null)
     {
+        _application = application;
         _onFailure = onFailure;
         _writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: false);
         Guard(() => WriteHeader(header));
@@ -52,13 +56,13 @@ public sealed class RecordingWriter : IDisposable
         }
     }
 
-    /// <summary>Writes the end record of <paramref name="frames"/> frames and the footer, if any, to a stream that holds a header and those frames.</summary>
-    public static void WriteEnd(Stream stream, long frames, RecordingFooter? footer)
+    /// <summary>Writes the end record of the frames written so far and the footer, if any, to a stream that holds this header and those frames.</summary>
+    public void WriteEnd(Stream stream, RecordingFooter? footer)
     {
         using var writer = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
         writer.Write(RecordingFormat.EndTag);
-        writer.Write(frames);
-        footer?.Write(writer);
+        writer.Write(_frames);
+        footer?.Write(writer, RecordingFormat.FooterMagic(_application));
     }
 
     /// <summary>Writes the end record and the footer, if any, and closes the stream; once only.</summary>
@@ -75,7 +79,7 @@ public sealed class RecordingWriter : IDisposable
             Guard(() =>
             {
                 _writer.Flush();
-                WriteEnd(_writer.BaseStream, _frames, footer);
+                WriteEnd(_writer.BaseStream, footer);
                 _writer.BaseStream.Flush();
             });
         }
@@ -109,7 +113,7 @@ public sealed class RecordingWriter : IDisposable
     /// <summary>The header is flushed at once, so a file that takes no bytes at all (a full disk) is found before the first frame.</summary>
     private void WriteHeader(RecordingHeader header)
     {
-        _writer.Write(RecordingFormat.Magic);
+        _writer.Write(RecordingFormat.Magic(_application));
         _writer.Write(RecordingFormat.Version);
         _writer.Write(header.GameVersion);
         _writer.Write(header.Seed);

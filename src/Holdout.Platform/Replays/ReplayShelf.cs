@@ -19,15 +19,16 @@ public sealed class ReplayShelf
     /// <summary>The suffix of a file still being written; the list leaves those out.</summary>
     public const string PartialSuffix = ".tmp";
 
-    public ReplayShelf(string folder, string gameVersion)
+    public ReplayShelf(string folder, RecordingOrigin origin)
     {
         Folder = folder;
-        GameVersion = gameVersion;
+        Origin = origin;
     }
 
     public string Folder { get; }
 
-    public string GameVersion { get; }
+    /// <summary>Whose recordings the folder keeps; a file of another program or version is listed with the reason.</summary>
+    public RecordingOrigin Origin { get; }
 
     /// <summary>"Level1.3-1-best.rec": the file of a level's best (or last) run at a difficulty.</summary>
     public string PathOf(string level, int difficulty, bool best) =>
@@ -59,14 +60,14 @@ public sealed class ReplayShelf
         if (handle is null)
         {
             return new ShelfEntry(path, null, opened.Status is FileReadStatus.NotRegular or FileReadStatus.TooLarge or FileReadStatus.Missing
-                ? "it is not a Holdout recording"
+                ? RecordingFormat.Foreign(Origin.Application)
                 : $"it cannot be read ({opened.Detail})");
         }
 
         try
         {
             using var stream = new FileStream(handle, FileAccess.Read, 4096);
-            return new ShelfEntry(path, RecordingSummary.Read(stream, GameVersion), null);
+            return new ShelfEntry(path, RecordingSummary.Read(stream, Origin), null);
         }
         catch (RecordingException ex)
         {

@@ -89,7 +89,7 @@ public sealed class RunKeeper : IRunObserver
         using (var copy = new FileStream(partial, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             CopyPrefix(source, copy, bytes);
-            RecordingWriter.WriteEnd(copy, _writer.FramesWritten, footer);
+            _writer.WriteEnd(copy, footer);
         }
 
         File.Move(partial, path, overwrite: true);

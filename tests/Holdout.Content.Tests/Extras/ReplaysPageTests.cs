@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Content.Extras;
 using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.RetainedUi;
@@ -16,12 +17,14 @@ public sealed class ReplaysPageTests : IDisposable
 {
     private const string Version = "test";
 
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("holdout-page-").FullName;
     private readonly ReplayShelf _shelf;
 
     public ReplaysPageTests()
     {
-        _shelf = new ReplayShelf(_folder, Version);
+        _shelf = new ReplayShelf(_folder, Origin);
     }
 
     [Fact]
@@ -127,7 +130,7 @@ public sealed class ReplaysPageTests : IDisposable
     private void Keep(string level, int difficulty, bool best, int score, bool cleared)
     {
         using var file = new FileStream(_shelf.PathOf(level, difficulty, best), FileMode.Create);
-        var writer = new RecordingWriter(file, new RecordingHeader(Version, 1, level, null, false, new Dictionary<string, SettingValue>()));
+        var writer = new RecordingWriter(file, Origin.Application, new RecordingHeader(Version, 1, level, null, false, new Dictionary<string, SettingValue>()));
         for (int i = 0; i < 3; i++)
         {
             writer.WriteFrame(0.5f, new Vector2(1280f, 720f), new DeviceFrame());

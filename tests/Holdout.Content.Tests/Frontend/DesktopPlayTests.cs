@@ -89,18 +89,11 @@ public sealed class DesktopPlayTests
 
         float frozenAt = run.Host.Engine.Time.Time;
         Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
-        for (int frame = 0; frame < 240 && ads.IsShowing; frame++)
-        {
-            run.Host.RunFrame();
-            Assert.Equal(frozenAt, run.Host.Engine.Time.Time);
-            Assert.Null(run.Scene.FindWithTag(Tags.Enemy));
-            Assert.Equal(100, player.Hp);
-        }
-
-        Assert.True(ads.IsShowing);
+        run.During("the interstitial holds the level still", 240, () =>
+            ads.IsShowing && run.Host.Engine.Time.Time == frozenAt && run.Scene.FindWithTag(Tags.Enemy) is null && player.Hp == 100);
         run.Click("Close");
         Assert.False(ads.IsShowing);
-        Assert.True(run.Host.RunUntil(() => run.Scene.FindWithTag(Tags.Enemy) is not null, 20 * 60));
+        run.Until("the first enemy comes", () => run.Scene.FindWithTag(Tags.Enemy) is not null, 20 * 60);
     }
 
     [Fact]
@@ -109,7 +102,7 @@ public sealed class DesktopPlayTests
         var run = WholeGame.Start("Level1.1");
         AdService ads = run.Host.Engine.Ads;
         ads.Initialize();
-        Assert.True(run.Host.RunUntil(() => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute));
+        run.Until("the revive offer shows", () => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute);
         run.Host.RunFrame();
 
         run.Click(SceneObjectNames.ReviveButton);
@@ -122,18 +115,14 @@ public sealed class DesktopPlayTests
         Status player = run.Get<Status>(SceneObjectNames.PlayerRig);
         int standing = player.Hp;
         Assert.True(standing >= 100);
-        for (int frame = 0; frame < 240; frame++)
-        {
-            run.Host.RunFrame();
-            Assert.Equal(standing, player.Hp);
-        }
+        run.During("the interstitial keeps the revived player safe", 240, () => player.Hp == standing);
     }
 
     [Fact]
     public void A_level_started_on_its_own_offers_no_video_that_cannot_come()
     {
         var run = WholeGame.Start("Level1.1");
-        Assert.True(run.Host.RunUntil(() => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute));
+        run.Until("the revive offer shows", () => run.CanvasOn(SceneObjectNames.ReviveOfferCanvas), 3 * FramesPerMinute);
         run.Host.RunFrame();
 
         Assert.Null(run.Scene.Find(SceneObjectNames.ReviveButton));

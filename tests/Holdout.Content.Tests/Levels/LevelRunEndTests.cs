@@ -30,7 +30,7 @@ public sealed class LevelRunEndTests : IDisposable
     public void A_lost_run_is_told_kept_as_a_record_and_watched_from_its_panel()
     {
         Difficulties.Write(_settings, Difficulty.Hard);
-        var shelf = new ReplayShelf(_folder, "test");
+        var shelf = new ReplayShelf(_folder, new RecordingOrigin(new ApplicationName("holdout", "Holdout"), "test"));
         TestGame run = TestGame.Start(WholeGame.Options("Level1.2", _settings, seed: 4, beforeStart: game =>
         {
             game.Engine.Runs = _observer;

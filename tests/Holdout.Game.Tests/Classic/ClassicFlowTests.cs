@@ -29,7 +29,7 @@ public sealed class ClassicFlowTests
         Assert.Equal(1f, fade.AlphaTo);
         float fadeStart = game.Time;
 
-        Assert.True(game.RunUntil(() => game.SceneName == SceneNames.End, 60 * 6));
+        game.Until("the fade ends in End", () => game.SceneName == SceneNames.End, 60 * 6);
         Assert.Equal(GameManager.EndDelay, game.Time - fadeStart, 1);
         Assert.Same(keeper, game.Scene.FindComponent<GameManager>());
         Assert.Equal(0f, fade.AlphaTo);
@@ -62,7 +62,7 @@ public sealed class ClassicFlowTests
         Assert.Equal(0f, game.TimeScale);
 
         game.Click("QUIT");
-        Assert.True(game.RunUntil(() => game.SceneName == SceneNames.Mainmenu, 5));
+        game.Until("QUIT loads the main menu", () => game.SceneName == SceneNames.Mainmenu, 5);
         game.RunSeconds(6f);
 
         Assert.Equal(SceneNames.Mainmenu, game.SceneName);
@@ -159,7 +159,7 @@ public sealed class ClassicFlowTests
     {
         ClassicGame game = Flow();
         Kill(game);
-        Assert.True(game.RunUntil(() => game.SceneName == SceneNames.End, 60 * 6));
+        game.Until("the fade ends in End", () => game.SceneName == SceneNames.End, 60 * 6);
         game.RunFrames(1);
 
         game.Click(button);

@@ -60,7 +60,8 @@ internal sealed class ClassicGame
 
     public void RunSeconds(float seconds) => Test.RunSeconds(seconds);
 
-    public bool RunUntil(Func<bool> condition, int maxFrames) => Test.Host.RunUntil(condition, maxFrames);
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails naming <paramref name="step"/> when it did not within <paramref name="maxFrames"/>.</summary>
+    public void Until(string step, Func<bool> condition, int maxFrames) => Test.Until(step, condition, maxFrames);
 
     public GameObject Get(string name) => Test.Get(name);
 

@@ -55,7 +55,7 @@ public sealed class ClassicProjectileTests
             shot.AddComponent(new Damage { DamageValue = 7 });
         });
 
-        game.RunUntil(() => game.Get<Status>("Body").Hp < 100, 60);
+        game.Until("the body is hit", () => game.Get<Status>("Body").Hp < 100, 60);
 
         Assert.Equal(100 - 3 * 7, game.Get<Status>("Body").Hp);
     }

@@ -20,11 +20,11 @@ public sealed class ClassicWavesTests
         for (int wave = 1; wave <= 4; wave++)
         {
             Assert.Equal(wave, waves.Manager.WaveNum);
-            Assert.True(waves.Game.RunUntil(() => waves.Manager.NumEenemy == waves.Manager.NumEnemyInWaveMax && waves.Manager.NumEenemy > 0, 60 * 60));
+            waves.Game.Until($"wave {wave} is all out", () => waves.Manager.NumEenemy == waves.Manager.NumEnemyInWaveMax && waves.Manager.NumEenemy > 0, 60 * 60);
             waves.Game.RunSeconds(4f);
             releasedPerWave.Add(waves.Live);
             waves.KillAll();
-            Assert.True(waves.Game.RunUntil(() => waves.Manager.WaveNum == wave + 1, 10));
+            waves.Game.Until($"wave {wave + 1} begins", () => waves.Manager.WaveNum == wave + 1, 10);
         }
 
         Assert.Equal([4, 6, 6, 6], releasedPerWave);
@@ -34,7 +34,7 @@ public sealed class ClassicWavesTests
     public void A_wave_change_announces_complete_then_next_wave_with_the_pause_between()
     {
         WaveScene waves = new([0, 1], spawnPoints: 1, cap: 5);
-        Assert.True(waves.Game.RunUntil(() => waves.Live == 1, 400));
+        waves.Game.Until("the first enemy is out", () => waves.Live == 1, 400);
         waves.KillAll();
         waves.Game.RunFrames(2);
         LabelText label = waves.Label;
@@ -43,9 +43,9 @@ public sealed class ClassicWavesTests
         Assert.Equal(waves.Game.Time + WaveManager.WaveCompleteSeconds, label.texttime, 1);
         Assert.False(waves.Manager.spawnenable);
         float completeAt = waves.Game.Time;
-        Assert.True(waves.Game.RunUntil(() => label.textcenter == WaveManager.NextWaveMessage, 60 * 20));
+        waves.Game.Until("the next-wave message shows", () => label.textcenter == WaveManager.NextWaveMessage, 60 * 20);
         Assert.Equal(waves.Manager.TimeBeforeStartWave, waves.Game.Time - completeAt, 1);
-        Assert.True(waves.Game.RunUntil(() => waves.Manager.spawnenable, 60 * 5));
+        waves.Game.Until("spawning starts again", () => waves.Manager.spawnenable, 60 * 5);
         Assert.Equal(waves.Manager.TimeBeforeStartWave + WaveManager.NextWaveLead, waves.Game.Time - completeAt, 1);
     }
 
@@ -186,9 +186,9 @@ public sealed class ClassicWavesTests
         Spawner point = game.Get<Spawner>("Point");
         Assert.Equal(0, point.timetemp);
 
-        Assert.True(game.RunUntil(() => game.Scene.CountWithTag("Enemy") == 1, 60 * 5));
+        game.Until("one enemy is out", () => game.Scene.CountWithTag("Enemy") == 1, 60 * 5);
         Assert.InRange(game.Time, 3f, 3.05f);
-        Assert.True(game.RunUntil(() => game.Scene.CountWithTag("Enemy") == 2, 60 * 5));
+        game.Until("a second enemy is out", () => game.Scene.CountWithTag("Enemy") == 2, 60 * 5);
         Assert.InRange(game.Time, 6f, 6.05f);
         game.RunSeconds(10f);
         Assert.Equal(2, game.Scene.CountWithTag("Enemy"));
@@ -198,11 +198,11 @@ public sealed class ClassicWavesTests
     public void A_spawn_pass_due_in_the_frame_a_wave_ends_releases_the_next_wave_at_once_and_no_more_after_the_pause()
     {
         WaveScene waves = new([0, 1, 2], spawnPoints: 2, cap: 10);
-        Assert.True(waves.Game.RunUntil(() => waves.Live == 1, 400));
+        waves.Game.Until("the first enemy is out", () => waves.Live == 1, 400);
         float pass = waves.Manager.timetemp;
 
         // The last enemy of wave 1 falls in the frame before the next pass is due, so the wave ends in that pass's frame.
-        Assert.True(waves.Game.RunUntil(() => waves.Game.Time + (2f * waves.Game.Engine.Time.DeltaTime) > pass + waves.Manager.TimeSpawn, 400));
+        waves.Game.Until("two frames before the next spawn pass", () => waves.Game.Time + (2f * waves.Game.Engine.Time.DeltaTime) > pass + waves.Manager.TimeSpawn, 400);
         waves.KillAll();
         waves.Game.RunFrames(1);
         Assert.Equal((1, 0), (waves.Manager.WaveNum, waves.Live));

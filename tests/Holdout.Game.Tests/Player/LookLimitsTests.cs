@@ -68,4 +68,21 @@ public sealed class LookLimitsTests
         game.RunFrames(5);
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(nameof(MouseLocks), StringComparison.Ordinal));
     }
+
+    // The limits of each pair, and the one line the look writes (none when every pair is the right way round or equal).
+    [Theory]
+    [InlineData(90f, -90f, -60f, 60f, "MouseLocks on 'Pivot': minimumX 90 is above maximumX -90; the look uses them swapped.")]
+    [InlineData(-360f, 360f, 45f, -45f, "MouseLocks on 'Pivot': minimumY 45 is above maximumY -45; the look uses them swapped.")]
+    [InlineData(30f, 30f, 10f, 10f, null)]
+    public void Each_pair_is_checked_and_named_in_the_line(float minimumX, float maximumX, float minimumY, float maximumY, string? line)
+    {
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = scene => scene.Create("Pivot").AddComponent(new MouseLocks { minimumX = minimumX, maximumX = maximumX, minimumY = minimumY, maximumY = maximumY }),
+        });
+        game.RunFrames(3);
+
+        List<string> said = [.. game.LogLines.Lines.Where(l => l.Contains(nameof(MouseLocks), StringComparison.Ordinal))];
+        Assert.Equal(line is null ? [] : [line], said);
+    }
 }

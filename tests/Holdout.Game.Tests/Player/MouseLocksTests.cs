@@ -36,6 +36,8 @@ public class MouseLocksTests
     [InlineData(370f, -360f, 360f, 10f)]
     [InlineData(45f, -60f, 60f, 45f)]
     [InlineData(-800f, -360f, 360f, -360f)]
+    [InlineData(-360f, -400f, 400f, -360f)]
+    [InlineData(360f, -400f, 400f, 360f)]
     public void ClampAngle_shifts_by_at_most_one_turn_then_clamps(float angle, float min, float max, float expected)
     {
         Assert.Equal(expected, MouseLocks.ClampAngle(angle, min, max), 4);

@@ -1,5 +1,6 @@
-using System.Diagnostics;
+using Holdout.Testing;
 using System.Numerics;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
@@ -10,6 +11,8 @@ namespace Holdout.Platform.Tests.Replays;
 public sealed class RecordingFileTests : IDisposable
 {
     private const string Version = "1.2.3";
+
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("holdout-recording-").FullName;
 
@@ -28,10 +31,7 @@ public sealed class RecordingFileTests : IDisposable
         switch (kind)
         {
             case "a named pipe with no writer":
-                using (Process mkfifo = Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                ChildProcess.Run("mkfifo", path);
 
                 break;
             case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
@@ -49,7 +49,7 @@ public sealed class RecordingFileTests : IDisposable
                 break;
         }
 
-        var ex = Assert.Throws<RecordingException>(() => Recording.Open(path, Version));
+        var ex = Assert.Throws<RecordingException>(() => Recording.Open(path, Origin));
 
         Assert.Equal(reason, ex.Message);
     }
@@ -59,7 +59,7 @@ public sealed class RecordingFileTests : IDisposable
     {
         string path = Path.Combine(_folder, "run.rec");
         var header = new RecordingHeader(Version, 5, "Level1.1", null, false, new Dictionary<string, SettingValue>());
-        using (var writer = new RecordingWriter(File.Create(path), header))
+        using (var writer = new RecordingWriter(File.Create(path), Origin.Application, header))
         {
             for (int i = 0; i < 3; i++)
             {
@@ -67,7 +67,7 @@ public sealed class RecordingFileTests : IDisposable
             }
         }
 
-        using Recording recording = Recording.Open(path, Version);
+        using Recording recording = Recording.Open(path, Origin);
 
         Assert.Equal(3, recording.FrameCount);
         Assert.Equal([0f, 1f, 2f], recording.Frames.Select(f => f.Devices.Pointer.X));

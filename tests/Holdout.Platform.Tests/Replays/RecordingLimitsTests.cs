@@ -13,6 +13,8 @@ namespace Holdout.Platform.Tests.Replays;
 public sealed class RecordingLimitsTests : IDisposable
 {
     private const string Version = "1.2.3";
+
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
     private const int MagicAndFormat = 14;
     private const int EndRecord = 9;
 
@@ -172,7 +174,7 @@ public sealed class RecordingLimitsTests : IDisposable
     {
         byte[] headerOnly = Write(Header);
         byte[] file = Write(Header, (0.016f, new Vector2(1280f, 720f), new DeviceFrame()), (0.02f, new Vector2(1280f, 720f), new DeviceFrame()));
-        using Recording recording = Recording.Read(new MemoryStream(file), Version);
+        using Recording recording = Recording.Read(new MemoryStream(file), Origin);
         int secondFrame = (headerOnly.Length - EndRecord) + ((file.Length - headerOnly.Length) / 2);
         Assert.Equal((byte)'F', file[secondFrame]);
 
@@ -189,7 +191,7 @@ public sealed class RecordingLimitsTests : IDisposable
     public void The_writer_closes_its_stream_and_a_second_dispose_writes_nothing_more()
     {
         var stream = new MemoryStream();
-        var writer = new RecordingWriter(stream, Header);
+        var writer = new RecordingWriter(stream, Origin.Application, Header);
         writer.WriteFrame(0.016f, new Vector2(1280f, 720f), new DeviceFrame());
 
         writer.Dispose();
@@ -214,7 +216,7 @@ public sealed class RecordingLimitsTests : IDisposable
             large.SetLength(Recording.MaxBytes + 1);
         }
 
-        using (Recording recording = Recording.Open(good, Version))
+        using (Recording recording = Recording.Open(good, Origin))
         {
             Assert.Equal(5, recording.Header.Seed);
             Assert.Equal(0.016f, Assert.Single(recording.Frames).Delta);
@@ -280,7 +282,7 @@ public sealed class RecordingLimitsTests : IDisposable
         });
         var devices = new Devices();
         var stream = new MemoryStream();
-        var writer = new RecordingWriter(stream, Header);
+        var writer = new RecordingWriter(stream, Origin.Application, Header);
         engine.AddInputSource(new RecordingInputSource(devices, writer, engine));
 
         engine.RunFrame(0.03f);
@@ -309,7 +311,7 @@ public sealed class RecordingLimitsTests : IDisposable
         Assert.Equal(SettingValue.Of(3), recorded["volume"]);
     }
 
-    private static string OpenFails(string path) => Assert.Throws<RecordingException>(() => Recording.Open(path, Version).Dispose()).Message;
+    private static string OpenFails(string path) => Assert.Throws<RecordingException>(() => Recording.Open(path, Origin).Dispose()).Message;
 
     private static byte[] SevenBit(int value)
     {
@@ -328,7 +330,7 @@ public sealed class RecordingLimitsTests : IDisposable
     private static byte[] Write(RecordingHeader header, params (float Delta, Vector2 Screen, DeviceFrame Devices)[] frames)
     {
         var stream = new MemoryStream();
-        using (var writer = new RecordingWriter(stream, header))
+        using (var writer = new RecordingWriter(stream, Origin.Application, header))
         {
             foreach ((float delta, Vector2 screen, DeviceFrame devices) in frames)
             {
@@ -339,7 +341,7 @@ public sealed class RecordingLimitsTests : IDisposable
         return stream.ToArray();
     }
 
-    private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Version);
+    private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Origin);
 
     /// <summary>A keyboard that holds Q.</summary>
     private sealed class Devices : IDeviceInput

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
@@ -8,6 +9,8 @@ namespace Holdout.Platform.Tests.Replays;
 public class RecordingTests
 {
     private const string Version = "1.2.3";
+
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
 
     private static readonly RecordingHeader Header = new(Version, Seed: 42, Scene: "Level1.1", FixedDelta: null, Autoplay: true, Settings: new Dictionary<string, SettingValue>
     {
@@ -155,7 +158,7 @@ public class RecordingTests
     [Fact]
     public void A_stream_that_cannot_be_read_again_is_refused()
     {
-        var ex = Assert.Throws<RecordingException>(() => Recording.Read(new OneWayStream(Write(Header, SampleFrames(), null)), Version));
+        var ex = Assert.Throws<RecordingException>(() => Recording.Read(new OneWayStream(Write(Header, SampleFrames(), null)), Origin));
 
         Assert.Equal("it is not a regular file", ex.Message);
     }
@@ -167,7 +170,7 @@ public class RecordingTests
         var stream = new MemoryStream();
         stream.Write(file);
         stream.Position = 0;
-        using Recording recording = Recording.Read(stream, Version);
+        using Recording recording = Recording.Read(stream, Origin);
         stream.SetLength(stream.Length - 40);
 
         var ex = Assert.Throws<RecordingException>(() => recording.Frames.Count());
@@ -186,7 +189,7 @@ public class RecordingTests
         var full = new FullStream(roomOrShortOfWhole >= 0 ? roomOrShortOfWhole : whole + roomOrShortOfWhole);
         var failures = new List<string>();
 
-        using (var writer = new RecordingWriter(full, Header, failures.Add))
+        using (var writer = new RecordingWriter(full, Origin.Application, Header, failures.Add))
         {
             foreach (DeviceFrame frame in SampleFrames())
             {
@@ -208,7 +211,7 @@ public class RecordingTests
         var stream = new MemoryStream();
         stream.Write(file);
         stream.Position = 0;
-        using Recording recording = Recording.Read(stream, Version);
+        using Recording recording = Recording.Read(stream, Origin);
         stream.SetLength(stream.Length - cut);
         using var source = new ReplayInputSource(recording);
         int fed = 0;
@@ -261,7 +264,7 @@ public class RecordingTests
     private static byte[] Write(RecordingHeader header, DeviceFrame[] frames, float[]? deltas)
     {
         var stream = new MemoryStream();
-        using (var writer = new RecordingWriter(stream, header))
+        using (var writer = new RecordingWriter(stream, Origin.Application, header))
         {
             for (int i = 0; i < frames.Length; i++)
             {
@@ -272,7 +275,7 @@ public class RecordingTests
         return stream.ToArray();
     }
 
-    private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Version);
+    private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Origin);
 
     private static void AssertSameHeader(RecordingHeader expected, RecordingHeader actual)
     {

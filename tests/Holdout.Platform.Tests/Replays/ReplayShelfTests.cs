@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
@@ -10,12 +11,14 @@ public sealed class ReplayShelfTests : IDisposable
 {
     private const string Version = "1.2.3";
 
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
+
     private readonly string _folder = Directory.CreateTempSubdirectory("holdout-shelf-").FullName;
     private readonly ReplayShelf _shelf;
 
     public ReplayShelfTests()
     {
-        _shelf = new ReplayShelf(_folder, Version);
+        _shelf = new ReplayShelf(_folder, Origin);
     }
 
     [Fact]
@@ -76,7 +79,7 @@ public sealed class ReplayShelfTests : IDisposable
     [Fact]
     public void A_missing_folder_lists_nothing()
     {
-        Assert.Empty(new ReplayShelf(Path.Combine(_folder, "none"), Version).List());
+        Assert.Empty(new ReplayShelf(Path.Combine(_folder, "none"), Origin).List());
     }
 
     [Fact]
@@ -106,12 +109,12 @@ public sealed class ReplayShelfTests : IDisposable
         var footer = new RecordingFooter(ulong.MaxValue, 2, 0.05f, null);
         byte[] bytes = Recording(Version, 5, footer);
 
-        Assert.Equal(footer, Holdout.Platform.Replays.Recording.Read(new MemoryStream(bytes), Version).Footer);
+        Assert.Equal(footer, Holdout.Platform.Replays.Recording.Read(new MemoryStream(bytes), Origin).Footer);
         byte[] junk = [.. Recording(Version, 5, null), 0x00];
-        var error = Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(junk), Version));
+        var error = Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(junk), Origin));
         Assert.Equal("its footer is damaged", error.Message);
         byte[] pastEnd = Recording(Version, 5, footer with { FirstFrame = 5 });
-        Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(pastEnd), Version)).Message);
+        Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(pastEnd), Origin)).Message);
     }
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
@@ -119,7 +122,7 @@ public sealed class ReplayShelfTests : IDisposable
     private static byte[] Recording(string version, int frames, RecordingFooter? footer)
     {
         var stream = new MemoryStream();
-        var writer = new RecordingWriter(stream, new RecordingHeader(version, 1, "Level1.5", null, false, new Dictionary<string, SettingValue>()));
+        var writer = new RecordingWriter(stream, Origin.Application, new RecordingHeader(version, 1, "Level1.5", null, false, new Dictionary<string, SettingValue>()));
         for (int i = 0; i < frames; i++)
         {
             writer.WriteFrame(0.01f * (i + 1), new Vector2(800f, 600f), new DeviceFrame());

@@ -18,6 +18,8 @@ public sealed class RunKeeperTests : IDisposable
 {
     private const string Version = "1.2.3";
 
+    private static readonly RecordingOrigin Origin = new(new ApplicationName("holdout", "Holdout"), Version);
+
     private readonly string _home = Directory.CreateTempSubdirectory("holdout-keeper-").FullName;
     private readonly MemoryLogSink _logged = new();
     private readonly ReplayShelf _shelf;
@@ -29,9 +31,9 @@ public sealed class RunKeeperTests : IDisposable
 
     public RunKeeperTests()
     {
-        _shelf = new ReplayShelf(Path.Combine(_home, "replays"), Version);
+        _shelf = new ReplayShelf(Path.Combine(_home, "replays"), Origin);
         _recordingPath = Path.Combine(_home, "run.rec.tmp");
-        _writer = new RecordingWriter(new FileStream(_recordingPath, FileMode.Create, FileAccess.Write, FileShare.Read), new RecordingHeader(Version, 9, "Arena", null, false, new Dictionary<string, SettingValue>()));
+        _writer = new RecordingWriter(new FileStream(_recordingPath, FileMode.Create, FileAccess.Write, FileShare.Read), Origin.Application, new RecordingHeader(Version, 9, "Arena", null, false, new Dictionary<string, SettingValue>()));
         _keeper = new RunKeeper(_shelf, _writer, _recordingPath, new Log(_logged), () => _date);
         _host = new HeadlessHost(new EngineOptions
         {
@@ -150,7 +152,7 @@ public sealed class RunKeeperTests : IDisposable
     private Recording ReadKept(string name)
     {
         using FileStream stream = File.OpenRead(Path.Combine(_shelf.Folder, name));
-        return Recording.Read(stream, Version);
+        return Recording.Read(stream, Origin);
     }
 
     private sealed class Mover : Component, IFrameStep

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Holdout.Testing;
 using System.Runtime.Versioning;
 using System.Text;
 using Holdout.Platform.Diagnostics;
@@ -251,9 +251,7 @@ public sealed class DamagedSettingsTests : IDisposable
 
     private static void MakeFifo(string path)
     {
-        using Process mkfifo = Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
+        ChildProcess.Run("mkfifo", path);
     }
 
     private static bool ReadPermissionIgnored()

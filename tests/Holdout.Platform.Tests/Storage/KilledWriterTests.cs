@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Storage;
 
@@ -19,8 +19,7 @@ public sealed class KilledWriterTests : IDisposable
     [Fact]
     public async Task A_writer_killed_at_a_random_moment_leaves_a_readable_file()
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Holdout.SettingsWriter.dll");
-        Assert.True(File.Exists(writer), $"The writer program is missing: {writer}");
+        const string writer = "Holdout.SettingsWriter.dll";
         var random = new Random(20261222);
         int[] killDelaysMs = Enumerable.Range(0, Runs).Select(_ => random.Next(0, 40)).ToArray();
 
@@ -34,22 +33,16 @@ public sealed class KilledWriterTests : IDisposable
     {
         string folder = Path.Combine(_folder.Path, run.ToString(System.Globalization.CultureInfo.InvariantCulture));
         string path = Path.Combine(folder, "settings.json");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(path);
-
-        using (Process process = Process.Start(start)!)
+        using (ChildProcess process = ChildProcess.Start(writer, [path]))
         {
             try
             {
-                string? first = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20));
-                Assert.Equal("writing", first);
+                Assert.Equal("writing", await process.ReadLine(TimeSpan.FromSeconds(20)));
                 await Task.Delay(killDelayMs);
             }
             finally
             {
-                process.Kill(entireProcessTree: true);
-                await process.WaitForExitAsync();
+                await process.Stop();
             }
         }
 

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Holdout.Platform.Diagnostics;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Storage;
 
@@ -118,10 +118,7 @@ public sealed class SharedSettingsFolderTests : IDisposable
     [Fact]
     public async Task Pairs_of_processes_that_each_change_another_key_keep_both_changes_in_every_pair()
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Holdout.SettingsWriter.dll");
-        Assert.True(File.Exists(writer), $"The writer program is missing: {writer}");
-
-        IReadOnlyDictionary<string, SettingValue>[] results = await Task.WhenAll(Enumerable.Range(0, Pairs).Select(pair => RunPair(writer, pair)));
+        IReadOnlyDictionary<string, SettingValue>[] results = await Task.WhenAll(Enumerable.Range(0, Pairs).Select(RunPair));
 
         foreach (IReadOnlyDictionary<string, SettingValue> values in results)
         {
@@ -130,45 +127,29 @@ public sealed class SharedSettingsFolderTests : IDisposable
     }
 
     /// <summary>Both processes read the file, then both are let go at once to change their key.</summary>
-    private async Task<IReadOnlyDictionary<string, SettingValue>> RunPair(string writer, int pair)
+    private async Task<IReadOnlyDictionary<string, SettingValue>> RunPair(int pair)
     {
         string folder = Path.Combine(_folder.Path, pair.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Directory.CreateDirectory(folder);
         string path = Path.Combine(folder, "settings.json");
         await File.WriteAllTextAsync(path, "{\"kept\": 7}");
-        using Process first = StartWriter(writer, path, "first");
-        using Process second = StartWriter(writer, path, "second");
-        try
+        using ChildProcess first = StartWriter(path, "first");
+        using ChildProcess second = StartWriter(path, "second");
+        foreach (ChildProcess process in (ChildProcess[])[first, second])
         {
-            foreach (Process process in (Process[])[first, second])
-            {
-                Assert.Equal("loaded", await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20)));
-            }
-
-            await Task.WhenAll(first.StandardInput.WriteLineAsync(), second.StandardInput.WriteLineAsync());
-            first.StandardInput.Close();
-            second.StandardInput.Close();
-            await Task.WhenAll(first.WaitForExitAsync(), second.WaitForExitAsync()).WaitAsync(TimeSpan.FromSeconds(20));
-            Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
-        }
-        finally
-        {
-            first.Kill(entireProcessTree: true);
-            second.Kill(entireProcessTree: true);
+            Assert.Equal("loaded", await process.ReadLine(TimeSpan.FromSeconds(20)));
         }
 
+        await Task.WhenAll(first.Input.WriteLineAsync(), second.Input.WriteLineAsync());
+        first.Input.Close();
+        second.Input.Close();
+        await Task.WhenAll(first.WaitForExit(TimeSpan.FromSeconds(20)), second.WaitForExit(TimeSpan.FromSeconds(20)));
+        Assert.Equal((0, 0), (first.ExitCode, second.ExitCode));
         return new JsonSettingsFile(path, new Log(_lines)).Load();
     }
 
-    private static Process StartWriter(string writer, string path, string key)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(writer);
-        start.ArgumentList.Add(path);
-        start.ArgumentList.Add("--change");
-        start.ArgumentList.Add(key);
-        return Process.Start(start)!;
-    }
+    private static ChildProcess StartWriter(string path, string key) =>
+        ChildProcess.Start("Holdout.SettingsWriter.dll", [path, "--change", key], withInput: true);
 
     private string Stored(string json)
     {

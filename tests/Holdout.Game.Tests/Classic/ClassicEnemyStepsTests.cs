@@ -1,0 +1,145 @@
+using System.Numerics;
+using Holdout.Game.Classic;
+using Holdout.Game.Shared;
+using Holdout.Platform.Animation;
+using Holdout.Platform.Core;
+using Holdout.Platform.Mathematics;
+using Holdout.Platform.Physics;
+using Holdout.Testing;
+using Status = Holdout.Game.Classic.Status;
+
+namespace Holdout.Game.Tests.Classic;
+
+/// <summary>
+/// The classic enemy's steps on a figure with no motor, so that it stands exactly where it is put:
+/// the reach on its edge, the blow's beat on quarter-second frames, the fall limit, the chase, the
+/// turn and the wander. A figure that stands still has moved less than the still distance.
+/// </summary>
+[Collection(SharedStaticsCollection.Name)]
+public sealed class ClassicEnemyStepsTests
+{
+    private static readonly Vector3 Post = new(0f, 0f, 30f);
+
+    public ClassicEnemyStepsTests() => SharedStaticsCollection.Reset();
+
+    // The player exactly 2.5 away, at the reach: it stops and strikes; 0.01 further it walks and does not.
+    [Theory]
+    [InlineData(2.5f, false, ClipNames.Attack)]
+    [InlineData(2.51f, true, ClipNames.Idle)]
+    public void At_its_reach_exactly_the_enemy_stands_and_attacks(float away, bool moving, string clip)
+    {
+        (TestGame game, Enemys enemy, ClipPlayer clips) = Figure(playerAt: Post - new Vector3(0f, 0f, away));
+
+        game.RunFrames(1);
+
+        Assert.Equal(moving, enemy.IsMoving);
+        Assert.True(clips.IsPlaying(clip), clip);
+    }
+
+    [Fact]
+    public void The_first_blow_falls_one_attack_time_after_creation_to_the_frame()
+    {
+        (TestGame game, _, _) = Figure(playerAt: Post - new Vector3(0f, 0f, 2f), frameDelta: 0.25f);
+        Status player = game.Get<Status>("Player");
+        float created = game.Time;
+
+        game.Until("the first blow", () => player.Hp < 100, 20);
+
+        Assert.Equal(1f, game.Time - created);
+        Assert.Equal(93, player.Hp);
+    }
+
+    [Theory]
+    [InlineData(-300f, false)]
+    [InlineData(-300.5f, true)]
+    public void Only_below_the_fall_limit_is_the_enemy_removed(float height, bool removed)
+    {
+        (TestGame game, Enemys enemy, _) = Figure(playerAt: null);
+        enemy.Transform.Position = Post with { Y = height };
+
+        game.RunFrames(1);
+
+        Assert.Equal(removed, enemy.GameObject.IsRemovalPending || enemy.GameObject.IsRemoved);
+    }
+
+    [Fact]
+    public void An_attacker_heads_for_where_the_player_is_now_at_its_own_height_and_turns_to_face_it()
+    {
+        (TestGame game, Enemys enemy, _) = Figure(playerAt: Post + new Vector3(0f, 1.7f, -20f));
+        game.Get("Player").Transform.Position = Post + new Vector3(40f, 1.7f, 0f);
+
+        game.RunFrames(60);
+
+        Assert.Equal(Post + new Vector3(40f, 0f, 0f), enemy.PositionTarget);
+        Assert.True(Vector3.Dot(enemy.Transform.Forward, Vector3.UnitX) > 0.999f, $"facing {enemy.Transform.Forward}");
+        Assert.True(enemy.IsMoving);
+    }
+
+    [Fact]
+    public void A_wanderer_draws_a_new_destination_every_50_to_299_frames()
+    {
+        (TestGame game, Enemys enemy, _) = Figure(playerAt: null, kind: AItype.Recond);
+        var plans = new List<Vector3> { enemy.PositionTarget };
+        for (int i = 0; i < 1000; i++)
+        {
+            game.RunFrames(1);
+            if (enemy.PositionTarget != plans[^1])
+            {
+                plans.Add(enemy.PositionTarget);
+            }
+        }
+
+        Assert.InRange(plans.Count, 1 + 1000 / 299, 1 + 1000 / 50);
+    }
+
+    [Fact]
+    public void A_running_enemy_plays_its_run_at_twice_the_distance_it_moved_each_frame()
+    {
+        (TestGame game, Enemys enemy, ClipPlayer clips) = Figure(playerAt: Post + new Vector3(0f, 1.7f, -60f));
+        game.RunFrames(2);
+
+        // Carried 0.3 a frame from outside, as a motor would.
+        for (int i = 0; i < 5; i++)
+        {
+            enemy.Transform.Position += new Vector3(0f, 0f, -0.3f);
+            game.RunFrames(1);
+        }
+
+        Assert.Equal(0.6f, clips[ClipNames.Run].Speed, 4);
+        Assert.True(clips.IsPlaying(ClipNames.Run));
+    }
+
+    // A figure at the post facing -Z with the three clips on its model and no motor; the player (when
+    // given) has classic health and a collider.
+    private static (TestGame game, Enemys enemy, ClipPlayer clips) Figure(Vector3? playerAt, AItype kind = AItype.Attacker, float frameDelta = 1f / 60f)
+    {
+        var game = TestGame.Start(new TestGameOptions
+        {
+            FrameDelta = frameDelta,
+            Build = scene =>
+            {
+                if (playerAt is Vector3 at)
+                {
+                    GameObject player = scene.Create("Player", at);
+                    player.Tag = Tags.Player;
+                    player.AddComponent(new SphereCollider { Radius = 0.5f });
+                    player.AddComponent(new Status());
+                }
+
+                GameObject figure = scene.Create("Raider", Post);
+                figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+                GameObject model = scene.Create("Model", figure.Transform);
+                ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
+                foreach (string clip in (ReadOnlySpan<string>)[ClipNames.Run, ClipNames.Attack, ClipNames.Idle])
+                {
+                    var made = new AnimationClip(clip);
+                    made.Part(string.Empty).PositionKey(0f, Vector3.Zero).PositionKey(1f, Vector3.Zero);
+                    clips.AddClip(made);
+                }
+
+                figure.AddComponent(new Enemys { Model = model, AItypes = kind, AttackDistance = 2.5f, AttackTime = 1f, AttackDamage = 7, reconLangth = 300 });
+            },
+        });
+        return (game, game.Get<Enemys>("Raider"), game.Scene.Objects.First(o => o.Name == "Model").GetComponent<ClipPlayer>()!);
+    }
+}
