@@ -327,6 +327,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         jb.AffectedByGravity = rb.UseGravity && rb.Kind == BodyKind.Dynamic;
         float dt = _scene.Engine.Time.FixedDeltaTime;
         jb.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        jb.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
         if (jb.Shapes.Count > 0)
         {
             jb.SetMassInertia(rb.Mass);
