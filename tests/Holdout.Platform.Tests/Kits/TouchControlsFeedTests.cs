@@ -27,16 +27,75 @@ public class TouchControlsFeedTests
     {
         var game = TestGame.Start(new TestGameOptions { Build = s => s.Create("Controls").AddComponent(new TouchControls { moveHorizontalAxis = "Strafe", moveVerticalAxis = "Forward", jumpButton = "Leap" }) });
 
-        game.RunFrameWith(input =>
+        game.Input.EveryFrame = input =>
         {
             foreach (Key key in held)
             {
                 input.SetKey(key, true);
             }
-        });
+        };
+
+        // Two frames held: each frame's push stands alone.
+        game.RunFrames(2);
 
         Assert.Equal((horizontal, vertical), (game.Engine.Input.GetAxis("Strafe"), game.Engine.Input.GetAxis("Forward")));
         Assert.False(game.Engine.Input.GetButton("Leap"));
+    }
+
+    [Fact]
+    public void Space_and_the_right_trigger_hold_no_button_when_the_game_named_none()
+    {
+        var game = TestGame.Start(new TestGameOptions { Build = s => s.Create("Controls").AddComponent(new TouchControls()) });
+
+        game.RunFrameWith(input =>
+        {
+            input.SetKey(Key.Space, true);
+            input.Gamepad = new GamepadState(true, Vector2.Zero, Vector2.Zero, 0f, 1f, GamepadButtons.None);
+        });
+
+        Assert.False(game.Engine.Input.GetButton(string.Empty));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)] // the one zone is zone 0
+    public void A_look_zone_index_past_the_zones_looks_nowhere_and_the_rest_goes_on(int pastTheEnd)
+    {
+        TouchControls controls = null!;
+        var game = TestGame.Start(new TestGameOptions
+        {
+            Build = s => controls = s.Create("Controls").AddComponent(new TouchControls
+            {
+                mouseLook = true,
+                lookZone = pastTheEnd,
+                moveVerticalAxis = "Forward",
+                zones = [new TouchZone { name = "Look", horizontalAxis = "Mouse X", verticalAxis = "Mouse Y" }],
+            }),
+        });
+        game.RunFrame();
+
+        game.RunFrameWith(input =>
+        {
+            input.AddPointerDelta(new Vector2(30f, 10f));
+            input.SetKey(Key.W, true);
+        });
+
+        Assert.Null(controls.LookZone);
+        Assert.Equal((0f, 0f, 1f), (game.Engine.Input.GetAxis("Mouse X"), game.Engine.Input.GetAxis("Mouse Y"), game.Engine.Input.GetAxis("Forward")));
+    }
+
+    [Fact]
+    public void A_button_let_go_is_no_longer_held_by_the_kit_either()
+    {
+        TouchControls controls = null!;
+        var game = TestGame.Start(new TestGameOptions { Build = s => controls = s.Create("Controls").AddComponent(new TouchControls { jumpButton = "Leap" }) });
+        game.RunFrameWith(input => input.SetKey(Key.Space, true));
+        Assert.True(controls.GetButton("Leap"));
+
+        game.RunFrameWith(input => input.SetKey(Key.Space, false));
+
+        Assert.False(controls.GetButton("Leap"));
+        Assert.False(controls.GetButtonDown("Leap"));
     }
 
     [Fact]
