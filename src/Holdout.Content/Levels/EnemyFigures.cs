@@ -176,7 +176,9 @@ public static class EnemyFigures
             remains.AddComponent(new BoxCollider { Size = hull.Extents * 2f, Center = hull.Center });
         }
 
-        remains.AddComponent(new RigidBody { Mass = 8f * FigureParts.All.Length * Scale(figure), Drag = 0.2f, AngularDrag = 0.5f });
+        // It sleeps a quarter of a second after it comes to rest, not a second, so that the solver
+        // carries a crowd's dead only while they fall.
+        remains.AddComponent(new RigidBody { Mass = 8f * FigureParts.All.Length * Scale(figure), Drag = 0.2f, AngularDrag = 0.5f, SleepDelay = 0.25f });
         return remains;
     }
 

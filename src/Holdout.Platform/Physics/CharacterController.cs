@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Platform.Mathematics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Holdout.Platform.Physics;
 
@@ -114,6 +115,9 @@ public sealed class CharacterController : Collider
 
     internal override float InnerRadius(Vector3 scale) => Measure(scale).Radius;
 
-    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into) =>
-        into.Add(Offset(CapsuleShapes.Create(_radius, _height, scale), scale));
+    internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
+    {
+        JMatrix rotation = PoseRotation == Quaternion.Identity ? JMatrix.Identity : JMatrix.CreateFromQuaternion(PoseRotation);
+        into.Add(new CharacterShape(CapsuleShapes.Create(_radius, _height, scale), Placed(scale), rotation));
+    }
 }

@@ -73,6 +73,13 @@ public abstract class Collider : Component
     /// </summary>
     internal bool InsideCharacter { get; set; }
 
+    /// <summary>
+    /// Set for a collider that rides on a character controller's body as a hit part: queries find it,
+    /// tested in the character's frame when they meet the character's shape, but it has no shape in
+    /// the tree and the solver never meets it (the character's capsule meets bodies for it).
+    /// </summary>
+    internal bool IsPart { get; set; }
+
     /// <summary>Marks this collider as already seen by the running query.</summary>
     internal int QueryStamp { get; set; }
 
@@ -109,7 +116,7 @@ public abstract class Collider : Component
     /// <summary>Wraps a shape centred at the body's origin so it sits at <see cref="Center"/>, scaled, in the pose of the collider's object.</summary>
     private protected RigidBodyShape Offset(RigidBodyShape shape, Vector3 scale)
     {
-        Vector3 offset = PosePosition + Vector3.Transform(_center * scale, PoseRotation);
+        Vector3 offset = Placed(scale);
         if (PoseRotation == Quaternion.Identity)
         {
             return offset == Vector3.Zero ? shape : new TransformedShape(shape, offset);
@@ -118,4 +125,7 @@ public abstract class Collider : Component
         JMatrix rotation = JMatrix.CreateFromQuaternion(PoseRotation);
         return new TransformedShape(shape, offset, rotation);
     }
+
+    /// <summary>Where the shape's centre sits in the body's frame.</summary>
+    private protected Vector3 Placed(Vector3 scale) => PosePosition + Vector3.Transform(_center * scale, PoseRotation);
 }

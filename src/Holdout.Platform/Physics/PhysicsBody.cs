@@ -32,6 +32,12 @@ internal sealed class PhysicsBody
 
     public List<Collider> Colliders { get; } = [];
 
+    /// <summary>The colliders among <see cref="Colliders"/> that ride on this character's body as hit parts.</summary>
+    public List<Collider> Parts { get; } = [];
+
+    /// <summary>The character controller whose body this is, if any.</summary>
+    public CharacterController? Character { get; set; }
+
     /// <summary>The transform version last written to or read from the body; another value means game code moved it.</summary>
     public int SyncedVersion { get; set; } = -1;
 

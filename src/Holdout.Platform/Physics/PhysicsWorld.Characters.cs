@@ -76,9 +76,9 @@ public sealed partial class PhysicsWorld
             hit = new RaycastHit(origin - (Vector3.UnitY * lambda), n, lambda, collider);
         }
 
-        if (_meshHit.Collider is not null && (hit.Collider is null || _meshHit.Distance < hit.Distance))
+        if (_ownHit.Collider is not null && (hit.Collider is null || _ownHit.Distance < hit.Distance))
         {
-            hit = _meshHit;
+            hit = _ownHit;
         }
 
         EndQuery();
@@ -90,6 +90,10 @@ public sealed partial class PhysicsWorld
     /// Moves a character's capsule out of the fixed shapes it touches or sinks into, to half the skin
     /// width away; sweeps that start in contact see no surface to stop at.
     /// </summary>
+    // The push-out acts on what is nearer than half the gap; a box farther than three quarters of it
+    // is left alone without the general test, a margin well beyond that test's error.
+    private const float WellClear = 0.75f;
+
     internal Vector3 Depenetrate(CharacterController character, Vector3 center, float radius, float halfLength, float skin)
     {
         float gap = skin * 0.5f;
@@ -123,10 +127,11 @@ public sealed partial class PhysicsWorld
                     // Two upright capsules (a crowd): exact and far cheaper than the general test.
                 }
                 else if (ColliderOf(shape) is Collider fixedShape && UprightCapsules.TryMeasureBox(fixedShape, body, out Vector3 min, out Vector3 max)
-                    && UprightCapsules.TryClearance(center, radius, halfLength, min, max, out float clearance) && clearance > gap)
+                    && UprightCapsules.TryClearance(center, radius, halfLength, min, max, out float clearance) && clearance > gap * WellClear)
                 {
-                    // Well clear of a box square to the axes (standing on the floor): nothing to push
-                    // out of, and no general test needed to tell. Nearer than that, the general test answers.
+                    // Well clear of a box square to the axes (standing on the floor, where the last
+                    // push-out left it): the general test would not push, so it need not run. Nearer
+                    // than that, it answers.
                     continue;
                 }
                 else if (NarrowPhase.Collision(capsule, shape, identity, body.Orientation, c, body.Position, out _, out _, out JVector n, out penetration))

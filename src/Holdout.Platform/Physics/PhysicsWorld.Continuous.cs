@@ -20,8 +20,14 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        (Collider small, Collider large) = a.Shapes.Count <= b.Shapes.Count ? (a, b) : (b, a);
         const float margin = 0.01f;
+        if (a.IsPart || b.IsPart)
+        {
+            // A part is not in the tree: its few shapes are tested pair by pair.
+            return PartTouches(a, b, margin);
+        }
+
+        (Collider small, Collider large) = a.Shapes.Count <= b.Shapes.Count ? (a, b) : (b, a);
         var reach = new JVector(margin, margin, margin);
         foreach (RigidBodyShape shape in small.Shapes)
         {

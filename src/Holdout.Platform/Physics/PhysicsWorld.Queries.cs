@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld
     private int _queryStamp;
     private bool _collectingAll;
     private float _maxLambda;
-    private RaycastHit _meshHit;
+    // The nearest hit among what the queries test themselves rather than through the tree's own test:
+    // mesh triangles and hit parts.
+    private RaycastHit _ownHit;
 
     /// <summary>The first collider along a ray, up to <paramref name="maxDistance"/> (infinity for no limit).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.DefaultRaycastLayers, bool hitTriggers = false)
@@ -50,9 +52,9 @@ public sealed partial class PhysicsWorld
             hit = new RaycastHit(origin + (dir * lambda), normal, lambda, collider);
         }
 
-        if (_meshHit.Collider is not null && (hit.Collider is null || _meshHit.Distance < hit.Distance))
+        if (_ownHit.Collider is not null && (hit.Collider is null || _ownHit.Distance < hit.Distance))
         {
-            hit = _meshHit;
+            hit = _ownHit;
         }
 
         EndQuery();
@@ -116,6 +118,11 @@ public sealed partial class PhysicsWorld
         JQuaternion identity = JQuaternion.Identity;
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
+            if (PartsCarriedBy(proxy) is { } carrier)
+            {
+                OverlapParts(carrier, sphere, c, results);
+            }
+
             if (!Accept(proxy) || proxy is not RigidBodyShape shape || ColliderOf(shape) is not Collider collider || collider.QueryStamp == _queryStamp)
             {
                 continue;
@@ -193,7 +200,7 @@ public sealed partial class PhysicsWorld
     private void InitQueries()
     {
         _acceptRay = AcceptRay;
-        _acceptSweep = Accept;
+        _acceptSweep = AcceptSweep;
         _acceptCharacterSweep = AcceptCharacterSweep;
         _rejectInside = static result => result.Normal != JVector.Zero;
         _collectAll = CollectHit;
@@ -210,6 +217,7 @@ public sealed partial class PhysicsWorld
         _skipRoot = null;
         _pairWith = null;
         _queryStamp++;
+        _ownHit = default;
     }
 
     private void BeginRay(int layerMask, bool hitTriggers, Vector3 origin, Vector3 dir, float maxDistance, bool collectAll)
@@ -219,13 +227,17 @@ public sealed partial class PhysicsWorld
         _rayDirection = dir;
         _maxLambda = maxDistance;
         _collectingAll = collectAll;
-        _meshHit = default;
         _hitScratch.Clear();
     }
 
     /// <summary>Mesh triangles are tested here, with edge tolerance, and never handed to Jitter's own test.</summary>
     private bool AcceptRay(IDynamicTreeProxy proxy)
     {
+        if (PartsCarriedBy(proxy) is { } carrier)
+        {
+            RayParts(carrier);
+        }
+
         if (!Accept(proxy))
         {
             return false;
@@ -244,9 +256,9 @@ public sealed partial class PhysicsWorld
             {
                 _hitScratch.Add(hit);
             }
-            else if (_meshHit.Collider is null || lambda < _meshHit.Distance)
+            else if (_ownHit.Collider is null || lambda < _ownHit.Distance)
             {
-                _meshHit = hit;
+                _ownHit = hit;
             }
         }
 
@@ -260,19 +272,18 @@ public sealed partial class PhysicsWorld
         _pairWith = null;
     }
 
-    private bool Accept(IDynamicTreeProxy proxy)
-    {
-        if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not Collider collider)
-        {
-            return false;
-        }
+    private bool Accept(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && ColliderOf(shape) is Collider collider && Accept(collider, shape.RigidBody);
 
+    /// <summary>Whether the running query takes a collider on a body: its layer, triggers, the skipped body and object, ignored pairs.</summary>
+    private bool Accept(Collider collider, JBody body)
+    {
         if (!Layers.Contains(_mask, collider.GameObject.Layer) || (collider.IsTrigger && !_hitTriggers))
         {
             return false;
         }
 
-        if (_skipBody is not null && shape.RigidBody == _skipBody)
+        if (_skipBody is not null && body == _skipBody)
         {
             return false;
         }
@@ -304,14 +315,12 @@ public sealed partial class PhysicsWorld
     {
         JVector position = origin;
         JVector direction = dir;
-        if (maxDistance > 0f && _world.DynamicTree.SweepCastSphere(radius, position, direction, maxDistance, _acceptSweep, _rejectStartOverlap,
-                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
-        {
-            return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
-        }
-
+        _partSweep = new PartSweep(radius, 0f, Quaternion.Identity, origin, dir, maxDistance);
         hit = default;
-        return false;
+        bool found = maxDistance > 0f && _world.DynamicTree.SweepCastSphere(radius, position, direction, maxDistance, _acceptSweep, _rejectStartOverlap,
+                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
+            && MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+        return TakeNearerPartHit(found, ref hit);
     }
 
     private bool SweepCapsule(Vector3 center, Quaternion orientation, float radius, float halfLength, Vector3 dir, float maxDistance, DynamicTree.SweepCastFilterPre pre, DynamicTree.SweepCastFilterPost post, out RaycastHit hit)
@@ -319,14 +328,23 @@ public sealed partial class PhysicsWorld
         JVector position = center;
         JVector direction = dir;
         JQuaternion rotation = orientation;
-        if (maxDistance > 0f && _world.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, position, direction, maxDistance, pre, post,
-                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
+        _partSweep = new PartSweep(radius, halfLength, orientation, center, dir, maxDistance);
+        hit = default;
+        bool found = maxDistance > 0f && _world.DynamicTree.SweepCastCapsule(radius, halfLength, rotation, position, direction, maxDistance, pre, post,
+                out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda)
+            && MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+        return TakeNearerPartHit(found, ref hit);
+    }
+
+    private bool TakeNearerPartHit(bool found, ref RaycastHit hit)
+    {
+        if (_ownHit.Collider is not null && (!found || _ownHit.Distance < hit.Distance))
         {
-            return MakeSweepHit(proxy, pointB, normal, lambda, dir, out hit);
+            hit = _ownHit;
+            return true;
         }
 
-        hit = default;
-        return false;
+        return found;
     }
 
     private bool MakeSweepHit(IDynamicTreeProxy? proxy, Vector3 point, Vector3 normal, float lambda, Vector3 dir, out RaycastHit hit)
@@ -337,13 +355,18 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
+        hit = SweepHit(collider, point, normal, lambda, dir);
+        return true;
+    }
+
+    private static RaycastHit SweepHit(Collider collider, Vector3 point, Vector3 normal, float lambda, Vector3 dir)
+    {
         // Face the normal against the sweep, out of the surface hit.
         if (Vector3.Dot(normal, dir) > 0f)
         {
             normal = -normal;
         }
 
-        hit = new RaycastHit(point, Vector3.Normalize(normal), lambda, collider);
-        return true;
+        return new RaycastHit(point, Vector3.Normalize(normal), lambda, collider);
     }
 }

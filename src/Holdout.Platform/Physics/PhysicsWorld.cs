@@ -327,6 +327,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         jb.AffectedByGravity = rb.UseGravity && rb.Kind == BodyKind.Dynamic;
         float dt = _scene.Engine.Time.FixedDeltaTime;
         jb.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        jb.DeactivationTime = TimeSpan.FromSeconds(rb.SleepDelay);
         if (jb.Shapes.Count > 0)
         {
             jb.SetMassInertia(rb.Mass);
@@ -561,17 +562,31 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
 
         collider.InsideCharacter = collider is not CharacterController && body.Owner is null
             && collider.GameObject.GetComponentInParent<CharacterController>() is not null;
+        collider.IsPart = collider.InsideCharacter && !collider.IsTrigger && body.Character is not null;
         collider.BuiltScale = UsableScale(own.LossyScale);
         collider.BuildShapes(collider.BuiltScale, _shapeScratch);
         foreach (RigidBodyShape shape in _shapeScratch)
         {
-            body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            _shapeOwners[shape.ShapeId] = collider;
             collider.Shapes.Add(shape);
+            if (!collider.IsPart)
+            {
+                body.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners[shape.ShapeId] = collider;
+            }
         }
 
         collider.Body = body;
         body.Colliders.Add(collider);
+        if (collider is CharacterController character)
+        {
+            body.Character = character;
+        }
+
+        if (collider.IsPart)
+        {
+            body.Parts.Add(collider);
+        }
+
         if (collider.IsTrigger)
         {
             _triggers.Add(collider);
@@ -580,6 +595,27 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         if (body.Owner is not null)
         {
             ApplySettings(body.Owner);
+        }
+
+        PlaceReach(body, collider);
+    }
+
+    /// <summary>A character's shape takes the reach of the parts on its body, when either changed.</summary>
+    private void PlaceReach(PhysicsBody body, Collider changed)
+    {
+        if ((!changed.IsPart && changed is not CharacterController) || body.Character is null)
+        {
+            return;
+        }
+
+        foreach (RigidBodyShape shape in body.Character.Shapes)
+        {
+            if (shape is CharacterShape character)
+            {
+                character.SetReach(body.Parts);
+                character.UpdateWorldBoundingBox();
+                _world.DynamicTree.Update(character);
+            }
         }
     }
 
@@ -590,16 +626,27 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             return;
         }
 
-        foreach (RigidBodyShape shape in collider.Shapes)
+        if (!collider.IsPart)
         {
-            body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            _shapeOwners.Remove(shape.ShapeId);
+            foreach (RigidBodyShape shape in collider.Shapes)
+            {
+                body.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners.Remove(shape.ShapeId);
+            }
         }
 
         collider.Shapes.Clear();
         body.Colliders.Remove(collider);
+        body.Parts.Remove(collider);
+        if (body.Character == collider)
+        {
+            body.Character = null;
+        }
+
         collider.Body = null;
         _triggers.Remove(collider);
+        PlaceReach(body, collider);
+        collider.IsPart = false;
     }
 
     private void WriteTransforms()

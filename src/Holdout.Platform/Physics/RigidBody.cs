@@ -16,6 +16,7 @@ public sealed class RigidBody : Component
     private bool _useGravity = true;
     private bool _isKinematic;
     private bool _freezeRotation;
+    private float _sleepDelay = 1f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -84,6 +85,17 @@ public sealed class RigidBody : Component
         }
     }
 
+    /// <summary>Seconds a body must rest (all but still) before it sleeps; a second unless set.</summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            _sleepDelay = PhysicsArgs.NotNegative(value, nameof(SleepDelay));
+            Apply();
+        }
+    }
+
     /// <summary>Metres per second, in world space.</summary>
     public Vector3 Velocity
     {
@@ -117,7 +129,7 @@ public sealed class RigidBody : Component
     /// <summary>World position of the body (its object's position).</summary>
     public Vector3 Position => Body is null ? Transform.Position : (Vector3)Body.Body.Position;
 
-    /// <summary>A body that has rested for a second sleeps until something touches or pushes it.</summary>
+    /// <summary>A body that has rested for <see cref="SleepDelay"/> sleeps until something touches or pushes it.</summary>
     public bool IsSleeping => Body is not null && !Body.Body.IsActive;
 
     internal PhysicsBody? Body { get; set; }

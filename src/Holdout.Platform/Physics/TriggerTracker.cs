@@ -76,29 +76,44 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             world.Jitter.DynamicTree.Query(_candidates, box);
             foreach (IDynamicTreeProxy proxy in _candidates)
             {
-                if (proxy is not RigidBodyShape other || other.RigidBody == body.Body || world.ColliderOf(other) is not Collider collider || collider.IsTrigger)
+                if (PhysicsWorld.PartsCarriedBy(proxy) is { } carrier && carrier != body)
                 {
-                    continue;
+                    foreach (Collider part in carrier.Parts)
+                    {
+                        foreach (RigidBodyShape partShape in part.Shapes)
+                        {
+                            Meet(trigger, shape, body, part, partShape);
+                        }
+                    }
                 }
 
-                // Two fixed colliders never meet: a trigger laid over the floor does not enter it.
-                if (body.Kind == BodyKind.Static && collider.Body?.Kind == BodyKind.Static)
+                if (proxy is RigidBodyShape other && other.RigidBody != body.Body && world.ColliderOf(other) is Collider collider && !collider.IsTrigger)
                 {
-                    continue;
-                }
-
-                var pair = new ColliderPair(trigger, collider);
-                if (_currentSet.Contains(pair))
-                {
-                    continue;
-                }
-
-                if (NarrowPhase.Overlap(shape, other, body.Body.Orientation, other.RigidBody.Orientation, body.Body.Position, other.RigidBody.Position))
-                {
-                    _currentSet.Add(pair);
-                    _current.Add(pair);
+                    Meet(trigger, shape, body, collider, other);
                 }
             }
+        }
+    }
+
+    private void Meet(Collider trigger, RigidBodyShape shape, PhysicsBody body, Collider collider, RigidBodyShape other)
+    {
+        // Two fixed colliders never meet: a trigger laid over the floor does not enter it.
+        if (body.Kind == BodyKind.Static && collider.Body?.Kind == BodyKind.Static)
+        {
+            return;
+        }
+
+        var pair = new ColliderPair(trigger, collider);
+        if (_currentSet.Contains(pair))
+        {
+            return;
+        }
+
+        (JQuaternion orientation, JVector position) = PhysicsWorld.PoseOf(collider, other);
+        if (NarrowPhase.Overlap(shape, other, body.Body.Orientation, orientation, body.Body.Position, position))
+        {
+            _currentSet.Add(pair);
+            _current.Add(pair);
         }
     }
 

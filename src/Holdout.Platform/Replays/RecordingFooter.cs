@@ -48,7 +48,7 @@ public sealed record RecordingFooter(ulong Digest, long FirstFrame, float Second
         KeptRun? run = null;
         if (reader.ReadBoolean())
         {
-            string level = reader.ReadString();
+            string level = ReadLevel(reader);
             int difficulty = reader.ReadInt32();
             bool cleared = reader.ReadBoolean();
             int score = reader.ReadInt32();
@@ -75,6 +75,19 @@ public sealed record RecordingFooter(ulong Digest, long FirstFrame, float Second
         }
 
         return new RecordingFooter(digest, firstFrame, seconds, run);
+    }
+
+    private static string ReadLevel(BinaryReader reader)
+    {
+        try
+        {
+            return reader.ReadString();
+        }
+        catch (FormatException ex)
+        {
+            // The string's length is not a 7-bit number.
+            throw new RecordingException("its footer is damaged", ex);
+        }
     }
 }
 

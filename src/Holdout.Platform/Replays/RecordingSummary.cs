@@ -58,10 +58,6 @@ public sealed record RecordingSummary(RecordingHeader Header, long Frames, Recor
         {
             throw new RecordingException("it is cut short", ex);
         }
-        catch (FormatException ex)
-        {
-            throw new RecordingException("its header is damaged", ex);
-        }
     }
 
     private static bool TailIsFooter(BinaryReader reader, byte[] footerMagic, out int length)

@@ -368,7 +368,8 @@ public sealed class JsonSettingsFile : ISettingsFile
     /// <summary>Renames a file, a link (not what it points to) or a folder.</summary>
     private static void Move(string from, string to)
     {
-        if (Directory.Exists(from) && !IsLink(from))
+        // A link to a folder passes only the folder's checks; the rename under both moves the link itself.
+        if (Directory.Exists(from))
         {
             Directory.Move(from, to);
         }

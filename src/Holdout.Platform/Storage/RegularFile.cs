@@ -21,7 +21,8 @@ internal readonly record struct FileRead(FileReadStatus Status, byte[] Bytes, st
 /// <summary>
 /// Reads a whole regular file of at most a given size. The file is opened without blocking (a plain open
 /// of a named pipe waits for a writer for ever) and its type and size are checked on the open handle, so
-/// a pipe, a device such as /dev/zero or a folder is refused before a byte is read. Links are followed.
+/// a pipe, a device such as /dev/zero or a folder is refused before a byte is read (a socket cannot be
+/// opened at all). Links are followed.
 /// </summary>
 internal static class RegularFile
 {
@@ -142,7 +143,6 @@ internal static class RegularFile
         0x2000 => "a character device",
         0x4000 => "a folder",
         0x6000 => "a block device",
-        0xC000 => "a socket",
         _ => "not a regular file",
     };
 

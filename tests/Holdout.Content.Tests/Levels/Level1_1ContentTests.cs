@@ -145,4 +145,20 @@ public sealed class Level1_1ContentTests
         Assert.Equal(2, remains.GetComponentsInChildren<Collider>().Count(c => c.GameObject == remains));
         Assert.Equal(2, remains.GetComponentsInChildren<Collider>().Count);
     }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void A_dead_body_that_falls_onto_the_floor_sleeps_within_a_second(string template)
+    {
+        var run = WholeGame.Start("Level1.1", seed: 11);
+        GameObject figure = run.Scene.Instantiate(template, new System.Numerics.Vector3(6f, 0f, 6f), System.Numerics.Quaternion.Identity);
+        Status status = figure.GetComponentInChildren<Status>()!;
+        GameObject remains = run.Scene.Instantiate(status.Deadbody!, new System.Numerics.Vector3(6f, 0.3f, 6f), System.Numerics.Quaternion.Identity);
+        figure.SetActive(false);
+        RigidBody body = remains.GetComponent<RigidBody>()!;
+
+        run.RunFrames(60);
+
+        Assert.True(body.IsSleeping, $"still awake at {remains.Transform.Position}");
+    }
 }

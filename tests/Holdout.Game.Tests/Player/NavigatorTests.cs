@@ -85,6 +85,23 @@ public class NavigatorTests
     }
 
     [Fact]
+    public void A_scale_of_exactly_zero_becomes_one_and_the_range_grows_with_the_scale()
+    {
+        _radar.Scale = 0f;
+        _game.RunFrame();
+        Assert.Equal(1f, _radar.Scale);
+
+        // At a scale of 2 the range of 50 reaches 100: something 80 overhead shows in the middle.
+        _radar.Scale = 2f;
+        Enemy("Enemy", new Vector3(0f, 80f, 0f));
+        _game.RunFrame();
+        Assert.Single(Drawn(Blip));
+    }
+
+    [Fact]
+    public void Drawing_refuses_a_missing_interface() => Assert.Throws<ArgumentNullException>(() => _radar.OnInterface(null!));
+
+    [Fact]
     public void World_x_runs_right_and_world_z_runs_up_from_the_centre()
     {
         _radar.Transform.Position = new Vector3(10f, 5f, 20f);
@@ -108,6 +125,7 @@ public class NavigatorTests
 
     [Theory]
     [InlineData(94f, true)]
+    [InlineData(95f, false)]
     [InlineData(96f, false)]
     public void A_blip_that_would_cross_the_edge_is_not_drawn(float offset, bool shown)
     {

@@ -26,6 +26,7 @@ public sealed class ReviveShieldTests
     [InlineData(3f, 8f, 9f)]
     [InlineData(10f, 2.5f, 10f)]
     [InlineData(8.5f, 9f, 8.5f)]
+    [InlineData(8f, 9f, 8f)]
     public void The_revive_blast_pushes_an_enemy_within_eight_metres_past_the_edge_and_its_reach(float from, float reach, float to)
     {
         var arena = new Arena();
@@ -69,6 +70,61 @@ public sealed class ReviveShieldTests
         Assert.False(arena.Health.IsShielded);
         arena.Health.ApplyDamage(30f, Vector3.Zero);
         Assert.Equal(70, arena.Health.Hp);
+    }
+
+    [Fact]
+    public void A_death_alone_neither_shields_nor_pushes()
+    {
+        var arena = new Arena();
+        Enemys enemy = arena.Enemy(new Vector3(0f, 0f, 2f), 2.5f);
+        arena.Game.RunFrames(1);
+        arena.Health.ApplyDamage(100f, Vector3.Zero);
+        arena.Game.RunSeconds(0.5f);
+
+        Assert.False(arena.Health.IsShielded);
+        Assert.False(enemy.IsPushed);
+        Assert.Equal(2f, (enemy.Transform.Position - Post).Z, 2);
+    }
+
+    // From 2 m out to the 8 m edge at 30 m/s: a fifth of a second, over by a quarter.
+    [Fact]
+    public void The_push_lasts_its_distance_at_thirty_metres_a_second()
+    {
+        var arena = new Arena();
+        Enemys enemy = arena.Enemy(new Vector3(0f, 0f, 2f), 2.5f);
+        arena.Game.RunFrames(1);
+
+        arena.Revive();
+        Assert.True(enemy.IsPushed);
+        arena.Game.RunSeconds(0.25f);
+
+        Assert.False(enemy.IsPushed);
+    }
+
+    [Fact]
+    public void A_shield_watching_no_health_does_nothing_and_fails_nowhere()
+    {
+        var arena = new Arena();
+        arena.Game.Scene.Create("Loose").AddComponent(new ReviveShield { glow = Glow });
+
+        arena.Game.RunFrames(3);
+
+        Assert.DoesNotContain(arena.Game.Engine.ScreenDrawList.Commands, c => c.Texture == Glow);
+        arena.Game.ExpectNoFaults();
+    }
+
+    [Fact]
+    public void Without_a_glow_the_shield_draws_nothing_and_fails_nowhere()
+    {
+        var arena = new Arena();
+        arena.Game.Get<ReviveShield>("Player").glow = null;
+
+        arena.Revive();
+        arena.Game.RunFrames(1);
+
+        Assert.True(arena.Health.IsShielded);
+        Assert.DoesNotContain(arena.Game.Engine.ScreenDrawList.Commands, c => c.Kind == ScreenDrawKind.Texture);
+        arena.Game.ExpectNoFaults();
     }
 
     [Fact]

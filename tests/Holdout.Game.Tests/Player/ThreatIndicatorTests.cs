@@ -107,6 +107,41 @@ public class ThreatIndicatorTests
         Assert.Equal(new Vector2(x, clearY), arrows.ClearOf(new Vector2(x, y)));
     }
 
+    [Fact]
+    public void An_enemy_exactly_at_the_range_behind_gets_an_arrow()
+    {
+        _enemy.Transform.Position = new Vector3(0f, 0f, -10f);
+        _game.RunFrames(1);
+
+        Assert.Single(Arrows());
+    }
+
+    // Two tags, three enemies out of view: one arrow each, and nothing goes wrong while counting them.
+    [Fact]
+    public void Every_enemy_of_every_tag_out_of_view_gets_its_arrow()
+    {
+        ThreatIndicator arrows = _game.Scene.Find("Player")!.GetComponent<ThreatIndicator>()!;
+        arrows.enemyTags = ["Enemy", "Boss"];
+        _enemy.Transform.Position = new Vector3(0f, 0f, -5f);
+        _game.Scene.Create("Second", new Vector3(-5f, 0f, 0f)).Tag = "Enemy";
+        _game.Scene.Create("Chief", new Vector3(5f, 0f, 0f)).Tag = "Boss";
+        _game.RunFrames(2);
+
+        Assert.Equal(3, Arrows().Count);
+        _game.ExpectNoFaults();
+    }
+
+    [Fact]
+    public void Without_an_arrow_picture_nothing_is_drawn_and_nothing_fails()
+    {
+        _game.Scene.Find("Player")!.GetComponent<ThreatIndicator>()!.arrow = null;
+        _enemy.Transform.Position = new Vector3(0f, 0f, -5f);
+        _game.RunFrames(2);
+
+        Assert.DoesNotContain(_game.Host.Engine.ScreenDrawList.Commands, c => c.Kind == ScreenDrawKind.Texture);
+        _game.ExpectNoFaults();
+    }
+
     private List<ScreenDrawCommand> Arrows() =>
         [.. _game.Host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture && c.Texture == Arrow)];
 }

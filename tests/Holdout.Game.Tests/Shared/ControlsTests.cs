@@ -51,4 +51,15 @@ public class ControlsTests
         Assert.Equal("Tab", settings.GetString(SettingsKeys.MouseLookSwitchBinding));
         Assert.Equal(InputBinding.OfKey(Key.Tab), Controls.Binding(settings, ControlAction.MouseLookSwitch));
     }
+
+    [Theory]
+    [InlineData(Key.Escape, null, "Esc")]
+    [InlineData(Key.M, null, "M")]
+    [InlineData(Key.None, PointerButton.Left, "Mouse Left")]
+    public void A_binding_reads_on_screen_by_its_name_and_escape_as_esc(Key key, PointerButton? button, string caption)
+    {
+        InputBinding binding = button is PointerButton b ? InputBinding.OfButton(b) : InputBinding.OfKey(key);
+
+        Assert.Equal(caption, Controls.Caption(binding));
+    }
 }

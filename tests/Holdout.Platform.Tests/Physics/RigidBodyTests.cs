@@ -127,6 +127,29 @@ public class RigidBodyTests
         Assert.True(body.Position.X > 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    [InlineData(1f)]
+    public void A_body_resting_on_the_floor_sleeps_once_it_has_rested_for_its_sleep_delay(float delay)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        GameObject crate = f.Box("Crate", new Vector3(0f, 0.25f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        RigidBody body = crate.AddComponent(new RigidBody { SleepDelay = delay });
+
+        int steps = 0;
+        while (!body.IsSleeping && steps < 500)
+        {
+            f.StepPhysics();
+            steps++;
+        }
+
+        // Asleep no sooner than its delay, and soon after it: it rests from the first steps.
+        float asleepAfter = steps * PhysicsFixture.Step;
+        Assert.InRange(asleepAfter, delay, delay + 0.25f);
+    }
+
     [Fact]
     public void Colliders_on_child_objects_ride_on_the_parent_body_and_report_to_it()
     {

@@ -58,15 +58,18 @@ public class UprightCapsuleTests
     }
 
     [Theory]
-    [InlineData(0f, 0.002f, 0f, false, "standing on it, a hair above")]
-    [InlineData(0.3f, -0.05f, -0.2f, false, "sunk into its top")]
-    [InlineData(1.3f, -0.8f, 0f, false, "sunk into its side")]
-    [InlineData(1.25f, -0.3f, 1.2f, false, "at its top corner")]
-    [InlineData(-0.5f, -2.95f, 0.4f, false, "pressed up under it")]
-    [InlineData(2f, 0f, 0f, false, "clear of it")]
-    [InlineData(0.3f, -0.05f, -0.2f, true, "sunk into its top, the box off its object's centre")]
-    [InlineData(1.3f, -0.8f, 0f, true, "sunk into its side, the box off its object's centre")]
-    public void A_character_leaves_a_square_box_as_it_leaves_the_same_box_turned_a_quarter(float dx, float dy, float dz, bool offCentre, string placement)
+    [InlineData(0f, 0.002f, 0f, false, true, "standing on it, a hair above")]
+    [InlineData(0.2f, 0.004f, 0.1f, false, true, "standing on it, just near enough to be pushed")]
+    [InlineData(0.2f, 0.006f, 0.1f, false, false, "standing on it, just too far to be pushed")]
+    [InlineData(-0.4f, 0.01f, 0.3f, false, false, "standing on it, where a push leaves it")]
+    [InlineData(0.3f, -0.05f, -0.2f, false, true, "sunk into its top")]
+    [InlineData(1.3f, -0.8f, 0f, false, true, "sunk into its side")]
+    [InlineData(1.25f, -0.3f, 1.2f, false, true, "at its top corner")]
+    [InlineData(-0.5f, -2.95f, 0.4f, false, true, "pressed up under it")]
+    [InlineData(2f, 0f, 0f, false, false, "clear of it")]
+    [InlineData(0.3f, -0.05f, -0.2f, true, true, "sunk into its top, the box off its object's centre")]
+    [InlineData(1.3f, -0.8f, 0f, true, true, "sunk into its side, the box off its object's centre")]
+    public void A_character_leaves_a_square_box_as_it_leaves_the_same_box_turned_a_quarter(float dx, float dy, float dz, bool offCentre, bool pushed, string placement)
     {
         Vector3 square = PushedOutOfBox(turned: false, offCentre, new Vector3(dx, dy, dz));
         Vector3 turned = PushedOutOfBox(turned: true, offCentre, new Vector3(dx, dy, dz));
@@ -74,7 +77,7 @@ public class UprightCapsuleTests
         Assert.Equal(turned.X, square.X, 2e-3f);
         Assert.Equal(turned.Y, square.Y, 2e-3f);
         Assert.Equal(turned.Z, square.Z, 2e-3f);
-        Assert.Equal(placement == "clear of it", Vector3.Distance(square, new Vector3(dx, dy, dz)) < 1e-4f);
+        Assert.True(pushed == Vector3.Distance(square, new Vector3(dx, dy, dz)) > 1e-4f, placement);
     }
 
     [Fact]

@@ -188,6 +188,21 @@ public sealed class RecordingLimitsTests : IDisposable
     }
 
     [Fact]
+    public void An_end_that_cannot_be_put_on_disk_is_reported_as_a_failure()
+    {
+        var disk = new FillsUpAfter();
+        var reasons = new List<string>();
+        var writer = new RecordingWriter(disk, Origin.Application, Header, reasons.Add);
+        writer.WriteFrame(0.016f, new Vector2(1280f, 720f), new DeviceFrame());
+        disk.Room = disk.Length;
+
+        writer.Finish(null);
+
+        Assert.Equal(["the disk is full"], reasons);
+        Assert.Equal("the disk is full", writer.Failure);
+    }
+
+    [Fact]
     public void The_writer_closes_its_stream_and_a_second_dispose_writes_nothing_more()
     {
         var stream = new MemoryStream();
@@ -344,6 +359,20 @@ public sealed class RecordingLimitsTests : IDisposable
     private static Recording Read(byte[] file) => Recording.Read(new MemoryStream(file), Origin);
 
     /// <summary>A keyboard that holds Q.</summary>
+    /// <summary>A disk that takes bytes into its cache but fails to put them down once they pass its room.</summary>
+    private sealed class FillsUpAfter : MemoryStream
+    {
+        public long Room { get; set; } = long.MaxValue;
+
+        public override void Flush()
+        {
+            if (Length > Room)
+            {
+                throw new IOException("the disk is full");
+            }
+        }
+    }
+
     private sealed class Devices : IDeviceInput
     {
         public DeviceFrame LastFrame { get; } = new();

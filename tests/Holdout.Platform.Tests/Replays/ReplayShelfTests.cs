@@ -117,6 +117,94 @@ public sealed class ReplayShelfTests : IDisposable
         Assert.Equal("its footer is damaged", Assert.Throws<RecordingException>(() => Holdout.Platform.Replays.Recording.Read(new MemoryStream(pastEnd), Origin)).Message);
     }
 
+    [Theory]
+    [InlineData("a named pipe", "it is not a Holdout recording")]
+    [InlineData("a folder", "it is not a Holdout recording")]
+    [InlineData("nothing", "it is not a Holdout recording")]
+    [InlineData("a file larger than a recording can be", "it is not a Holdout recording")]
+    [InlineData("a link to itself", "it cannot be read (Too many levels of symbolic links)")]
+    [InlineData("a file whose read fails", "it cannot be read (")]
+    public async Task What_is_not_a_readable_recording_is_described_with_the_reason_without_blocking(string kind, string problem)
+    {
+        string path = Path.Combine(_folder, "x.rec");
+        switch (kind)
+        {
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a file larger than a recording can be":
+                using (FileStream sparse = File.Create(path))
+                {
+                    sparse.SetLength((256L * 1024 * 1024) + 1);
+                }
+
+                break;
+            case "a link to itself":
+                File.CreateSymbolicLink(path, path);
+                break;
+            case "a file whose read fails":
+                File.CreateSymbolicLink(path, "/proc/self/mem"); // a regular file whose first read fails
+                break;
+        }
+
+        ShelfEntry entry = await Task.Run(() => _shelf.Describe(path)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Null(entry.Summary);
+        if (problem.EndsWith('('))
+        {
+            // The system's own words for the failed read follow.
+            Assert.StartsWith(problem, entry.Problem, StringComparison.Ordinal);
+            Assert.EndsWith(")", entry.Problem, StringComparison.Ordinal);
+            Assert.True(entry.Problem!.Length > problem.Length + 1);
+        }
+        else
+        {
+            Assert.Equal(problem, entry.Problem);
+        }
+    }
+
+    [Theory]
+    [InlineData(256L * 1024 * 1024, "it is cut short")]
+    [InlineData((256L * 1024 * 1024) + 1, "it is not a Holdout recording")]
+    public void A_file_of_the_largest_size_a_recording_can_be_is_read_and_one_byte_more_is_not(long length, string problem)
+    {
+        // A real recording's header, then zeros: a reader that opens the file finds no end record.
+        string path = Path.Combine(_folder, "x.rec");
+        using (FileStream sparse = File.Create(path))
+        {
+            sparse.Write(Recording(Version, 0, null).AsSpan()[..^9]);
+            sparse.SetLength(length);
+        }
+
+        Assert.Equal(problem, _shelf.Describe(path).Problem);
+    }
+
+    [Fact]
+    public void A_folder_that_is_a_file_lists_nothing()
+    {
+        string file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "x");
+
+        Assert.Empty(new ReplayShelf(file, Origin).List());
+    }
+
+    [Fact]
+    public void A_folder_inside_the_folder_is_not_deleted()
+    {
+        string inside = Path.Combine(_folder, "kept");
+        Directory.CreateDirectory(Path.Combine(inside, "deeper"));
+
+        Assert.False(_shelf.Delete(inside));
+        Assert.True(Directory.Exists(Path.Combine(inside, "deeper")));
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static byte[] Recording(string version, int frames, RecordingFooter? footer)

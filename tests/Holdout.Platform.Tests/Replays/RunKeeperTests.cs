@@ -124,6 +124,30 @@ public sealed class RunKeeperTests : IDisposable
         Assert.False(Directory.Exists(_shelf.Folder));
     }
 
+    [Fact]
+    public void A_run_that_only_equals_the_kept_best_leaves_the_best_as_it_was()
+    {
+        Run("Level1.3", 2, 500);
+        Frames(4);
+        Run("Level1.3", 2, 500);
+
+        Assert.Equal(0, ReadKept("Level1.3-2-best.rec").Footer!.FirstFrame);
+        Assert.Equal(14, ReadKept("Level1.3-2-last.rec").Footer!.FirstFrame);
+    }
+
+    [Fact]
+    public void A_session_longer_than_one_copy_buffer_is_kept_whole()
+    {
+        // Some 20 bytes a frame: well past the 64 KiB copied at a time.
+        Frames(5000);
+        Run("Level1.1", 1, 10);
+
+        Recording last = ReadKept("Level1.1-1-last.rec");
+        Assert.Equal(5010, last.FrameCount);
+        Assert.Equal(5000, last.Footer!.FirstFrame);
+        Assert.True(new FileInfo(Path.Combine(_shelf.Folder, "Level1.1-1-last.rec")).Length > 2 * 64 * 1024);
+    }
+
     public void Dispose()
     {
         _writer.Dispose();

@@ -311,6 +311,104 @@ public sealed class KitStepsTests
         Assert.Equal(fired, shots);
     }
 
+    // A candidate 8 across and 6 ahead lies exactly on a cone of cosine 0.6: on the edge is inside.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0.61f, false)]
+    public void A_candidate_exactly_on_the_cone_s_edge_is_inside_it(float cone, bool inside)
+    {
+        GameObject gun = Place("Gun", Away);
+        GameObject candidate = Place("Candidate", Away + new Vector3(8f, 0f, 6f));
+
+        Assert.Equal(inside, LockOnSight.InAimCone(gun.Transform, candidate, cone));
+    }
+
+    [Fact]
+    public void A_blow_reaches_what_stands_exactly_on_the_edge_of_its_cone()
+    {
+        Component fighter = Place("Fighter", Away).AddComponent(new Hurt());
+        Hurt edge = Target("Edge", Away + new Vector3(8f, 0f, 6f));
+        _game.RunFrames(1);
+
+        new Melee().Strike<Hurt>(fighter, 11f, 0.6f, 4, 0f);
+
+        Assert.Single(edge.Hits);
+    }
+
+    // The search range is 70: a candidate exactly 70 away is out of it, one just inside is taken.
+    [Theory]
+    [InlineData(70f, false)]
+    [InlineData(69.5f, true)]
+    public void A_seeker_search_ends_on_the_range_s_edge(float ahead, bool locks)
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        Place("Candidate", Away + new Vector3(0f, 0f, ahead)).Tag = "Enemy";
+        GameObject? target = null;
+        bool locked = false;
+        int waited = 41;
+
+        new Homing().Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+
+        Assert.Equal(locks, locked);
+        Assert.Equal(locks, target is not null);
+    }
+
+    // The first candidate at 10.5 counts as 10 whole metres: a later one at exactly 10 is not nearer.
+    [Fact]
+    public void A_seeker_search_keeps_its_choice_against_a_later_one_at_the_same_whole_metres()
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        GameObject first = Place("First", Away + new Vector3(0f, 0f, 10.5f));
+        first.Tag = "Enemy";
+        Place("Second", Away + new Vector3(10f, 0f, 0f)).Tag = "Enemy";
+        GameObject? target = null;
+        bool locked = false;
+        int waited = 41;
+
+        new Homing().Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+
+        Assert.Same(first, target);
+    }
+
+    // A look-out that saw a candidate, then a candidate switched off (as a pooled enemy is): the next search does not take it.
+    [Fact]
+    public void A_candidate_switched_off_since_the_last_step_is_not_taken()
+    {
+        Component gun = Place("Gun", Away).AddComponent(new Hurt());
+        GameObject pooled = Place("Pooled", Away + new Vector3(0f, 0f, 20f));
+        pooled.Tag = "Enemy";
+        var sight = new LockOnSight(null);
+        GameObject? target = null;
+        sight.Track(gun, "Enemy", 0.8f, 50f, due: false, ref target);
+        Place("Other", Away + new Vector3(0f, 0f, -20f)).Tag = "Enemy";
+        pooled.SetActive(false);
+
+        sight.Track(gun, "Enemy", 0.8f, 50f, due: true, ref target);
+
+        Assert.Null(target);
+    }
+
+    // Out of range at the first search, then switched off (as a pooled enemy is) and put close: the next search does not take it.
+    [Fact]
+    public void A_seeker_search_does_not_take_a_candidate_switched_off_since_the_last_search()
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        GameObject pooled = Place("Pooled", Away + new Vector3(0f, 0f, 100f));
+        pooled.Tag = "Enemy";
+        var homing = new Homing();
+        GameObject? target = null;
+        bool locked = false;
+        int waited = 41;
+        homing.Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+        pooled.SetActive(false);
+        pooled.Transform.Position = Away + new Vector3(0f, 0f, 10f);
+
+        homing.Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+
+        Assert.Null(target);
+        Assert.False(locked);
+    }
+
     private GameObject Place(string name, Vector3 at)
     {
         GameObject placed = _game.Scene.Create(name);
