@@ -91,4 +91,24 @@ public sealed class GraphicsChoiceTests
 
         Assert.Equal((0.5f, 0.25f, 0.5f, 0.5f), (mean.R, mean.G, mean.B, mean.A));
     }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low, false)]
+    [InlineData(GraphicsQuality.Medium, true)]
+    [InlineData(GraphicsQuality.High, true)]
+    public void Low_leaves_the_clear_colour_behind_the_world_and_the_others_paint_the_sky(GraphicsQuality quality, bool sky)
+    {
+        Assert.Equal(sky, SceneRenderer.DrawsSky(quality));
+    }
+
+    [Theory]
+    [InlineData(GraphicsQuality.Low, false, "VERTEX_LIGHT")]
+    [InlineData(GraphicsQuality.Low, true, "VERTEX_LIGHT TEXTURED")]
+    [InlineData(GraphicsQuality.Medium, false, "VERTEX_LIGHT TEXTURED RIM PIXEL_NORMAL")]
+    [InlineData(GraphicsQuality.High, false, "TEXTURED RIM PIXEL_NORMAL")]
+    [InlineData(GraphicsQuality.High, true, "TEXTURED RIM PIXEL_NORMAL")]
+    public void Each_quality_s_shader_interpolates_only_what_it_reads(GraphicsQuality quality, bool blended, string features)
+    {
+        Assert.Equal(features, string.Join(' ', LitShader.Features(quality, blended)));
+    }
 }

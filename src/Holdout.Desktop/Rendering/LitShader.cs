@@ -46,26 +46,37 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
+    // Only what the variant reads is interpolated: a software renderer pays for every value at every pixel.
     private const string VertexSource = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        out vec3 fragEye;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
+        #ifdef PIXEL_NORMAL
         out vec3 fragNormal;
+        #endif
         #ifdef VERTEX_LIGHT
         out vec3 fragLight;
         #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            fragEye = viewPosition - world.xyz;
+        #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
+        #endif
+            vec3 normal = mat3(instanceTransform) * vertexNormal;
+        #ifdef PIXEL_NORMAL
+            fragNormal = normal;
+        #endif
         #ifdef VERTEX_LIGHT
-            fragLight = lightAt(world.xyz, normalize(fragNormal));
+            fragLight = lightAt(world.xyz, normalize(normal));
         #endif
             gl_Position = mvp * world;
         }
@@ -75,9 +86,13 @@ internal sealed unsafe class LitShader : IDisposable
     // compiled only into the variant that fading materials are drawn with. The fog's Gaussian,
     // exp(-(density * distance)^2), is taken from the squared distance: no square root per pixel.
     private const string FragmentSource = """
-        in vec3 fragPosition;
+        in vec3 fragEye;
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        #endif
+        #ifdef PIXEL_NORMAL
         in vec3 fragNormal;
+        #endif
         #ifdef VERTEX_LIGHT
         in vec3 fragLight;
         #endif
@@ -105,7 +120,7 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         void main()
         {
-            vec3 eye = viewPosition - fragPosition;
+            vec3 eye = fragEye;
         #ifdef NEAR_FADE
             if (fadeNear > 0.0)
             {
@@ -129,7 +144,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 color = mix(base.rgb * fragLight, base.rgb, unlit) + emission;
         #else
             vec3 n = normalize(fragNormal);
-            vec3 color = mix(base.rgb * lightAt(fragPosition, n), base.rgb, unlit) + emission;
+            vec3 color = mix(base.rgb * lightAt(viewPosition - eye, n), base.rgb, unlit) + emission;
         #endif
         #ifdef RIM
         #ifdef VERTEX_LIGHT
@@ -158,11 +173,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         bool vertexLight = quality != GraphicsQuality.High;
         _maxPoints = MaxPointLights(quality);
-        ReadsTextures = quality != GraphicsQuality.Low || blended;
-        string header = "#version 330\n"
-            + (vertexLight ? "#define VERTEX_LIGHT\n" : string.Empty)
-            + (ReadsTextures ? "#define TEXTURED\n" : string.Empty)
-            + (quality != GraphicsQuality.Low ? "#define RIM\n" : string.Empty);
+        string[] features = [.. Features(quality, blended)];
+        ReadsTextures = features.Contains("TEXTURED");
+        string header = "#version 330\n" + string.Concat(features.Select(f => $"#define {f}\n"));
         Shader = Raylib.LoadShaderFromMemory(
             header + (vertexLight ? LightingSource : string.Empty) + VertexSource,
             header + (nearFade ? "#define NEAR_FADE\n" : string.Empty) + (vertexLight ? string.Empty : LightingSource) + FragmentSource);
@@ -191,6 +204,35 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>False for Low, which paints a surface with its colour (a texture's average, set by the caller) and reads no texture.</summary>
     public bool ReadsTextures { get; }
+
+    /// <summary>
+    /// The shader's features at a quality: VERTEX_LIGHT (lit per vertex), TEXTURED (reads its texture), RIM,
+    /// and PIXEL_NORMAL, the normal interpolated to every pixel, which only the rim and lighting per pixel read.
+    /// </summary>
+    internal static IEnumerable<string> Features(GraphicsQuality quality, bool blended)
+    {
+        bool vertexLight = quality != GraphicsQuality.High;
+        bool rim = quality != GraphicsQuality.Low;
+        if (vertexLight)
+        {
+            yield return "VERTEX_LIGHT";
+        }
+
+        if (quality != GraphicsQuality.Low || blended)
+        {
+            yield return "TEXTURED";
+        }
+
+        if (rim)
+        {
+            yield return "RIM";
+        }
+
+        if (rim || !vertexLight)
+        {
+            yield return "PIXEL_NORMAL";
+        }
+    }
 
     /// <summary>The point lights a quality lights with, nearest first: 2 for Low, 4 for Medium, 8 for High.</summary>
     public static int MaxPointLights(GraphicsQuality quality) => quality switch

@@ -32,7 +32,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly RenderCollector _collector = new();
-    private SkyShader _sky = null!;
+    private SkyShader? _sky;
     private readonly SceneCopies<Raylib_cs.Mesh, Raylib_cs.Texture2D> _copies = new(GpuMeshes.NewCache(), GpuTextures.NewCache());
     private readonly ViewTarget _target = new();
     private readonly TextureMeans _means = new();
@@ -106,6 +106,13 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         _target.Present(width, height, AntiAliasing);
     }
 
+    /// <summary>
+    /// Whether the sky is painted at a quality. Low leaves the clear colour, the horizon's and the fog's
+    /// colour, behind the world: a software renderer pays nearly as much for a pass over the empty pixels
+    /// as for the whole opaque world.
+    /// </summary>
+    internal static bool DrawsSky(GraphicsQuality quality) => quality != GraphicsQuality.Low;
+
     public void Dispose()
     {
         _copies.Dispose();
@@ -118,7 +125,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         _shader = new LitShader(nearFade: false, _quality);
         _fadingShader = new LitShader(nearFade: true, _quality);
         _blendedShader = new LitShader(nearFade: false, _quality, blended: true);
-        _sky = new SkyShader();
+        _sky = DrawsSky(_quality) ? new SkyShader() : null;
         _shadersLoaded = true;
     }
 
@@ -132,7 +139,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
         _shader.Dispose();
         _fadingShader.Dispose();
         _blendedShader.Dispose();
-        _sky.Dispose();
+        _sky?.Dispose();
         _shadersLoaded = false;
     }
 
@@ -157,10 +164,10 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             DrawInstances(batch.Mesh, batch.Material, batch.Transforms);
         }
 
-        // After the opaque world, so only the pixels it left empty are painted; Low paints bands of vertex colours.
-        if (frame.HasSky)
+        // After the opaque world, so only the pixels it left empty are painted.
+        if (frame.HasSky && _sky is not null)
         {
-            _sky.DrawBehind(frame, width, height, pixels, bands: _quality == GraphicsQuality.Low);
+            _sky.DrawBehind(frame, width, height, pixels);
         }
 
         if (frame.Transparent.Count > 0 || frame.Quads.Count > 0 || frame.AdditiveQuads.Count > 0)

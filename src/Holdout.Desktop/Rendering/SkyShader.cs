@@ -48,8 +48,6 @@ internal sealed class SkyShader : IDisposable
         }
         """;
 
-    private const int Bands = 12;
-
     // The quad reaches a little past the view's edges, so no edge pixel is left to the clear colour.
     private const float Overscan = 1.1f;
 
@@ -74,10 +72,9 @@ internal sealed class SkyShader : IDisposable
     /// Paints the sky where the opaque pass left the view empty: a quad across the whole view just inside
     /// the far plane, drawn after the world in the 3D pass, so the depth test keeps it off every pixel the
     /// world covers. <paramref name="pixels"/> is the target's size in pixels, which can differ from its
-    /// size in drawing units. <paramref name="bands"/> paints it as horizontal bands of vertex colours
-    /// instead of the shader, nearly free per pixel and close to the shader's where the camera does not roll.
+    /// size in drawing units.
     /// </summary>
-    public void DrawBehind(RenderFrame frame, int width, int height, Vector2 pixels, bool bands)
+    public void DrawBehind(RenderFrame frame, int width, int height, Vector2 pixels)
     {
         float tanY = MathF.Tan(frame.FieldOfView * MathX.Deg2Rad / 2f);
         float aspect = height > 0 ? (float)width / height : 1f;
@@ -90,33 +87,24 @@ internal sealed class SkyShader : IDisposable
         Vector3 vertical = up * (distance * tanY);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (bands)
-        {
-            Raylib_cs.Color above = ColorAt(frame, forward + up * (tanY * Overscan));
-            for (int i = 0; i < Bands; i++)
-            {
-                float top = Overscan - 2f * Overscan * i / Bands;
-                float bottom = Overscan - 2f * Overscan * (i + 1) / Bands;
-                Raylib_cs.Color below = ColorAt(frame, forward + up * (bottom * tanY));
-                Quad(centre + vertical * top, centre + vertical * bottom, across, above, below);
-                above = below;
-            }
-        }
-        else
-        {
-            Raylib.SetShaderValue(_shader, _resolution, pixels, ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_shader, _forward, forward, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _right, right, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _up, up, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _halfExtent, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
-            Raylib.SetShaderValue(_shader, _zenith, Rgb(frame.SkyZenith), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _horizon, Rgb(frame.ClearColor), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _nadir, Rgb(frame.SkyNadir), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(_shader, _sharpness, MathF.Max(0.05f, frame.SkySharpness), ShaderUniformDataType.Float);
-            Raylib.BeginShaderMode(_shader);
-            Quad(centre + vertical * Overscan, centre - vertical * Overscan, across, Raylib_cs.Color.White, Raylib_cs.Color.White);
-            Raylib.EndShaderMode();
-        }
+        Raylib.SetShaderValue(_shader, _resolution, pixels, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _forward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _right, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _up, up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _halfExtent, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _zenith, Rgb(frame.SkyZenith), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _horizon, Rgb(frame.ClearColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _nadir, Rgb(frame.SkyNadir), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _sharpness, MathF.Max(0.05f, frame.SkySharpness), ShaderUniformDataType.Float);
+        Raylib.BeginShaderMode(_shader);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Vertex(centre + vertical * Overscan - across);
+        Vertex(centre - vertical * Overscan - across);
+        Vertex(centre - vertical * Overscan + across);
+        Vertex(centre + vertical * Overscan + across);
+        Rlgl.End();
+        Raylib.EndShaderMode();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -124,32 +112,7 @@ internal sealed class SkyShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(_shader);
 
-    // A band from one height of the view to another, the full width across, coloured at its two edges.
-    private static void Quad(Vector3 top, Vector3 bottom, Vector3 across, Raylib_cs.Color topColor, Raylib_cs.Color bottomColor)
-    {
-        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        Vertex(top - across, topColor);
-        Vertex(bottom - across, bottomColor);
-        Vertex(bottom + across, bottomColor);
-        Vertex(top + across, topColor);
-        Rlgl.End();
-    }
-
-    private static void Vertex(Vector3 p, Raylib_cs.Color c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    // The fragment shader's blend, on the CPU.
-    private static Raylib_cs.Color ColorAt(RenderFrame frame, Vector3 ray)
-    {
-        float h = Vector3.Normalize(ray).Y;
-        Holdout.Platform.Graphics.Color c = h >= 0f
-            ? Holdout.Platform.Graphics.Color.Lerp(frame.ClearColor, frame.SkyZenith, MathF.Pow(Math.Clamp(h, 0f, 1f), 1f / MathF.Max(0.05f, frame.SkySharpness)))
-            : Holdout.Platform.Graphics.Color.Lerp(frame.ClearColor, frame.SkyNadir, Math.Clamp(-h * 6f, 0f, 1f));
-        return new Raylib_cs.Color(c.RByte, c.GByte, c.BByte, (byte)255);
-    }
+    private static void Vertex(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
 
     private static Vector3 Rgb(Holdout.Platform.Graphics.Color c) => new(c.R, c.G, c.B);
 }

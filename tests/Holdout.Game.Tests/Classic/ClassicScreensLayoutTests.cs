@@ -150,6 +150,7 @@ public sealed class ClassicScreensLayoutTests
         {
             scene.Create("Keeper").AddComponent(new GameManager());
             scene.Create("Hud").AddComponent(new GameUI());
+            scene.Create("Paused").AddComponent(new GameUI { showmainmenu = true });
             scene.Create("Final").AddComponent(new FinalScoreMenu());
         });
         game.RunFrames(1);

@@ -79,6 +79,22 @@ public sealed class HitCountTests
         Assert.Equal(hits, _tally.Hits);
     }
 
+    // Touching another projectile is no hit: the payload stays whole and nothing counts.
+    [Fact]
+    public void Touching_another_projectile_counts_no_hit()
+    {
+        GameObject other = _game.Scene.Create("Other", new Vector3(0f, 0f, 3f));
+        other.Tag = Tags.Bullet;
+        other.AddComponent(new SphereCollider { Radius = 0.5f });
+        Damage shot = Projectile(explosive: false);
+        shot.GetComponent<RigidBody>()!.Velocity = new Vector3(0f, 0f, 20f);
+
+        _game.RunSeconds(0.4f);
+
+        Assert.False(shot.IsSpent);
+        Assert.Equal(0, _tally.Hits);
+    }
+
     [Theory]
     [InlineData('E', 1)]
     [InlineData('C', 0)]

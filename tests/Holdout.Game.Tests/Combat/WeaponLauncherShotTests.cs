@@ -393,6 +393,26 @@ public class WeaponLauncherShotTests
         Assert.True(late.locked);
     }
 
+    // Off the crosshair the label is where it wants to be: its plate 4 pixels right of the reticle,
+    // level with its middle, 3 pixels wider than the text each side and 1 above and below.
+    [Fact]
+    public void A_label_clear_of_everything_stands_just_right_of_its_reticle_on_a_plate_round_its_text()
+    {
+        TestGame fixture = Fixture(withCamera: true);
+        _gun.timetolock = 1000f;
+        Enemy(fixture, new Vector3(3f, 0f, 30.2f));
+        fixture.RunFrames(2);
+
+        List<ScreenDrawCommand> drawn = [.. fixture.Host.Engine.ScreenDrawList.Commands];
+        RectF reticle = Assert.Single(drawn, c => c.Texture == Candidate).Rect;
+        RectF plate = Assert.Single(drawn, c => c.Kind == ScreenDrawKind.FilledRect).Rect;
+        RectF text = Assert.Single(drawn, c => c.Text == "Target 30m.").Rect;
+        Assert.True(reticle.X > 640f + 36f, $"the reticle at {reticle} is off the crosshair");
+        Assert.Equal(reticle.XMax + 4f, plate.X, 3);
+        Assert.Equal(reticle.Center.Y, plate.Center.Y, 3);
+        Assert.Equal(new RectF(plate.X + 3f, plate.Y + 1f, plate.Width - 6f, plate.Height - 2f), text);
+    }
+
     private static void Enemy(TestGame fixture, Vector3 at) => fixture.Scene.Create("Enemy", at).Tag = "Enemy";
 
     private TestGame Fixture(bool withCamera, Vector2? screenSize = null, float frameDelta = 1f / 60f) => TestGame.Start(new TestGameOptions

@@ -66,4 +66,18 @@ public class DI_ControllerTests
 
         _game.Until("it lands", () => _body.IsGrounded, 120);
     }
+
+    [Fact]
+    public void Without_a_walking_capsule_it_stands_still_and_fails_nowhere()
+    {
+        GameObject statue = _game.Scene.Create("Statue", new Vector3(5f, 0f, 5f));
+        DI_Controller walker = statue.AddComponent<DI_Controller>();
+        _vertical = 1f;
+
+        _game.RunFrames(10);
+
+        Assert.Equal(new Vector3(5f, 0f, 5f), statue.Transform.Position);
+        Assert.Equal(Vector3.Zero, walker.moveDirection);
+        _game.ExpectNoFaults();
+    }
 }

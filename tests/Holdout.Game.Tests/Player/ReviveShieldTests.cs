@@ -102,6 +102,18 @@ public sealed class ReviveShieldTests
     }
 
     [Fact]
+    public void A_shield_watching_no_health_does_nothing_and_fails_nowhere()
+    {
+        var arena = new Arena();
+        arena.Game.Scene.Create("Loose").AddComponent(new ReviveShield { glow = Glow });
+
+        arena.Game.RunFrames(3);
+
+        Assert.DoesNotContain(arena.Game.Engine.ScreenDrawList.Commands, c => c.Texture == Glow);
+        arena.Game.ExpectNoFaults();
+    }
+
+    [Fact]
     public void Without_a_glow_the_shield_draws_nothing_and_fails_nowhere()
     {
         var arena = new Arena();

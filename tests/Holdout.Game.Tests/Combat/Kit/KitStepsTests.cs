@@ -388,6 +388,27 @@ public sealed class KitStepsTests
         Assert.Null(target);
     }
 
+    // Out of range at the first search, then switched off (as a pooled enemy is) and put close: the next search does not take it.
+    [Fact]
+    public void A_seeker_search_does_not_take_a_candidate_switched_off_since_the_last_search()
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        GameObject pooled = Place("Pooled", Away + new Vector3(0f, 0f, 100f));
+        pooled.Tag = "Enemy";
+        var homing = new Homing();
+        GameObject? target = null;
+        bool locked = false;
+        int waited = 41;
+        homing.Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+        pooled.SetActive(false);
+        pooled.Transform.Position = Away + new Vector3(0f, 0f, 10f);
+
+        homing.Seek(missile, "Enemy", 70, 40, ref waited, ref target, ref locked);
+
+        Assert.Null(target);
+        Assert.False(locked);
+    }
+
     private GameObject Place(string name, Vector3 at)
     {
         GameObject placed = _game.Scene.Create(name);

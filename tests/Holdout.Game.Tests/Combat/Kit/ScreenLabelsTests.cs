@@ -28,6 +28,23 @@ public class ScreenLabelsTests
         Assert.All([second, third], r => Assert.Equal(200f, r.X));
     }
 
+    // Rows 14 apart: the first 24 labels take the wanted row and 12 rows below and 11 above; the 25th
+    // takes the twelfth row above, the last one tried; the 26th finds none and takes the wanted place.
+    [Fact]
+    public void Twelve_rows_are_tried_each_way_before_a_label_takes_the_wanted_place()
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        var wanted = new RectF(200f, 360f, 100f, 10f);
+
+        List<RectF> placed = [.. Enumerable.Range(0, 26).Select(_ => labels.Place(wanted))];
+
+        Assert.Equal(360f + 12f * 14f, placed.Take(24).Max(r => r.Y));
+        Assert.Equal(360f - 11f * 14f, placed.Take(24).Min(r => r.Y));
+        Assert.Equal(360f - 12f * 14f, placed[24].Y);
+        Assert.Equal(wanted, placed[25]);
+    }
+
     [Theory]
     [InlineData(1250f, 300f, 1280f - 4f - 120f, 300f)]
     [InlineData(-30f, 300f, 4f, 300f)]
