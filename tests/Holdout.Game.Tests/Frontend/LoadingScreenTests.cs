@@ -117,4 +117,22 @@ public sealed class LoadingScreenTests
         arena.Game.RunFrames(1);
         Assert.False(SharedStatics.gamePaused);
     }
+
+    [Theory]
+    [InlineData("scene")]
+    [InlineData("scenes")]
+    [InlineData("operation")]
+    public void The_loading_screen_refuses_a_missing_scene_loader_or_load_by_name(string missing)
+    {
+        var arena = new MenuArena(AdAvailability.Never);
+        SceneLoader scenes = arena.Game.Engine.Scenes;
+        SceneLoadOperation operation = scenes.LoadAsync(MenuArena.SlowName);
+
+        ArgumentNullException refused = Assert.Throws<ArgumentNullException>(() => LoadingScreen.Show(
+            missing == "scene" ? null! : arena.Scene,
+            missing == "scenes" ? null! : scenes,
+            missing == "operation" ? null! : operation));
+
+        Assert.Equal(missing, refused.ParamName);
+    }
 }

@@ -185,4 +185,19 @@ public sealed class MainMenuTests
         game.RunFrames(1);
         Assert.Equal("Game", game.Scene.Name);
     }
+
+    // The page's picture carries the words: the buttons are drawn without captions.
+    [Fact]
+    public void Left_alone_the_immediate_menu_quits_nothing_and_draws_no_caption_on_its_buttons()
+    {
+        (TestGame game, MainMenu menu) = ImmediateMenu();
+        game.RunFrames(5);
+        Assert.False(game.Host.Engine.App.QuitRequested);
+        Assert.DoesNotContain(game.Host.Engine.ScreenDrawList.Commands, c => c.Kind == ScreenDrawKind.Text && !string.IsNullOrEmpty(c.Text));
+
+        menu.controlsScreen = true;
+        game.RunFrames(2);
+        Assert.DoesNotContain(game.Host.Engine.ScreenDrawList.Commands, c => c.Kind == ScreenDrawKind.Text && !string.IsNullOrEmpty(c.Text));
+        Assert.False(game.Host.Engine.App.QuitRequested);
+    }
 }

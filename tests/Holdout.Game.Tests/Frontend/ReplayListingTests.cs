@@ -32,7 +32,10 @@ public sealed class ReplayListingTests
         var plain = new ShelfEntry("/r/mine.rec", new RecordingSummary(Header with { Scene = null }, 42, null), null);
         var broken = new ShelfEntry("/r/junk.rec", null, "it is cut short");
 
+        var ofOneScene = new ShelfEntry("/r/level.rec", new RecordingSummary(Header, 42, null), null);
+
         Assert.Equal("mine.rec    a recording of the whole game, 42 frames", ReplayListing.Describe(plain));
+        Assert.Equal("level.rec    a recording of Level1.6, 42 frames", ReplayListing.Describe(ofOneScene));
         Assert.Equal("junk.rec: damaged or foreign, it is cut short", ReplayListing.Describe(broken));
         Assert.Equal("Delete junk.rec?", ReplayListing.DeleteQuestion(broken));
     }
@@ -44,4 +47,11 @@ public sealed class ReplayListingTests
     [InlineData(3725d, "62:05")]
     [InlineData(-4d, "0:00")]
     public void Lengths_read_as_minutes_and_seconds(double seconds, string shown) => Assert.Equal(shown, ReplayListing.Clock(seconds));
+
+    [Fact]
+    public void A_missing_entry_is_refused_by_name()
+    {
+        Assert.Equal("entry", Assert.Throws<ArgumentNullException>(() => ReplayListing.Describe(null!)).ParamName);
+        Assert.Equal("entry", Assert.Throws<ArgumentNullException>(() => ReplayListing.DeleteQuestion(null!)).ParamName);
+    }
 }

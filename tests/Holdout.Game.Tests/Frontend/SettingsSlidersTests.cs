@@ -13,7 +13,7 @@ public sealed class SettingsSlidersTests
 {
     private sealed class Panel
     {
-        public Panel(SettingsStore? settings = null, bool withSliders = true, float startVolume = 0.25f)
+        public Panel(SettingsStore? settings = null, bool withSliders = true, float startVolume = 0.25f, (float Sfx, float Music, float Sensitivity)? sliders = null)
         {
             Game = TestGame.Start(new TestGameOptions
             {
@@ -22,10 +22,11 @@ public sealed class SettingsSlidersTests
                     scene.Engine.Audio.MasterVolume = startVolume;
                     if (withSliders)
                     {
+                        (float sfx, float music, float sensitivity) = sliders ?? (0f, 0f, 0.02f);
                         Canvas canvas = UiBuilder.Canvas(scene, "Settings");
-                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SfxSlider, UiBuilder.Fill(), 0f, 1f, 0f);
-                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.MusicSlider, UiBuilder.Fill(), 0f, 1f, 0f);
-                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SensitivitySlider, UiBuilder.Fill(), 0.02f, 0.5f, 0.02f);
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SfxSlider, UiBuilder.Fill(), 0f, 1f, sfx);
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.MusicSlider, UiBuilder.Fill(), 0f, 1f, music);
+                        UiBuilder.Slider(canvas.Transform, SceneObjectNames.SensitivitySlider, UiBuilder.Fill(), 0.02f, 0.5f, sensitivity);
                         scene.Create(nameof(SlidersManager)).AddComponent<SlidersManager>();
                     }
                     else
@@ -70,6 +71,15 @@ public sealed class SettingsSlidersTests
 
         // Loading the music default moved its slider, so its handler set the volume too.
         Assert.Equal(1f, panel.Volume);
+    }
+
+    // Sliders that already stand at the defaults do not move, so no slider handler stores anything for them.
+    [Fact]
+    public void A_fresh_install_writes_the_defaults_even_when_the_sliders_already_stand_there()
+    {
+        var panel = new Panel(sliders: (1f, 1f, 0.1f));
+
+        Assert.Equal(("1", "1", "0.1"), (panel.Stored(SettingsKeys.SfxVolume), panel.Stored(SettingsKeys.MusicVolume), panel.Stored(SettingsKeys.Sensitivity)));
     }
 
     // Stored texts, the slider values they load as, and the texts left stored: a text that is not a

@@ -57,6 +57,19 @@ public sealed class LevelSettingsTests
         Assert.Equal("0.1", settings.GetString(SettingsKeys.Sensitivity));
     }
 
+    [Theory]
+    [InlineData(true, "\"SliderSfx\" holds \"loud\", which is not a number; the volume is 1.")]
+    [InlineData(false, "\"SliderSensitivity\" holds \"loud\", which is not a number; the sensitivity is 0.1.")]
+    public void A_stored_text_that_is_not_a_number_is_logged_with_the_value_used_instead(bool volume, string line)
+    {
+        string key = volume ? SettingsKeys.SfxVolume : SettingsKeys.Sensitivity;
+        (SettingsStore settings, Log log, MemoryLogSink lines) = Store(key, "loud");
+
+        _ = volume ? LevelSettings.ReadSfxVolume(settings, log) : LevelSettings.ReadSensitivity(settings, log);
+
+        Assert.Equal([line], lines.Lines);
+    }
+
     private static (SettingsStore settings, Log log, MemoryLogSink lines) Store(string key, string? stored)
     {
         var settings = new SettingsStore();

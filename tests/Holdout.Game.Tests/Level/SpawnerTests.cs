@@ -3,6 +3,7 @@ using Holdout.Game.Enemies;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Platform.Hosting;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Level;
@@ -100,10 +101,42 @@ public sealed class SpawnerTests
         Assert.Equal(2, game.Scene.CountWithTag(Tags.Enemy));
     }
 
-    private static (TestGame game, Spawner spawner) Point(Spawner spawner)
+    // Frames of a quarter second: the interval of one second is over on the fourth frame, and only the fifth is past it.
+    [Fact]
+    public void Self_spawning_waits_until_more_than_its_interval_has_passed()
+    {
+        (TestGame game, Spawner spawner) = Point(new Spawner { ObjectSpawn = "Grunt", AutoSpawn = true, SpawnedMax = 3, TimeSpawn = 1f }, frameDelta: 0.25f);
+        float created = spawner.timetemp;
+
+        game.Until("the first self-spawn", () => game.Scene.CountWithTag(Tags.Enemy) > 0, 20);
+
+        Assert.Equal(1.25f, game.Time - created);
+    }
+
+    [Fact]
+    public void A_spawner_not_set_to_spawn_by_itself_waits_to_be_asked()
+    {
+        (TestGame game, _) = Point(new Spawner { ObjectSpawn = "Grunt", SpawnedMax = 3, TimeSpawn = 1f });
+        game.RunSeconds(3f);
+
+        Assert.Equal(0, game.Scene.CountWithTag(Tags.Enemy));
+    }
+
+    [Fact]
+    public void A_self_spawning_point_with_only_an_effect_places_it_every_interval()
+    {
+        (TestGame game, _) = Point(new Spawner { ParticleSpawn = "Puff", AutoSpawn = true, SpawnedMax = 1, TimeSpawn = 1f }, frameDelta: 0.25f);
+        game.RunSeconds(2.75f);
+
+        Assert.Equal(2, game.Scene.Objects.Count(o => o.Name == "Puff" && !o.IsRemoved));
+        game.ExpectNoFaults();
+    }
+
+    private static (TestGame game, Spawner spawner) Point(Spawner spawner, float frameDelta = HeadlessHost.DefaultFrameDelta)
     {
         var game = TestGame.Start(new TestGameOptions
         {
+            FrameDelta = frameDelta,
             Build = scene => scene.Create("Spawn", new Vector3(10f, 2f, -5f)).AddComponent(spawner),
             Templates = templates =>
                 {

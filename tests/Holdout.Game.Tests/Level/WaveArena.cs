@@ -3,6 +3,7 @@ using Holdout.Game.Combat;
 using Holdout.Game.Level;
 using Holdout.Game.Shared;
 using Holdout.Platform.Core;
+using Holdout.Platform.Hosting;
 using Holdout.Platform.Storage;
 using Holdout.Testing;
 
@@ -14,11 +15,12 @@ namespace Holdout.Game.Tests.Level;
 /// </summary>
 internal sealed class WaveArena
 {
-    public WaveArena(int regular, int[] quotas, int cap, int bosses = 1, bool lurker = false, SettingsStore? settings = null)
+    public WaveArena(int regular, int[] quotas, int cap, int bosses = 1, bool lurker = false, SettingsStore? settings = null, float frameDelta = HeadlessHost.DefaultFrameDelta)
     {
         Game = TestGame.Start(new TestGameOptions
         {
             Settings = settings,
+            FrameDelta = frameDelta,
             Build = scene =>
                 {
                     scene.Create(SceneObjectNames.ScoreKeeper).AddComponent<GameManger>();

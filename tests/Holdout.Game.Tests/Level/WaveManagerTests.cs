@@ -183,6 +183,18 @@ public sealed class WaveManagerTests
         Assert.Equal(2, arena.LiveEnemies);
     }
 
+    // Frames of a quarter second: the first tick comes on the frame after three seconds, not on it.
+    [Fact]
+    public void The_first_tick_comes_once_more_than_the_tick_time_has_passed()
+    {
+        var arena = new WaveArena(regular: 3, quotas: [0, 5, 5, 5], cap: 5, frameDelta: 0.25f);
+        float created = arena.Manager.timetemp;
+
+        arena.Game.Until("the first release", () => arena.Manager.NumEenemy > 0, 40);
+
+        Assert.Equal(3.25f, arena.Game.Time - created);
+    }
+
     [Fact]
     public void A_boss_wave_without_epic_boss_points_still_ends_so_the_level_can_clear()
     {

@@ -1,0 +1,39 @@
+using Holdout.Game.Frontend;
+using Holdout.Game.Shared;
+using Holdout.Platform.Graphics;
+using Holdout.Platform.Input;
+using Holdout.Platform.RetainedUi;
+using Holdout.Platform.Storage;
+using Holdout.Testing;
+
+namespace Holdout.Game.Tests.Frontend;
+
+public sealed class EscapeKeyTests
+{
+    // The player bound pause to P on the controls page; only a screen that answers that binding presses for it.
+    [Theory]
+    [InlineData(true, Key.P, 1)]
+    [InlineData(false, Key.P, 0)]
+    [InlineData(true, Key.Escape, 1)]
+    [InlineData(false, Key.Escape, 1)]
+    public void The_bound_pause_key_presses_the_first_button_only_where_the_screen_answers_it(bool withPauseBinding, Key key, int presses)
+    {
+        var settings = new SettingsStore();
+        Controls.Bind(settings, ControlAction.Pause, InputBinding.OfKey(Key.P));
+        int pressed = 0;
+        TestGame game = TestGame.Start(new TestGameOptions
+        {
+            Settings = settings,
+            Build = scene =>
+            {
+                Button resume = UiBuilder.Button(UiBuilder.Canvas(scene, "Menu").Transform, "Resume", UiBuilder.Fill(), "Resume", Color.Grey);
+                resume.Clicked += () => pressed++;
+                scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [resume], withPauseBinding = withPauseBinding });
+            },
+        });
+
+        game.PressKey(key);
+
+        Assert.Equal(presses, pressed);
+    }
+}
