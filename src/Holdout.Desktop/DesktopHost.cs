@@ -82,6 +82,7 @@ internal static class DesktopHost
         // The scene renderer compiles its shaders on the first frame with a world: they need the window's GL context.
         var world = new SceneRenderer(GraphicsSettings.Quality(window.Engine.Settings));
         renderer.SceneDrawer = world;
+        renderer.DrawsInterface = !options.NoInterface;
         var graphics = new WindowGraphics(options, world, renderer);
         graphics.Apply(window.Engine.Settings);
         int exitCode = 0;

@@ -47,7 +47,7 @@ public sealed class LaunchOptionsTests : IDisposable
         string record = Path.Combine(_folder, "run.rec");
 
         (LaunchOptions? options, bool listScenes, string? error) = Read(
-            "--scene", "Level1.3", "--seed", "-7", "--autoplay", "--window", "640x360", "--uncapped", "--record", record, "--list-scenes");
+            "--scene", "Level1.3", "--seed", "-7", "--autoplay", "--window", "640x360", "--uncapped", "--no-interface", "--record", record, "--list-scenes");
 
         Assert.Null(error);
         Assert.True(listScenes);
@@ -58,6 +58,7 @@ public sealed class LaunchOptionsTests : IDisposable
             Autoplay = true,
             WindowSize = (640, 360),
             Uncapped = true,
+            NoInterface = true,
             RecordPath = record,
         }, options);
     }
