@@ -31,6 +31,7 @@ internal sealed class CommandLine
     private readonly Option<string?> _tour = new("--tour") { Description = "Save a PNG of every scene, in build order, into the folder DIR (made if missing; each level after ten seconds of the built-in player's play), then exit.", HelpName = "DIR" };
     private readonly Option<bool> _uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can and log the frame rate at the end (the game still steps by --fixed-dt)." };
     private readonly Option<(int Width, int Height)?> _window = new("--window") { Description = "Open the window at this size in pixels (default 1280x720).", HelpName = "WIDTHxHEIGHT", CustomParser = ParseSize };
+    private readonly Option<bool> _noInterface = new("--no-interface") { Description = "Draw the world alone, without the interface (HUD, markers, menus): for screenshots of the scene itself." };
     private readonly Option<string?> _record = new("--record") { Description = "Record the run's seed, scene, frame times and input to FILE.", HelpName = "FILE" };
     private readonly Option<string?> _replay = new("--replay") { Description = "Play a recorded run back (its scene, seed and built-in player come from the file).", HelpName = "FILE" };
 
@@ -39,7 +40,7 @@ internal sealed class CommandLine
         _scenes = scenes;
         Root = new RootCommand("Holdout: hold the arena against waves of enemies.")
         {
-            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped, _tour,
+            _scene, _headless, _frames, _fixedDt, _seed, _screenshot, _listScenes, _autoplay, _record, _replay, _window, _uncapped, _tour, _noInterface,
         };
 
         // The built-in version option names the entry assembly's version, which is not the game's when
@@ -130,6 +131,7 @@ internal sealed class CommandLine
             Autoplay = parsed.GetValue(_autoplay) || tour is not null,
             WindowSize = parsed.GetValue(_window),
             Uncapped = parsed.GetValue(_uncapped),
+            NoInterface = parsed.GetValue(_noInterface),
             RecordPath = record is null ? null : Path.GetFullPath(record),
             TourFolder = tour is null ? null : Path.GetFullPath(tour),
         };

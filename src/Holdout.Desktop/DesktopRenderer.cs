@@ -27,6 +27,9 @@ internal sealed class DesktopRenderer : IRenderer
     /// <summary>Draws the frame-rate readout over the interface.</summary>
     public bool ShowFrameRate { get; set; }
 
+    /// <summary>When false, frames show the scene alone: the interface's 2D list is dropped.</summary>
+    public bool DrawsInterface { get; set; } = true;
+
     public Vector2 ScreenSize => ReplayedSize ?? new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>The screen size a replayed frame was recorded at: the game sees it even on the frame the window is still resizing to it.</summary>
@@ -69,6 +72,12 @@ internal sealed class DesktopRenderer : IRenderer
         }
 
         BeginFrame();
+        if (!DrawsInterface)
+        {
+            EndFrame();
+            return;
+        }
+
         if (ShowFrameRate)
         {
             _frameRate.AppendTo(screen, ScreenSize);

@@ -33,6 +33,9 @@ internal sealed record LaunchOptions
     /// <summary>No frame-rate cap, and the frame rate logged at the end: for measuring the window's speed.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>The window draws the scene but not the interface over it.</summary>
+    public bool NoInterface { get; init; }
+
     /// <summary>Where to record the run's input; null records nothing.</summary>
     public string? RecordPath { get; init; }
 

@@ -17,6 +17,7 @@ public class CommandLineHelpTests
     [InlineData("--window <WIDTHxHEIGHT>", "Open the window at this size")]
     [InlineData("--uncapped", "Draw frames as fast as the machine can")]
     [InlineData("--tour <DIR>", "Save a PNG of every scene")]
+    [InlineData("--no-interface", "Draw the world alone, without the interface")]
     public void Each_option_shows_its_values_name_and_what_it_does(string usage, string description)
     {
         string[] lines = Help();

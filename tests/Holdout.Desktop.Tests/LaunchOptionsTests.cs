@@ -47,7 +47,7 @@ public sealed class LaunchOptionsTests : IDisposable
         string record = Path.Combine(_folder, "run.rec");
 
         (LaunchOptions? options, bool listScenes, string? error) = Read(
-            "--scene", "Level1.3", "--seed", "-7", "--autoplay", "--window", "640x360", "--uncapped", "--record", record, "--list-scenes");
+            "--scene", "Level1.3", "--seed", "-7", "--autoplay", "--window", "640x360", "--uncapped", "--no-interface", "--record", record, "--list-scenes");
 
         Assert.Null(error);
         Assert.True(listScenes);
@@ -58,6 +58,7 @@ public sealed class LaunchOptionsTests : IDisposable
             Autoplay = true,
             WindowSize = (640, 360),
             Uncapped = true,
+            NoInterface = true,
             RecordPath = record,
         }, options);
     }
@@ -244,6 +245,16 @@ public sealed class LaunchOptionsTests : IDisposable
         // As root no permission stops a write, but /proc takes no new file from anyone.
         Assert.StartsWith("Cannot write the screenshot to '/proc/shot.png': ", Bad("--frames", "3", "--screenshot", "/proc/shot.png"), StringComparison.Ordinal);
         Assert.StartsWith("Cannot write the tour to '/proc': ", Bad("--tour", "/proc"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/proc", "the system lets no file be made there")]
+    [InlineData("/sys", "permission denied")] // refused even to root
+    public void A_folder_that_takes_no_new_file_is_refused_in_words_without_the_probe_s_name(string folder, string reason)
+    {
+        Assert.Equal(
+            $"Cannot write the screenshot to '{folder}/shot.png': the folder '{folder}' takes no new files ({reason}).",
+            Bad("--frames", "3", "--screenshot", $"{folder}/shot.png"));
     }
 
     [Fact]

@@ -84,8 +84,8 @@ public static class Level1_1
                 AttackDistance = 2.6f,
                 WalkSpeed = 4f,
                 Height = 1.9f,
-                Skin = new Color(0.38f, 0.80f, 0.28f),
-                Armour = new Color(0.16f, 0.19f, 0.34f),
+                Skin = new Color(0.1f, 0.24f, 0.07f),
+                Armour = new Color(0.07f, 0.08f, 0.15f),
                 Glow = new Color(1f, 0.55f, 0.1f),
             },
         ],
@@ -99,8 +99,8 @@ public static class Level1_1
             AttackDistance = 3.4f,
             WalkSpeed = 3.2f,
             Height = 2.8f,
-            Skin = new Color(0.86f, 0.26f, 0.18f),
-            Armour = new Color(0.17f, 0.16f, 0.19f),
+            Skin = new Color(0.4f, 0.08f, 0.06f),
+            Armour = new Color(0.08f, 0.07f, 0.09f),
             Glow = new Color(1f, 0.85f, 0.2f),
             Mark = FigureMark.Horns,
             Bulk = 1.3f,
@@ -115,11 +115,14 @@ public static class Level1_1
             AttackDistance = 4.2f,
             WalkSpeed = 2.6f,
             Height = 3.8f,
-            Skin = new Color(0.56f, 0.30f, 0.82f),
-            Armour = new Color(0.82f, 0.66f, 0.20f),
+            Skin = new Color(0.25f, 0.1f, 0.4f),
+            Armour = new Color(0.35f, 0.26f, 0.06f),
             Glow = new Color(0.35f, 0.95f, 1f),
             Mark = FigureMark.Crown,
             Bulk = 1.35f,
         },
+
+        // Dark figures against the bright sand: little light of their own.
+        FigureLight = 0.5f,
     };
 }

@@ -90,7 +90,7 @@ public static class Level1_2
                 WalkSpeed = 4.2f,
                 Height = 1.9f,
                 Skin = new Color(0.85f, 0.75f, 0.55f),
-                Armour = new Color(0.2f, 0.3f, 0.45f),
+                Armour = new Color(0.95f, 0.95f, 1f),
             },
             new FigureDesign
             {
@@ -103,7 +103,7 @@ public static class Level1_2
                 WalkSpeed = 6.2f,
                 Height = 1.6f,
                 Skin = new Color(0.95f, 0.85f, 0.3f),
-                Armour = new Color(0.25f, 0.22f, 0.2f),
+                Armour = new Color(0.95f, 0.9f, 0.7f),
             },
         ],
         Boss = new FigureDesign
@@ -116,8 +116,8 @@ public static class Level1_2
             AttackDistance = 3.4f,
             WalkSpeed = 3.3f,
             Height = 2.9f,
-            Skin = new Color(0.55f, 0.6f, 0.7f),
-            Armour = new Color(0.3f, 0.2f, 0.15f),
+            Skin = new Color(0.8f, 0.85f, 0.95f),
+            Armour = new Color(0.85f, 0.8f, 0.7f),
         },
         EpicBoss = new FigureDesign
         {
@@ -130,7 +130,10 @@ public static class Level1_2
             WalkSpeed = 2.7f,
             Height = 3.9f,
             Skin = new Color(0.9f, 0.9f, 0.85f),
-            Armour = new Color(0.55f, 0.1f, 0.1f),
+            Armour = new Color(0.95f, 0.6f, 0.55f),
         },
+
+        // Pale figures that light themselves stand off the red stone.
+        FigureLight = 3.5f,
     };
 }

@@ -85,7 +85,7 @@ public static class Level1_3
                 WalkSpeed = 4.3f,
                 Height = 1.9f,
                 Skin = new Color(0.75f, 0.85f, 0.7f),
-                Armour = new Color(0.35f, 0.15f, 0.2f),
+                Armour = new Color(0.85f, 0.75f, 0.8f),
             },
             new FigureDesign
             {
@@ -97,8 +97,8 @@ public static class Level1_3
                 AttackDistance = 2.5f,
                 WalkSpeed = 6.5f,
                 Height = 1.7f,
-                Skin = new Color(0.9f, 0.55f, 0.3f),
-                Armour = new Color(0.15f, 0.15f, 0.18f),
+                Skin = new Color(1f, 0.8f, 0.55f),
+                Armour = new Color(0.8f, 0.8f, 0.88f),
             },
         ],
         Boss = new FigureDesign
@@ -111,8 +111,8 @@ public static class Level1_3
             AttackDistance = 3.5f,
             WalkSpeed = 3.4f,
             Height = 3f,
-            Skin = new Color(0.5f, 0.65f, 0.35f),
-            Armour = new Color(0.45f, 0.35f, 0.2f),
+            Skin = new Color(0.75f, 0.9f, 0.6f),
+            Armour = new Color(0.85f, 0.75f, 0.55f),
         },
         EpicBoss = new FigureDesign
         {
@@ -125,7 +125,10 @@ public static class Level1_3
             WalkSpeed = 2.9f,
             Height = 4f,
             Skin = new Color(0.85f, 0.9f, 1f),
-            Armour = new Color(0.2f, 0.1f, 0.35f),
+            Armour = new Color(0.7f, 0.6f, 0.9f),
         },
+
+        // Dusk: pale figures with light of their own stand off the dark ground.
+        FigureLight = 3f,
     };
 }

@@ -69,7 +69,7 @@ public static class Level1_5
 
         //         wave:   1   2   3   4   5   6
         WaveQuotas = [0, 12, 16, 20, 24, 26, 28],
-        EnemyCap = 6,
+        EnemyCap = 5,
         SpawnInterval = 2.8f,
         SpawnAreaSize = 3,
 
@@ -85,8 +85,8 @@ public static class Level1_5
                 AttackDistance = 2.4f,
                 WalkSpeed = 6.8f,
                 Height = 1.6f,
-                Skin = new Color(0.85f, 0.6f, 0.2f),
-                Armour = new Color(0.35f, 0.2f, 0.1f),
+                Skin = new Color(1f, 0.85f, 0.5f),
+                Armour = new Color(0.95f, 0.9f, 0.75f),
             },
             new FigureDesign
             {
@@ -98,8 +98,8 @@ public static class Level1_5
                 AttackDistance = 2.9f,
                 WalkSpeed = 3.6f,
                 Height = 2.2f,
-                Skin = new Color(0.5f, 0.35f, 0.22f),
-                Armour = new Color(0.8f, 0.75f, 0.6f),
+                Skin = new Color(0.9f, 0.8f, 0.65f),
+                Armour = new Color(0.95f, 0.92f, 0.8f),
             },
             new FigureDesign
             {
@@ -111,8 +111,8 @@ public static class Level1_5
                 AttackDistance = 2.6f,
                 WalkSpeed = 5f,
                 Height = 1.8f,
-                Skin = new Color(0.9f, 0.3f, 0.5f),
-                Armour = new Color(0.2f, 0.25f, 0.15f),
+                Skin = new Color(1f, 0.7f, 0.85f),
+                Armour = new Color(0.9f, 0.95f, 0.8f),
             },
         ],
         Boss = new FigureDesign
@@ -120,26 +120,29 @@ public static class Level1_5
             Template = "Bogbeast",
             Tag = Tags.Boss,
             HitPoints = 1700,
-            AttackDamage = 9,
+            AttackDamage = 13,
             AttackTime = 1.6f,
             AttackDistance = 3.6f,
             WalkSpeed = 3.6f,
             Height = 3.1f,
-            Skin = new Color(0.75f, 0.45f, 0.25f),
-            Armour = new Color(0.2f, 0.3f, 0.15f),
+            Skin = new Color(0.95f, 0.8f, 0.6f),
+            Armour = new Color(0.85f, 0.95f, 0.75f),
         },
         EpicBoss = new FigureDesign
         {
             Template = "MireQueen",
             Tag = Tags.EpicBoss,
             HitPoints = 3400,
-            AttackDamage = 12,
+            AttackDamage = 17,
             AttackTime = 1.8f,
             AttackDistance = 4.5f,
             WalkSpeed = 3.1f,
             Height = 4.1f,
             Skin = new Color(0.95f, 0.85f, 0.55f),
-            Armour = new Color(0.45f, 0.1f, 0.45f),
+            Armour = new Color(0.9f, 0.7f, 0.9f),
         },
+
+        // Fog: pale figures with light of their own shine through the murk.
+        FigureLight = 3f,
     };
 }

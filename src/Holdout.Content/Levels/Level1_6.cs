@@ -86,8 +86,8 @@ public static class Level1_6
                 AttackDistance = 2.5f,
                 WalkSpeed = 6f,
                 Height = 1.7f,
-                Skin = new Color(1f, 0.55f, 0.15f),
-                Armour = new Color(0.55f, 0.42f, 0.36f),
+                Skin = new Color(1f, 0.8f, 0.45f),
+                Armour = new Color(0.85f, 0.75f, 0.68f),
             },
             new FigureDesign
             {
@@ -99,8 +99,8 @@ public static class Level1_6
                 AttackDistance = 3f,
                 WalkSpeed = 3.8f,
                 Height = 2.3f,
-                Skin = new Color(0.7f, 0.7f, 0.72f),
-                Armour = new Color(0.8f, 0.35f, 0.25f),
+                Skin = new Color(0.9f, 0.9f, 0.92f),
+                Armour = new Color(0.95f, 0.7f, 0.6f),
             },
             new FigureDesign
             {
@@ -112,8 +112,8 @@ public static class Level1_6
                 AttackDistance = 2.3f,
                 WalkSpeed = 7f,
                 Height = 1.6f,
-                Skin = new Color(1f, 0.85f, 0.3f),
-                Armour = new Color(0.8f, 0.3f, 0.22f),
+                Skin = new Color(1f, 0.9f, 0.55f),
+                Armour = new Color(0.95f, 0.65f, 0.55f),
             },
         ],
         Boss = new FigureDesign
@@ -126,8 +126,8 @@ public static class Level1_6
             AttackDistance = 3.7f,
             WalkSpeed = 3.8f,
             Height = 3.2f,
-            Skin = new Color(1f, 0.45f, 0.1f),
-            Armour = new Color(0.5f, 0.38f, 0.32f),
+            Skin = new Color(1f, 0.75f, 0.4f),
+            Armour = new Color(0.85f, 0.72f, 0.65f),
         },
         EpicBoss = new FigureDesign
         {
@@ -140,10 +140,10 @@ public static class Level1_6
             WalkSpeed = 3.3f,
             Height = 4.2f,
             Skin = new Color(1f, 0.8f, 0.4f),
-            Armour = new Color(0.7f, 0.3f, 0.22f),
+            Armour = new Color(0.95f, 0.65f, 0.55f),
         },
 
-        // Night: the figures' own light keeps them standing out from the dark ground and walls.
-        FigureLight = 5f,
+        // Night and haze: pale figures with light of their own stand off the ash.
+        FigureLight = 3f,
     };
 }

@@ -89,7 +89,7 @@ public static class Level1_7
                 WalkSpeed = 6f,
                 Height = 1.8f,
                 Skin = new Color(0.75f, 0.85f, 1f),
-                Armour = new Color(0.5f, 0.45f, 0.7f),
+                Armour = new Color(0.7f, 0.66f, 0.9f),
             },
             new FigureDesign
             {
@@ -102,7 +102,7 @@ public static class Level1_7
                 WalkSpeed = 4f,
                 Height = 2.3f,
                 Skin = new Color(0.95f, 0.8f, 0.55f),
-                Armour = new Color(0.6f, 0.62f, 0.7f),
+                Armour = new Color(0.78f, 0.8f, 0.88f),
             },
             new FigureDesign
             {
@@ -115,7 +115,7 @@ public static class Level1_7
                 WalkSpeed = 7.2f,
                 Height = 1.7f,
                 Skin = new Color(0.85f, 0.3f, 0.25f),
-                Armour = new Color(0.6f, 0.45f, 0.4f),
+                Armour = new Color(0.8f, 0.65f, 0.6f),
             },
         ],
         Boss = new FigureDesign
@@ -123,26 +123,26 @@ public static class Level1_7
             Template = "Warden",
             Tag = Tags.Boss,
             HitPoints = 2100,
-            AttackDamage = 9,
+            AttackDamage = 8,
             AttackTime = 1.5f,
             AttackDistance = 3.8f,
             WalkSpeed = 3.5f,
             Height = 3.3f,
             Skin = new Color(0.55f, 0.7f, 0.95f),
-            Armour = new Color(0.55f, 0.55f, 0.65f),
+            Armour = new Color(0.75f, 0.75f, 0.85f),
         },
         EpicBoss = new FigureDesign
         {
             Template = "NightKing",
             Tag = Tags.EpicBoss,
             HitPoints = 4200,
-            AttackDamage = 10,
+            AttackDamage = 8,
             AttackTime = 1.7f,
             AttackDistance = 4.7f,
             WalkSpeed = 3f,
             Height = 4.3f,
             Skin = new Color(0.9f, 0.9f, 1f),
-            Armour = new Color(0.45f, 0.45f, 0.65f),
+            Armour = new Color(0.65f, 0.65f, 0.85f),
         },
 
         // Night: the figures' own light keeps them standing out from the dark ground and walls.

@@ -89,7 +89,7 @@ public static class Level1_8
                 WalkSpeed = 6f,
                 Height = 1.9f,
                 Skin = new Color(0.95f, 0.7f, 0.5f),
-                Armour = new Color(0.55f, 0.5f, 0.45f),
+                Armour = new Color(0.8f, 0.75f, 0.68f),
             },
             new FigureDesign
             {
@@ -129,7 +129,7 @@ public static class Level1_8
             WalkSpeed = 4.1f,
             Height = 3.4f,
             Skin = new Color(0.6f, 0.58f, 0.6f),
-            Armour = new Color(0.85f, 0.15f, 0.1f),
+            Armour = new Color(0.95f, 0.4f, 0.35f),
         },
         EpicBoss = new FigureDesign
         {
