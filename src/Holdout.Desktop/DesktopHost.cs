@@ -29,6 +29,9 @@ internal static class DesktopHost
     {
         RaylibLog.Route();
         Task<(string? Regular, string? Bold)> fontFiles = Task.Run(FontSet.FindFiles);
+
+        // The menu's music is synthesised on a worker while the window opens; the menu's first frame would wait for it.
+        _ = Task.Run(() => Holdout.Content.Audio.Music.MenuTheme);
         var renderer = new DesktopRenderer();
         var owned = new List<IDisposable>();
         Log log = GameSession.OpenLog(owned);
@@ -53,19 +56,22 @@ internal static class DesktopHost
     {
         DesktopRenderer renderer = window.Renderer;
 
-        // The session comes first: the window is made with what its settings say.
+        // A game's session is made on a worker while the window opens: it needs no window, and the window's
+        // settings are applied once both are there. The replay viewer asks the window's state, so it comes first.
+        Task starting = Task.CompletedTask;
         if (options.Replay is { } replay)
         {
             window.Watch(replay, ReplayTitle.Of(replay, options.ReplayPath ?? string.Empty));
         }
         else
         {
-            window.Play(options);
+            starting = Task.Run(() => window.Play(options));
         }
 
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         (int width, int height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, "Holdout");
+        starting.GetAwaiter().GetResult();
         RaylibLog.WindowOpened();
         if (!Raylib.IsWindowReady())
         {

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Holdout.Desktop.Interface;
 
 /// <summary>
-/// The interface's fonts: DejaVu Sans (regular and bold) found through fontconfig, rasterised on first
+/// The interface's fonts: DejaVu Sans (regular and bold) found in the font folders or through fontconfig, rasterised on first
 /// use at a few sizes near the sizes drawn, with the glyphs the game's texts use. Without the files
 /// raylib's built-in font draws everything. It also measures text for the engine's layout.
 /// </summary>
@@ -23,24 +23,31 @@ internal sealed class FontSet : ITextMeasurer
     private readonly string? _boldPath;
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = [];
 
-    /// <param name="files">The font files, from <see cref="FindFiles"/>: two fontconfig queries that the game starts before the window, so they cost no start-up time.</param>
+    /// <param name="files">The font files, from <see cref="FindFiles"/>, which the game starts before the window, so they cost no start-up time.</param>
     public FontSet(Log log, (string? Regular, string? Bold) files)
     {
         _regularPath = files.Regular;
         _boldPath = files.Bold ?? _regularPath;
         if (_regularPath is null)
         {
-            log.Write("Interface font: DejaVu Sans not found through fc-match; using raylib's built-in font.");
+            log.Write("Interface font: DejaVu Sans not found in the font folders nor through fc-match; using raylib's built-in font.");
         }
     }
 
     public bool HasSystemFont => _regularPath is not null;
 
-    public static (string? Regular, string? Bold) FindFiles()
+    /// <summary>
+    /// The regular and bold files: by their names in the font folders, else by asking fontconfig
+    /// (<paramref name="fontQuery"/>, fc-match unless a test gives another), which also knows folders of its own.
+    /// </summary>
+    public static (string? Regular, string? Bold) FindFiles(IReadOnlyList<string> folders, string fontQuery = "fc-match")
     {
-        Task<string?> bold = Task.Run(() => SystemFontFinder.Find("DejaVu Sans:bold"));
-        return (SystemFontFinder.Find("DejaVu Sans"), bold.GetAwaiter().GetResult());
+        Task<string?> bold = Task.Run(() => FontFolders.Find("DejaVuSans-Bold.ttf", folders) ?? SystemFontFinder.Find("DejaVu Sans:bold", fontQuery));
+        return (FontFolders.Find("DejaVuSans.ttf", folders) ?? SystemFontFinder.Find("DejaVu Sans", fontQuery), bold.GetAwaiter().GetResult());
     }
+
+    /// <summary>The files, looked for in this system's font folders.</summary>
+    public static (string? Regular, string? Bold) FindFiles() => FindFiles(FontFolders.Standard());
 
     public Font Get(float size, bool bold)
     {
