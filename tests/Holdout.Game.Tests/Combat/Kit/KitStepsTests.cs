@@ -445,6 +445,21 @@ public sealed class KitStepsTests
         Assert.NotNull(target);
     }
 
+    // A turn at no rate leaves the nose on +Z: a target 8 across and 6 ahead lies exactly on a cone of
+    // cosine 0.6 and is kept; on a cone of 0.61 it is let go.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0.61f, false)]
+    public void A_missile_keeps_a_target_exactly_on_the_edge_of_its_cone(float cone, bool kept)
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        GameObject? target = Place("Target", Away + new Vector3(8f, 0f, 6f));
+
+        Homing.Turn(missile, ref target, 0f, cone);
+
+        Assert.Equal(kept, target is not null);
+    }
+
     private GameObject Place(string name, Vector3 at)
     {
         GameObject placed = _game.Scene.Create(name);
