@@ -247,6 +247,16 @@ public sealed class LaunchOptionsTests : IDisposable
         Assert.StartsWith("Cannot write the tour to '/proc': ", Bad("--tour", "/proc"), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("/proc", "the system lets no file be made there")]
+    [InlineData("/sys", "permission denied")] // refused even to root
+    public void A_folder_that_takes_no_new_file_is_refused_in_words_without_the_probe_s_name(string folder, string reason)
+    {
+        Assert.Equal(
+            $"Cannot write the screenshot to '{folder}/shot.png': the folder '{folder}' takes no new files ({reason}).",
+            Bad("--frames", "3", "--screenshot", $"{folder}/shot.png"));
+    }
+
     [Fact]
     public void A_path_the_system_cannot_name_is_refused_with_the_reason()
     {

@@ -159,6 +159,26 @@ public sealed class HealthEdgesTests
         game.ExpectNoFaults();
     }
 
+    // More twins than renderers: the spare twin is never worn and nothing fails.
+    [Fact]
+    public void A_spare_flash_twin_is_left_alone()
+    {
+        TestGame game = Quarters();
+        Material own = new("Own", Color.White);
+        Material twin = new("Twin", Color.White);
+        GameObject figure = game.Scene.Create("Figure");
+        Status status = figure.AddComponent(new Status());
+        MeshRenderer only = game.Scene.Create("Only", figure.Transform).AddComponent(new MeshRenderer { mesh = Meshes.Cube, material = own });
+        figure.AddComponent(new HitFlash { status = status, renderers = [only], flashMaterials = [twin, new Material("Spare", Color.White)] });
+        game.RunFrames(1);
+
+        status.ApplyDamage(5f, Vector3.Zero);
+        game.RunFrames(1);
+
+        Assert.Same(twin, only.material);
+        game.ExpectNoFaults();
+    }
+
     [Fact]
     public void A_flash_watching_no_health_does_nothing_and_fails_nowhere()
     {

@@ -138,6 +138,25 @@ public class EngineAndRoutineTimingTests
     }
 
     [Fact]
+    public void Shutdown_closes_the_sound_backend()
+    {
+        var audio = new Holdout.Platform.Audio.RecordingAudioBackend();
+        var game = TestGame.Load(new TestGameOptions { Audio = audio });
+        game.RunFrame();
+        Assert.False(audio.Closed);
+
+        game.Engine.Shutdown();
+
+        Assert.True(audio.Closed);
+    }
+
+    [Fact]
+    public void A_routine_cannot_be_asked_to_wait_on_no_steps()
+    {
+        Assert.Equal("steps", Assert.Throws<ArgumentNullException>(() => Wait.For(null!)).ParamName);
+    }
+
+    [Fact]
     public void The_clock_says_it_is_in_a_fixed_step_only_during_fixed_steps()
     {
         var probe = _game.Scene.Create("Probe").AddComponent<StepProbe>();

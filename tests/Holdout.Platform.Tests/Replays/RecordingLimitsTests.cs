@@ -203,6 +203,17 @@ public sealed class RecordingLimitsTests : IDisposable
     }
 
     [Fact]
+    public void A_disk_with_no_room_for_the_header_is_reported_before_the_first_frame()
+    {
+        var reasons = new List<string>();
+
+        var writer = new RecordingWriter(new FillsUpAfter { Room = 0 }, Origin.Application, Header, reasons.Add);
+
+        Assert.Equal(["the disk is full"], reasons);
+        Assert.Equal("the disk is full", writer.Failure);
+    }
+
+    [Fact]
     public void The_writer_closes_its_stream_and_a_second_dispose_writes_nothing_more()
     {
         var stream = new MemoryStream();

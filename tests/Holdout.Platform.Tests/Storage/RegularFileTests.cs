@@ -29,7 +29,7 @@ public sealed class RegularFileTests : IDisposable
 
         FileRead read = RegularFile.Read(path, limit: 10);
 
-        Assert.Equal(expected, read.Status.ToString());
+        Assert.Equal((expected, ""), (read.Status.ToString(), read.Detail));
         Assert.Equal(expected == "Read" ? content : [], read.Bytes);
     }
 
@@ -76,7 +76,7 @@ public sealed class RegularFileTests : IDisposable
         (Microsoft.Win32.SafeHandles.SafeFileHandle? handle, FileRead status) = RegularFile.Open(path, limit: 10);
         using (handle)
         {
-            Assert.Equal(FileReadStatus.Read, status.Status);
+            Assert.Equal((FileReadStatus.Read, ""), (status.Status, status.Detail));
             int flags = Assert.Single(OpenFiles.Flags(path));
             Assert.Equal((OpenNonBlocking, OpenCloseOnExec), (flags & OpenNonBlocking, flags & OpenCloseOnExec));
         }
@@ -87,10 +87,7 @@ public sealed class RegularFileTests : IDisposable
         switch (kind)
         {
             case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                ChildProcess.Run("mkfifo", path);
 
                 return null;
             case "a socket":

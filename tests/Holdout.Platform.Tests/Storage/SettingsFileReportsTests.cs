@@ -262,6 +262,67 @@ public sealed class SettingsFileReportsTests : IDisposable
         Assert.Equal(linesBefore, _lines.Lines.Count);
     }
 
+    [Fact]
+    public void The_file_is_written_one_key_a_line_with_text_as_it_reads()
+    {
+        string path = _folder.File("settings.json");
+        var store = new SettingsStore(NewFile(path));
+        store.SetInt("levels", 12);
+        store.SetString("name", "Zoë <the> & \"rock\"");
+        store.Close();
+
+        Assert.Equal("{\n  \"levels\": 12,\n  \"name\": \"Zoë <the> & \\\"rock\\\"\"\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_failure_to_write_is_said_once_in_the_system_s_words_until_a_write_succeeds_and_then_again()
+    {
+        string blocker = _folder.File("blocker");
+        string path = Path.Combine(blocker, "settings.json");
+        File.WriteAllText(blocker, "");
+        var store = new SettingsStore(NewFile(path));
+
+        for (int value = 1; value <= 2; value++)
+        {
+            store.SetInt("levels", value);
+            store.Close();
+        }
+
+        File.Delete(blocker);
+        store.SetInt("levels", 3);
+        store.Close();
+        Assert.Equal(SettingValue.Of(3), NewFile(path).Load()["levels"]);
+        Directory.Delete(blocker, recursive: true);
+        File.WriteAllText(blocker, "");
+        store.SetInt("levels", 4);
+        store.Close();
+
+        Assert.Equal(2, _lines.Lines.Count);
+        Assert.All(_lines.Lines, line =>
+        {
+            Assert.StartsWith($"Settings: cannot write {path} (", line, StringComparison.Ordinal);
+            Assert.EndsWith("); keeping the values in memory.", line, StringComparison.Ordinal);
+            Assert.DoesNotContain("Exception", line, StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
+    public void A_partly_damaged_file_is_copied_aside_before_the_first_write_only()
+    {
+        string path = Stored("{\"levels\": 7, \"flag\": true}");
+        var store = new SettingsStore(NewFile(path));
+
+        for (int value = 8; value <= 10; value++)
+        {
+            store.SetInt("levels", value);
+            store.Close();
+        }
+
+        Assert.Equal(["settings.json", $"settings.json.damaged-{Stamp}"], _folder.FileNames());
+        Assert.Equal("{\"levels\": 7, \"flag\": true}", File.ReadAllText(_folder.File($"settings.json.damaged-{Stamp}")));
+        Assert.Equal(SettingValue.Of(10), NewFile(path).Load()["levels"]);
+    }
+
     private string Stored(string json)
     {
         string path = _folder.File("settings.json");

@@ -46,6 +46,45 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_key_deleted_after_another_change_is_written_with_it()
+    {
+        var file = new RecordingSettingsFile(new() { ["old"] = SettingValue.Of(1) });
+        var store = new SettingsStore(file);
+
+        store.SetInt("new", 2);
+        store.DeleteKey("old");
+        store.DeleteKey("never there");
+        store.EndFrame(0.0);
+
+        Assert.Equal(new Dictionary<string, SettingValue> { ["new"] = SettingValue.Of(2) }, Assert.Single(file.Saves));
+    }
+
+    [Fact]
+    public void Deleting_a_key_that_is_not_there_writes_nothing()
+    {
+        var file = new RecordingSettingsFile(new() { ["old"] = SettingValue.Of(1) });
+        var store = new SettingsStore(file);
+
+        store.DeleteKey("never there");
+        store.Flush();
+        store.DeleteKey("old");
+        store.Flush();
+
+        Assert.Equal(new Dictionary<string, SettingValue>(), Assert.Single(file.Saves));
+    }
+
+    [Fact]
+    public void A_null_text_is_kept_as_an_empty_one()
+    {
+        var store = new SettingsStore();
+
+        store.SetString("name", null!);
+
+        Assert.True(store.HasKey("name"));
+        Assert.Equal("", store.GetString("name", "default"));
+    }
+
+    [Fact]
     public void A_snapshot_does_not_change_when_the_store_changes_afterwards()
     {
         var file = new RecordingSettingsFile();

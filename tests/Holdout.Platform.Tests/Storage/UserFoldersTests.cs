@@ -65,6 +65,19 @@ public sealed class UserFoldersTests : IDisposable
 
         Assert.Equal(Path.Combine(home, ".local", "state", "holdout", "holdout.log"), _folders.LogPath);
     }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/data")]
+    public void Without_a_usable_data_folder_the_replays_go_under_the_home_folder(string? data)
+    {
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", data);
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+        Assert.Equal(Path.Combine(home, ".local", "share", "holdout"), _folders.DataFolder);
+        Assert.Equal(Path.Combine(home, ".local", "share", "holdout", "replays"), _folders.ReplaysFolder);
+    }
 }
 
 [CollectionDefinition(nameof(EnvironmentCollection), DisableParallelization = true)]
