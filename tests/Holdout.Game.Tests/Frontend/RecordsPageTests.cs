@@ -23,15 +23,15 @@ public sealed class RecordsPageTests
     public void Each_cell_shows_its_record_and_each_bar_its_levels_best_as_a_share_of_the_highest()
     {
         var settings = new SettingsStore();
-        Records.Offer(settings, "Level2.1", 0, 400, 61f, Christmas);
-        Records.Offer(settings, "Level2.1", 2, 1000, 125f, Christmas);
+        Records.Offer(settings, "Level2.1", 0, 1000, 125f, Christmas);
+        Records.Offer(settings, "Level2.1", 2, 400, 61f, Christmas);
         Records.Offer(settings, "Level2.3", 1, 250, 30f, Christmas);
         Records.Offer(settings, "Level1.2", 1, 99999, 30f, Christmas);
         Records.OfferClassic(settings, 3100, 5);
 
         Open(settings);
 
-        Assert.Equal(["400   1:01   2026-12-24", "-", "1000   2:05   2026-12-24"], _cells[0].Select(c => c.text));
+        Assert.Equal(["1000   2:05   2026-12-24", "-", "400   1:01   2026-12-24"], _cells[0].Select(c => c.text));
         Assert.Equal(["-", "-", "-"], _cells[1].Select(c => c.text));
         Assert.Equal(["-", "250   0:30   2026-12-24"], _cells[2].Take(2).Select(c => c.text));
 
