@@ -82,6 +82,24 @@ public sealed class RecordsPageTests
         Assert.Equal("500   0:10   2026-12-24", _cells[2][0].text);
     }
 
+    [Fact]
+    public void A_bar_beyond_the_levels_is_left_as_it_was()
+    {
+        RectTransform spare = null!;
+        TestGame game = TestGame.Start(scene =>
+        {
+            Transform page = UiBuilder.Canvas(scene, "Records").Transform;
+            Text[][] cells = [[UiBuilder.Label(page, "Cell", UiBuilder.Fill(), "?", 20f, Color.White)]];
+            RectTransform bar = UiBuilder.Panel(page, "Bar", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(30f, 1f)), Color.White).GetComponent<RectTransform>()!;
+            spare = UiBuilder.Panel(page, "Spare", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(30f, 7f)), Color.White).GetComponent<RectTransform>()!;
+            Text[] values = [UiBuilder.Label(page, "Value", UiBuilder.Fill(), "?", 20f, Color.White), UiBuilder.Label(page, "Spare value", UiBuilder.Fill(), "?", 20f, Color.White)];
+            scene.Create(nameof(RecordsPage)).AddComponent(new RecordsPage { world = 2, cells = cells, bars = [bar, spare], barValues = values });
+        });
+
+        game.ExpectNoFaults();
+        Assert.Equal(7f, spare.sizeDelta.Y);
+    }
+
     private void Open(SettingsStore settings) => TestGame.Start(new TestGameOptions
     {
         Settings = settings,
