@@ -89,7 +89,7 @@ public static class Level1_7
                 WalkSpeed = 6f,
                 Height = 1.8f,
                 Skin = new Color(0.75f, 0.85f, 1f),
-                Armour = new Color(0.7f, 0.66f, 0.9f),
+                Armour = new Color(0.8f, 0.78f, 0.95f),
             },
             new FigureDesign
             {
@@ -114,8 +114,8 @@ public static class Level1_7
                 AttackDistance = 2.3f,
                 WalkSpeed = 7.2f,
                 Height = 1.7f,
-                Skin = new Color(0.85f, 0.3f, 0.25f),
-                Armour = new Color(0.8f, 0.65f, 0.6f),
+                Skin = new Color(0.95f, 0.55f, 0.45f),
+                Armour = new Color(0.9f, 0.78f, 0.72f),
             },
         ],
         Boss = new FigureDesign
@@ -146,6 +146,6 @@ public static class Level1_7
         },
 
         // Night: the figures' own light keeps them standing out from the dark ground and walls.
-        FigureLight = 2.5f,
+        FigureLight = 3.5f,
     };
 }

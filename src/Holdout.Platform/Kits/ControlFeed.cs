@@ -12,11 +12,10 @@ internal sealed class ControlFeed
 
     public Dictionary<string, bool> Held { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Starts a frame with no axis moved and every button known so far let go.</summary>
+    /// <summary>Starts a frame with no axis moved and every button known so far let go (the buttons held last frame are among them).</summary>
     public void Begin(Dictionary<string, bool>.KeyCollection buttons)
     {
         Axes.Clear();
-        Held.Clear();
         foreach (string name in buttons)
         {
             Held[name] = false;

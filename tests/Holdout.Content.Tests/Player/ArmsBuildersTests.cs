@@ -1,7 +1,10 @@
 using System.Numerics;
 using Holdout.Content.Classic;
 using Holdout.Content.Player;
+using Holdout.Game.Shared;
+using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
+using Holdout.Platform.Physics;
 using Holdout.Platform.Rendering;
 
 namespace Holdout.Content.Tests.Player;
@@ -53,6 +56,39 @@ public sealed class ArmsBuildersTests
             Assert.Equal(new Vector3(flashScale), flash.LocalScale);
             Assert.NotNull(flash.GameObject.GetComponent<BillboardRenderer>());
             Assert.NotNull(flash.GameObject.GetComponent<Light>());
+
+            // The barrel, a standing cylinder, is laid along the aim; the model bobs on its idle clip and holds the shot's.
+            Transform barrel = gun.Transform.Find("Model")!.Find("Barrel")!;
+            Assert.True(Vector3.Dot(barrel.Up, gun.Transform.Forward) > 0.999f, $"{set} {gun.Name}'s barrel is not along the aim");
+            ClipPlayer clips = gun.GetComponent<ClipPlayer>()!;
+            Assert.True(clips.IsPlaying(ClipNames.Idle));
+            Assert.NotNull(clips[ClipNames.Shoot]);
         }
+    }
+
+    [Theory]
+    [InlineData(ClassicArms.RoundTemplate, "Bullet", 0.01f, 0f)]
+    [InlineData(PlayerArms.BulletTemplate, "Bullet", 0.01f, 0f)]
+    [InlineData(ClassicArms.RocketTemplate, "Bullet", 0.4f, 0.18f)]
+    [InlineData(PlayerArms.MissileTemplate, "Bullet", 0.5f, 0.2f)]
+    public void The_projectiles_fly_weightless_out_of_the_rays_and_a_missile_meets_what_it_hits_nose_first(string template, string tag, float mass, float radius)
+    {
+        TestGame game = TestGame.Start(new TestGameOptions
+        {
+            Build = _ => { },
+            Templates = templates =>
+            {
+                PlayerArms.RegisterTemplates(templates);
+                ClassicArms.RegisterTemplates(templates);
+            },
+        });
+        GameObject made = game.Scene.Instantiate(template, new Vector3(0f, 50f, 0f), Quaternion.Identity);
+
+        Assert.Equal((tag, Layers.IgnoreRaycast), (made.Tag, made.Layer));
+        RigidBody body = made.GetComponent<RigidBody>()!;
+        Assert.Equal((false, mass), (body.UseGravity, body.Mass));
+        SphereCollider? ball = made.GetComponent<SphereCollider>();
+        Assert.Equal(radius, ball?.Radius ?? 0f);
+        Assert.Equal(radius > 0f, body.FreezeRotation);
     }
 }

@@ -159,6 +159,40 @@ public sealed class HealthEdgesTests
         game.ExpectNoFaults();
     }
 
+    // More twins than renderers: the spare twin is never worn and nothing fails.
+    [Fact]
+    public void A_spare_flash_twin_is_left_alone()
+    {
+        TestGame game = Quarters();
+        Material own = new("Own", Color.White);
+        Material twin = new("Twin", Color.White);
+        GameObject figure = game.Scene.Create("Figure");
+        Status status = figure.AddComponent(new Status());
+        MeshRenderer only = game.Scene.Create("Only", figure.Transform).AddComponent(new MeshRenderer { mesh = Meshes.Cube, material = own });
+        figure.AddComponent(new HitFlash { status = status, renderers = [only], flashMaterials = [twin, new Material("Spare", Color.White)] });
+        game.RunFrames(1);
+
+        status.ApplyDamage(5f, Vector3.Zero);
+        game.RunFrames(1);
+
+        Assert.Same(twin, only.material);
+        game.ExpectNoFaults();
+    }
+
+    // A body that starts below nothing has dropped from nowhere: its flash watches from what it starts with.
+    [Fact]
+    public void A_flash_counts_from_the_hit_points_its_health_starts_with()
+    {
+        TestGame game = Quarters();
+        GameObject figure = game.Scene.Create("Figure");
+        Status status = figure.AddComponent(new Status { Hp = -5 });
+        HitFlash flash = figure.AddComponent(new HitFlash { status = status });
+
+        game.RunFrames(1);
+
+        Assert.False(flash.IsFlashing);
+    }
+
     [Fact]
     public void A_flash_watching_no_health_does_nothing_and_fails_nowhere()
     {

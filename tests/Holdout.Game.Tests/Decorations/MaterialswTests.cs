@@ -98,6 +98,7 @@ public class MaterialswTests
         // start index, materials, index after one use
         { 5, 3, 0 },
         { -1, 3, 0 },
+        { 3, 3, 0 },
         { 0, 1, 0 },
     };
 
@@ -145,5 +146,24 @@ public class MaterialswTests
         Assert.Equal(0, empty!.NextMaterial);
         Assert.Equal(0, bare!.NextMaterial);
         Assert.False(fixture.LogLines.Contains("Error"));
+    }
+
+    [Fact]
+    public void An_empty_list_leaves_the_index_where_it_was()
+    {
+        materialsw? cycler = null;
+        _ = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
+            {
+                var cube = scene.Create("Cube");
+                cube.AddComponent(new MeshRenderer());
+                cycler = cube.AddComponent(new materialsw { myMaterials = [], NextMaterial = 2 });
+            },
+        });
+
+        cycler!.NextMaterialUsed();
+
+        Assert.Equal(2, cycler.NextMaterial);
     }
 }

@@ -140,6 +140,32 @@ public class MouseOrbitTests
 
         Assert.Equal(new Vector3(3f, 2f, 1f), eye!.Transform.Position);
         Assert.Equal(Quaternion.Identity, eye.Transform.Rotation);
+        fixture.ExpectNoFaults();
+    }
+
+    [Fact]
+    public void A_target_taken_out_of_the_scene_counts_as_none()
+    {
+        GameObject? eye = null;
+        GameObject? target = null;
+        var fixture = TestGame.Start(new TestGameOptions
+        {
+            Build = scene =>
+            {
+                target = scene.Create("Target", new Vector3(0f, 0f, 10f));
+                eye = scene.Create("Eye", new Vector3(3f, 2f, 1f));
+                eye.AddComponent(new MouseOrbit { target = target.Transform });
+            },
+        });
+        fixture.Scene.Remove(target);
+        fixture.RunFrame();
+        Vector3 before = eye!.Transform.Position;
+        fixture.Input.EveryFrame = input => input.SetAxis("Mouse X", 1f);
+
+        fixture.RunFrames(3);
+
+        Assert.Equal(before, eye.Transform.Position);
+        fixture.ExpectNoFaults();
     }
 
     [Fact]

@@ -70,14 +70,19 @@ public class KitShowcasePanelTests
         Assert.Equal(TextAnchor.MiddleCenter, title.Anchor);
         Assert.Equal(new Color(0.95f, 0.55f, 0.15f), title.Color);
         Assert.Contains(Drawn, c => c.Rect == new RectF(1420f, 130f, 470f, 400f) && c.Transform == Half);
+
+        // The box behind carries no words; every text drawn is one of the panel's lines.
+        string[] lines = ["Immediate-mode panel", "Mouse X: 0.00", "Mouse Y: 0.00", "Horizontal: 0.00", "Vertical: 0.00", "Fire1: up   Jump: up", "Stop", "Presses: 0"];
+        Assert.Equal(lines.Order(), Drawn.Where(c => c.Kind == ScreenDrawKind.Text && !string.IsNullOrEmpty(c.Text)).Select(c => c.Text!).Order());
     }
 
     [Fact]
     public void Its_button_stops_and_starts_the_badge_and_counts_the_presses()
     {
-        // The button is at (1444, 370) and 200 by 50 in layout units: its middle is (772, 197.5) on screen.
-        var button = new Vector2(772f, 197.5f);
-        TextCommand("Stop");
+        // The button is at (1444, 370) and 200 by 50 in layout units; clicked near its right end, at
+        // (1620, 395), which is (810, 197.5) on screen.
+        var button = new Vector2(810f, 197.5f);
+        Assert.Equal(new Vector2(1544f, 395f), TextCommand("Stop").Rect.Center);
         TextCommand("Presses: 0");
         Assert.NotEqual(Half, Badge().Transform);
         Assert.Equal(28f, TextCommand("Stop").Size);
@@ -114,6 +119,7 @@ public class KitShowcasePanelTests
         Assert.Equal(0.9f, badge.Color.A, 1e-6f);
         Texture texture = badge.Texture!;
         Assert.Equal((32, 32), (texture.Width, texture.Height));
+        _game.ExpectNoFaults();
 
         // Bands four pixels wide along x + y: 0 to 3 light, 4 to 7 dark, 8 to 11 light again.
         var light = new Color(0.3f, 0.7f, 1f);

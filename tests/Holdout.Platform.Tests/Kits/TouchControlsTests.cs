@@ -197,6 +197,8 @@ public class TouchControlsTests
 
         Assert.False(host.Engine.Input.PointerLocked);
         Assert.False(host.Engine.Input.GetButton("Fire1"));
+        Assert.False(controls.GetButton("Fire1"));
+        Assert.False(controls.GetButtonDown("Fire1"));
     }
 
     [Fact]

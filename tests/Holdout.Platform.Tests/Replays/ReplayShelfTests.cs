@@ -3,6 +3,7 @@ using Holdout.Platform.Core;
 using Holdout.Platform.Input;
 using Holdout.Platform.Replays;
 using Holdout.Platform.Storage;
+using Holdout.Testing;
 
 namespace Holdout.Platform.Tests.Replays;
 
@@ -130,10 +131,7 @@ public sealed class ReplayShelfTests : IDisposable
         switch (kind)
         {
             case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                ChildProcess.Run("mkfifo", path);
 
                 break;
             case "a folder":

@@ -111,10 +111,7 @@ public sealed class RegularFileTests : IDisposable
         switch (kind)
         {
             case "a named pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
-                {
-                    mkfifo.WaitForExit();
-                }
+                ChildProcess.Run("mkfifo", path);
 
                 return null;
             case "a socket":
