@@ -109,6 +109,41 @@ public sealed class ClassicEnemyStepsTests
         Assert.True(clips.IsPlaying(ClipNames.Run));
     }
 
+    // Steps carried from outside, the last exactly the still distance of 0.1 (from 0 to 0.1, so the
+    // sum is exact): it neither starts the run from standing nor stops a run.
+    [Theory]
+    [InlineData(0f, ClipNames.Idle)]
+    [InlineData(-0.5f, ClipNames.Run)]
+    public void A_step_of_exactly_the_still_distance_changes_no_clip(float from, string clip)
+    {
+        (TestGame game, Enemys enemy, ClipPlayer clips) = Figure(playerAt: new Vector3(0f, 0f, 60f));
+        enemy.Transform.Position = new Vector3(0f, 0f, from);
+        game.RunFrames(1);
+        enemy.Transform.Position = Vector3.Zero;
+        game.RunFrames(1);
+        Assert.True(clips.IsPlaying(clip), clip);
+
+        enemy.Transform.Position = new Vector3(0f, 0f, 0.1f);
+        game.RunFrames(1);
+
+        Assert.True(clips.IsPlaying(clip), clip);
+        Assert.False(clips.IsPlaying(clip == ClipNames.Idle ? ClipNames.Run : ClipNames.Idle));
+    }
+
+    // Running in to exactly its reach of the player: it strikes at once.
+    [Fact]
+    public void Running_in_to_exactly_its_reach_the_enemy_attacks()
+    {
+        (TestGame game, Enemys enemy, ClipPlayer clips) = Figure(playerAt: new Vector3(0f, 0f, 2.5f));
+        enemy.Transform.Position = new Vector3(0f, 0f, -0.5f);
+        game.RunFrames(1);
+
+        enemy.Transform.Position = Vector3.Zero;
+        game.RunFrames(1);
+
+        Assert.True(clips.IsPlaying(ClipNames.Attack));
+    }
+
     // A figure at the post facing -Z with the three clips on its model and no motor; the player (when
     // given) has classic health and a collider.
     private static (TestGame game, Enemys enemy, ClipPlayer clips) Figure(Vector3? playerAt, AItype kind = AItype.Attacker, float frameDelta = 1f / 60f)

@@ -179,6 +179,20 @@ public sealed class HealthEdgesTests
         game.ExpectNoFaults();
     }
 
+    // A body that starts below nothing has dropped from nowhere: its flash watches from what it starts with.
+    [Fact]
+    public void A_flash_counts_from_the_hit_points_its_health_starts_with()
+    {
+        TestGame game = Quarters();
+        GameObject figure = game.Scene.Create("Figure");
+        Status status = figure.AddComponent(new Status { Hp = -5 });
+        HitFlash flash = figure.AddComponent(new HitFlash { status = status });
+
+        game.RunFrames(1);
+
+        Assert.False(flash.IsFlashing);
+    }
+
     [Fact]
     public void A_flash_watching_no_health_does_nothing_and_fails_nowhere()
     {

@@ -161,6 +161,26 @@ public class WeaponLauncherShotTests
         Assert.Equal(texts.Length, drawn.Count(c => c.Kind == ScreenDrawKind.FilledRect));
     }
 
+    [Fact]
+    public void The_distance_labels_of_several_targets_are_not_written_again_from_frame_to_frame()
+    {
+        TestGame fixture = Fixture(withCamera: true);
+        Enemy(fixture, new Vector3(0f, 0f, 20.5f));
+        Enemy(fixture, new Vector3(3f, 0f, 30.2f));
+        fixture.RunSeconds(2.5f);
+        string[] before = Labels(fixture);
+
+        fixture.RunFrames(1);
+        string[] after = Labels(fixture);
+
+        Assert.Equal(2, before.Length);
+        Assert.Equal(before.Length, after.Length);
+        Assert.All(before.Zip(after), pair => Assert.Same(pair.First, pair.Second));
+
+        static string[] Labels(TestGame f) =>
+            [.. f.Host.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Text).Select(c => c.Text!).Order(StringComparer.Ordinal)];
+    }
+
     // A body stands on its feet at its object's position: the reticle goes on the controller's centre.
     [Fact]
     public void A_reticle_sits_on_the_middle_of_the_body_and_its_label_beside_it_clear_of_the_crosshair()

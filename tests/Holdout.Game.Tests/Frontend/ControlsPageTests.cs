@@ -122,6 +122,24 @@ public sealed class ControlsPageTests
     }
 
     [Fact]
+    public void The_fire_button_listens_for_fire()
+    {
+        _buttons["Fire"].Press();
+
+        Assert.Equal(ControlAction.Fire, _page.ListeningFor);
+        Assert.Equal(ControlsPage.Listening, Caption("Fire"));
+    }
+
+    [Fact]
+    public void A_page_with_none_of_its_buttons_opens_without_a_fault()
+    {
+        TestGame bare = TestGame.Start(scene => scene.Create(nameof(ControlsPage)).AddComponent<ControlsPage>());
+        bare.RunFrames(2);
+
+        bare.ExpectNoFaults();
+    }
+
+    [Fact]
     public void A_page_without_a_sensitivity_line_opens_without_a_fault()
     {
         TestGame bare = Open(withMeaning: false);

@@ -1,5 +1,6 @@
 using Holdout.Game.Frontend;
 using Holdout.Game.Shared;
+using Holdout.Platform.Core;
 using Holdout.Platform.Graphics;
 using Holdout.Platform.Input;
 using Holdout.Platform.RetainedUi;
@@ -35,5 +36,36 @@ public sealed class EscapeKeyTests
         game.PressKey(key);
 
         Assert.Equal(presses, pressed);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_passes_over_a_button_that_is_off_or_taken_away(bool removed)
+    {
+        List<string> pressed = [];
+        Button first = null!;
+        TestGame game = TestGame.Start(scene =>
+        {
+            Transform menu = UiBuilder.Canvas(scene, "Menu").Transform;
+            first = UiBuilder.Button(menu, "Close", UiBuilder.Fill(), "Close", Color.Grey);
+            Button second = UiBuilder.Button(menu, "Back", UiBuilder.Fill(), "Back", Color.Grey);
+            first.Clicked += () => pressed.Add("Close");
+            second.Clicked += () => pressed.Add("Back");
+            scene.Create(nameof(EscapeKey)).AddComponent(new EscapeKey { buttons = [first, second] });
+        });
+        if (removed)
+        {
+            game.Scene.Remove(first.GameObject);
+            game.RunFrame();
+        }
+        else
+        {
+            first.GameObject.SetActive(false);
+        }
+
+        game.RunFrameWith(input => input.SetKey(Key.Escape, true));
+
+        Assert.Equal(["Back"], pressed);
     }
 }

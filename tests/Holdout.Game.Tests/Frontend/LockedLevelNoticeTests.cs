@@ -9,7 +9,7 @@ namespace Holdout.Game.Tests.Frontend;
 
 /// <summary>
 /// A click on a locked level's button: the hint names the level to clear first and the button shakes
-/// sideways, on frames a tenth of a second long. Level 1 is open, levels 2 and 3 are locked; the
+/// sideways for half a second, on frames a tenth of a second long. Level 1 is open, levels 2 and 3 are locked; the
 /// canvas is scaled to the 1280 by 720 window, so canvas units are not pixels.
 /// </summary>
 public sealed class LockedLevelNoticeTests
@@ -34,7 +34,7 @@ public sealed class LockedLevelNoticeTests
                 }
 
                 _hint = UiBuilder.Label(_canvas.Transform, "Hint", UiBuilder.Place(Vector2.Zero, new Vector2(100f, 500f), new Vector2(800f, 60f)), "Choose a level", 20f, Color.White);
-                scene.Create(nameof(LockedLevelNotice)).AddComponent(new LockedLevelNotice { levelButtons = _buttons, hint = _hint, shakeSeconds = 1f, shakeDistance = 20f });
+                scene.Create(nameof(LockedLevelNotice)).AddComponent(new LockedLevelNotice { levelButtons = _buttons, hint = _hint, shakeSeconds = 0.5f, shakeDistance = 20f });
             },
         });
     }
@@ -46,14 +46,15 @@ public sealed class LockedLevelNoticeTests
         Press(3);
 
         // Pressed on one frame, released on the next, a tenth of a second in:
-        // sin(0.1 * 50) * 20 * (1 - 0.1 / 1) = -17.26 canvas units, sideways only.
+        // sin(0.1 * 50) * 20 * (1 - 0.1 / 0.5) = -15.34 canvas units, sideways only.
         Assert.Equal("Level 3 is locked: clear level 2 to open it.", _hint.text);
-        Assert.Equal(rest.X - 17.26f, Rect(3).anchoredPosition.X, 0.05f);
+        Assert.Equal(rest.X - 15.34f, Rect(3).anchoredPosition.X, 0.05f);
         Assert.Equal(rest.Y, Rect(3).anchoredPosition.Y);
 
-        _game.During("the shake stays within its distance", 9, () => MathF.Abs(Rect(3).anchoredPosition.X - rest.X) <= 20f);
+        _game.During("the shake stays within its distance", 4, () => MathF.Abs(Rect(3).anchoredPosition.X - rest.X) <= 20f);
         _game.RunFrames(3);
         Assert.Equal(rest, Rect(3).anchoredPosition);
+        _game.ExpectNoFaults();
     }
 
     [Fact]
@@ -112,6 +113,7 @@ public sealed class LockedLevelNoticeTests
 
         Assert.Equal("Choose a level", _hint.text);
         Assert.Equal(rest, Rect(2).anchoredPosition);
+        _game.ExpectNoFaults();
     }
 
     private RectTransform Rect(int level) => _buttons[level - 1].GetComponent<RectTransform>()!;

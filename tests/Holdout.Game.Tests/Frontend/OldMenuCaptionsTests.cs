@@ -87,4 +87,40 @@ public sealed class OldMenuCaptionsTests
         Assert.Empty(Texts(alone));
         alone.ExpectNoFaults();
     }
+
+    [Fact]
+    public void With_both_pages_on_it_writes_the_controls_page_alone()
+    {
+        TestGame game = Start(["Play", "Controls", "Quit"]);
+        _menu.controlsScreen = true;
+        game.RunFrame();
+
+        Assert.Equal(["Move with the keys", "Back"], Texts(game).Select(t => t.Text));
+    }
+
+    [Fact]
+    public void Captions_beyond_the_three_buttons_are_left_out()
+    {
+        TestGame game = Start(["Play", "Controls", "Quit", "More"]);
+
+        Assert.Equal(["Holdout", "Play", "Controls", "Quit"], Texts(game).Select(t => t.Text));
+        game.ExpectNoFaults();
+    }
+
+    [Fact]
+    public void Left_unset_it_has_no_words_of_its_own()
+    {
+        MainMenu menu = null!;
+        TestGame game = TestGame.Start(scene =>
+        {
+            menu = scene.Create(nameof(MainMenu)).AddComponent<MainMenu>();
+            scene.Create(nameof(OldMenuCaptions)).AddComponent(new OldMenuCaptions { menu = menu });
+        });
+        Assert.Empty(Texts(game));
+
+        menu.mainMenuScreen = false;
+        menu.controlsScreen = true;
+        game.RunFrame();
+        Assert.Empty(Texts(game));
+    }
 }

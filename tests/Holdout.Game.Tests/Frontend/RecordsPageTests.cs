@@ -23,15 +23,15 @@ public sealed class RecordsPageTests
     public void Each_cell_shows_its_record_and_each_bar_its_levels_best_as_a_share_of_the_highest()
     {
         var settings = new SettingsStore();
-        Records.Offer(settings, "Level2.1", 0, 400, 61f, Christmas);
-        Records.Offer(settings, "Level2.1", 2, 1000, 125f, Christmas);
+        Records.Offer(settings, "Level2.1", 0, 1000, 125f, Christmas);
+        Records.Offer(settings, "Level2.1", 2, 400, 61f, Christmas);
         Records.Offer(settings, "Level2.3", 1, 250, 30f, Christmas);
         Records.Offer(settings, "Level1.2", 1, 99999, 30f, Christmas);
         Records.OfferClassic(settings, 3100, 5);
 
         Open(settings);
 
-        Assert.Equal(["400   1:01   2026-12-24", "-", "1000   2:05   2026-12-24"], _cells[0].Select(c => c.text));
+        Assert.Equal(["1000   2:05   2026-12-24", "-", "400   1:01   2026-12-24"], _cells[0].Select(c => c.text));
         Assert.Equal(["-", "-", "-"], _cells[1].Select(c => c.text));
         Assert.Equal(["-", "250   0:30   2026-12-24"], _cells[2].Take(2).Select(c => c.text));
 
@@ -80,6 +80,24 @@ public sealed class RecordsPageTests
         game.ExpectNoFaults();
         Assert.Equal(2f, _bars[0].sizeDelta.Y);
         Assert.Equal("500   0:10   2026-12-24", _cells[2][0].text);
+    }
+
+    [Fact]
+    public void A_bar_beyond_the_levels_is_left_as_it_was()
+    {
+        RectTransform spare = null!;
+        TestGame game = TestGame.Start(scene =>
+        {
+            Transform page = UiBuilder.Canvas(scene, "Records").Transform;
+            Text[][] cells = [[UiBuilder.Label(page, "Cell", UiBuilder.Fill(), "?", 20f, Color.White)]];
+            RectTransform bar = UiBuilder.Panel(page, "Bar", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(30f, 1f)), Color.White).GetComponent<RectTransform>()!;
+            spare = UiBuilder.Panel(page, "Spare", UiBuilder.Place(Vector2.Zero, Vector2.Zero, new Vector2(30f, 7f)), Color.White).GetComponent<RectTransform>()!;
+            Text[] values = [UiBuilder.Label(page, "Value", UiBuilder.Fill(), "?", 20f, Color.White), UiBuilder.Label(page, "Spare value", UiBuilder.Fill(), "?", 20f, Color.White)];
+            scene.Create(nameof(RecordsPage)).AddComponent(new RecordsPage { world = 2, cells = cells, bars = [bar, spare], barValues = values });
+        });
+
+        game.ExpectNoFaults();
+        Assert.Equal(7f, spare.sizeDelta.Y);
     }
 
     private void Open(SettingsStore settings) => TestGame.Start(new TestGameOptions

@@ -128,6 +128,15 @@ public sealed class SceneHelperTests
     }
 
     [Fact]
+    public void A_fade_without_its_label_does_nothing()
+    {
+        var game = TestGame.Start(scene => scene.Create("Fade").AddComponent(new FadeText { fadeSpeed = 1f }));
+        game.RunFrames(3);
+
+        game.ExpectNoFaults();
+    }
+
+    [Fact]
     public void The_object_switch_turns_its_object_on_at_creation()
     {
         GameObject hidden = null!;

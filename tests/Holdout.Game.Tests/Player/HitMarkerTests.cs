@@ -48,6 +48,22 @@ public sealed class HitMarkerTests
         Assert.Empty(Drawn(game, Marker));
     }
 
+    // Twentieth-second frames from the start: three of them sum to exactly 0.15 s, when the marker is gone.
+    [Fact]
+    public void The_marker_is_gone_on_the_frame_its_time_is_up()
+    {
+        (TestGame game, HitMarker marker) = Screen(Crosshair, frameDelta: 0.05f);
+        float shown = game.Time;
+        marker.Show();
+
+        game.RunFrames(2);
+        Assert.True(marker.IsShowing);
+        game.RunFrames(1);
+
+        Assert.Equal(0.15f, game.Time - shown);
+        Assert.False(marker.IsShowing);
+    }
+
     private static List<RectF> Drawn(TestGame game, Texture texture) =>
         [.. game.Engine.ScreenDrawList.Commands.Where(c => c.Kind == ScreenDrawKind.Texture && c.Texture == texture).Select(c => c.Rect)];
 

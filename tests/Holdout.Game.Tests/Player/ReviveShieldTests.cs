@@ -101,6 +101,30 @@ public sealed class ReviveShieldTests
         Assert.False(enemy.IsPushed);
     }
 
+    // An enemy a millimetre east of the player's spot (or nearer) counts as standing on it and goes north.
+    [Fact]
+    public void An_enemy_standing_within_a_millimetre_of_the_player_is_pushed_north()
+    {
+        Status health = null!;
+        Enemys enemy = null!;
+        var game = TestGame.Start(scene =>
+        {
+            GameObject player = scene.Create("Player");
+            health = player.AddComponent(new Status());
+            player.AddComponent(new ReviveShield { status = health });
+            enemy = scene.Create("Enemy", new Vector3(1e-3f, 0f, 0f)).AddComponent(new Enemys { AItypes = Enemys.AItype.Recond, reconLangth = 0f, AttackDistance = 2.5f });
+        });
+        health.Hp = 0;
+        game.RunFrames(1);
+        health.Hp = 100;
+        game.RunFrames(1);
+
+        game.RunSeconds(0.5f);
+
+        Assert.Equal(8f, enemy.Transform.Position.Z, 2);
+        Assert.Equal(1e-3f, enemy.Transform.Position.X, 5);
+    }
+
     [Fact]
     public void A_shield_watching_no_health_does_nothing_and_fails_nowhere()
     {

@@ -37,7 +37,7 @@ internal sealed class LockOnSight(Color? labelPlate)
     public const float CrosshairClearance = 0.05f;
 
     private readonly List<GameObject> _candidates = [];
-    private readonly ShownNumber _shownRange = new("Target ", "m.");
+    private readonly NumberTexts _rangeTexts = new("Target ", "m.");
     private readonly ScreenLabels _labels = new();
     private float _unit = 1f;
 
@@ -182,7 +182,7 @@ internal sealed class LockOnSight(Color? labelPlate)
 
         // Beside the reticle, level with its middle, where no other label, the crosshair or the edge is.
         int metres = (int)MathF.Floor(Vector3.Distance(gun.Transform.Position, aim.Position));
-        string text = _shownRange.For(metres);
+        string text = _rangeTexts.For(metres);
         Vector2 size = gui.CalcSize(text, gui.Skin.Label);
         RectF at = _labels.Place(new RectF(screen.X + w / 2 + 4f, middle - size.Y / 2f - 1f, size.X + 6f, size.Y + 2f));
         if (labelPlate is Color plate)

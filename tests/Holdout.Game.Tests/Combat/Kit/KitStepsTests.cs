@@ -409,6 +409,57 @@ public sealed class KitStepsTests
         Assert.False(locked);
     }
 
+    // The countdown runs out on the frame it reaches 0: a plan with one frame left is replaced by a new one.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_wanderer_plans_again_on_the_frame_its_countdown_reaches_nothing(int left, bool plans)
+    {
+        Component enemy = Place("Wanderer", Away).AddComponent(new Hurt());
+        Vector3 destination = Away + new Vector3(0f, 0f, 500f);
+        int countdown = left;
+
+        Pursuit.Roam(enemy, null, 5f, WanderOffsets.Any, ref destination, ref countdown);
+
+        Assert.Equal(plans, destination != Away + new Vector3(0f, 0f, 500f));
+        if (plans)
+        {
+            Assert.InRange(countdown, 50, 299);
+        }
+        else
+        {
+            Assert.Equal(1, countdown);
+        }
+    }
+
+    // With nothing tagged to look at, a lock step leaves the lock as it was, even on a target far out of range.
+    [Fact]
+    public void With_no_candidate_a_lock_step_leaves_the_lock_alone()
+    {
+        Component gun = Place("Gun", Away).AddComponent(new Hurt());
+        GameObject? target = Place("Untagged", Away + new Vector3(0f, 0f, 500f));
+
+        LockStep step = new LockOnSight(null).Track(gun, "Enemy", 0.8f, 50f, due: false, ref target);
+
+        Assert.Equal(LockStep.Unchanged, step);
+        Assert.NotNull(target);
+    }
+
+    // A turn at no rate leaves the nose on +Z: a target 8 across and 6 ahead lies exactly on a cone of
+    // cosine 0.6 and is kept; on a cone of 0.61 it is let go.
+    [Theory]
+    [InlineData(0.6f, true)]
+    [InlineData(0.61f, false)]
+    public void A_missile_keeps_a_target_exactly_on_the_edge_of_its_cone(float cone, bool kept)
+    {
+        Component missile = Place("Missile", Away).AddComponent(new Hurt());
+        GameObject? target = Place("Target", Away + new Vector3(8f, 0f, 6f));
+
+        Homing.Turn(missile, ref target, 0f, cone);
+
+        Assert.Equal(kept, target is not null);
+    }
+
     private GameObject Place(string name, Vector3 at)
     {
         GameObject placed = _game.Scene.Create(name);

@@ -45,6 +45,25 @@ public class ScreenLabelsTests
         Assert.Equal(wanted, placed[25]);
     }
 
+    // Twenty-five labels half a width to the right fill every row the label at 200 could take, so it
+    // gives up on its wanted place; that place is then taken, and a label overlapping it moves a row down.
+    [Fact]
+    public void The_place_a_label_gave_up_on_is_taken_all_the_same()
+    {
+        var labels = new ScreenLabels();
+        labels.Begin(Screen, Crosshair);
+        for (int i = 0; i < 25; i++)
+        {
+            labels.Place(new RectF(250f, 360f, 100f, 10f));
+        }
+
+        RectF gaveUp = labels.Place(new RectF(200f, 360f, 100f, 10f));
+        RectF next = labels.Place(new RectF(140f, 360f, 100f, 10f));
+
+        Assert.Equal(new RectF(200f, 360f, 100f, 10f), gaveUp);
+        Assert.Equal(new RectF(140f, 374f, 100f, 10f), next);
+    }
+
     [Theory]
     [InlineData(1250f, 300f, 1280f - 4f - 120f, 300f)]
     [InlineData(-30f, 300f, 4f, 300f)]
