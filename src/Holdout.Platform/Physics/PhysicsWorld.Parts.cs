@@ -142,10 +142,10 @@ public sealed partial class PhysicsWorld
     {
         foreach (RigidBodyShape shapeA in a.Shapes)
         {
-            (JQuaternion orientationA, JVector positionA) = PoseOf(a, shapeA);
+            (JQuaternion orientationA, JVector positionA) = PoseOf(a);
             foreach (RigidBodyShape shapeB in b.Shapes)
             {
-                (JQuaternion orientationB, JVector positionB) = PoseOf(b, shapeB);
+                (JQuaternion orientationB, JVector positionB) = PoseOf(b);
                 if (NarrowPhase.Collision(shapeA, shapeB, orientationA, orientationB, positionA, positionB, out _, out _, out _, out float penetration)
                     && penetration > -margin)
                 {
@@ -157,10 +157,10 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    /// <summary>The pose a collider's shape is tested in: its own body's, or for a part its character's.</summary>
-    internal static (JQuaternion Orientation, JVector Position) PoseOf(Collider collider, RigidBodyShape shape)
+    /// <summary>The pose a collider's shapes are tested in: that of the body it rides on (for a part, its character's).</summary>
+    internal static (JQuaternion Orientation, JVector Position) PoseOf(Collider collider)
     {
-        JBody body = collider.IsPart ? collider.Body!.Body : shape.RigidBody;
+        JBody body = collider.Body!.Body;
         return (body.Orientation, body.Position);
     }
 

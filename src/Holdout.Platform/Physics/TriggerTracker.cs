@@ -109,7 +109,7 @@ internal sealed class TriggerTracker(PhysicsWorld world)
             return;
         }
 
-        (JQuaternion orientation, JVector position) = PhysicsWorld.PoseOf(collider, other);
+        (JQuaternion orientation, JVector position) = PhysicsWorld.PoseOf(collider);
         if (NarrowPhase.Overlap(shape, other, body.Body.Orientation, orientation, body.Body.Position, position))
         {
             _currentSet.Add(pair);

@@ -44,6 +44,55 @@ public class HitPartTests
     }
 
     [Theory]
+    [InlineData("ray")]
+    [InlineData("every hit of a ray")]
+    [InlineData("sphere cast")]
+    [InlineData("capsule cast")]
+    public void A_query_that_ends_inside_the_character_s_reach_short_of_its_part_does_not_hit_the_part(string query)
+    {
+        var f = new PhysicsFixture();
+        (GameObject character, GameObject arm) = ArmedCharacter(f, 0f);
+        // Rays and casts pass the capsule by, so that the arm beyond it is the only thing to hit.
+        character.Layer = Layers.IgnoreRaycast;
+        Vector3 from = arm.Transform.Position - new Vector3(6f, 0f, 0f);
+        Vector3 dir = Vector3.UnitX;
+        float reach = 5.5f;
+        var hits = new List<RaycastHit>();
+        bool found = query switch
+        {
+            "ray" => f.World.Raycast(from, dir, reach),
+            "every hit of a ray" => f.World.RaycastAll(from, dir, hits, reach) > 0,
+            "sphere cast" => f.World.SphereCast(from, 0.05f, dir, out _, reach),
+            _ => f.World.CapsuleCast(from - new Vector3(0f, 0.05f, 0f), from + new Vector3(0f, 0.05f, 0f), 0.05f, dir, out _, reach),
+        };
+
+        // It ends inside the character's box, 0.35 m short of the arm's near face (5.85 m away).
+        Assert.False(found, query);
+        Assert.True(query switch
+        {
+            "ray" => f.World.Raycast(from, dir, reach + 0.7f),
+            "every hit of a ray" => f.World.RaycastAll(from, dir, hits, reach + 0.7f) > 0,
+            "sphere cast" => f.World.SphereCast(from, 0.05f, dir, out _, reach + 0.7f),
+            _ => f.World.CapsuleCast(from - new Vector3(0f, 0.05f, 0f), from + new Vector3(0f, 0.05f, 0f), 0.05f, dir, out _, reach + 0.7f),
+        }, query);
+    }
+
+    [Fact]
+    public void An_overlap_leaves_out_a_part_on_a_layer_it_does_not_ask_for()
+    {
+        var f = new PhysicsFixture();
+        (_, GameObject arm) = ArmedCharacter(f, 0f);
+        arm.Layer = 5;
+        var found = new List<Collider>();
+
+        f.World.OverlapSphere(arm.Transform.Position, 0.2f, found, Layers.Mask(Layers.Default));
+        Assert.DoesNotContain(found, c => c.GameObject == arm);
+
+        f.World.OverlapSphere(arm.Transform.Position, 0.2f, found, Layers.Mask(Layers.Default, 5));
+        Assert.Contains(found, c => c.GameObject == arm);
+    }
+
+    [Theory]
     [InlineData(0.3f, true)]
     [InlineData(0.05f, false)]
     public void An_overlap_finds_a_part_that_it_touches_and_not_one_it_only_comes_near(float radius, bool touches)
