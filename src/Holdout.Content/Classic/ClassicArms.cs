@@ -101,7 +101,7 @@ public static class ClassicArms
     // A ray bullet that hits at once within its ray; when nothing is there it flies on as a tracer.
     private static GameObject BuildRound(Scene scene)
     {
-        GameObject round = ArmsBuilders.RayBullet(scene, RoundTemplate, Tags.Bullet);
+        GameObject round = ArmsBuilders.RayBullet(scene, RoundTemplate);
         round.AddComponent(new BillboardRenderer { material = Tracer, size = new Vector2(0.12f, 0.12f) });
         round.AddComponent(new Bullet
         {
@@ -118,7 +118,7 @@ public static class ClassicArms
 
     private static GameObject BuildRocket(Scene scene)
     {
-        GameObject rocket = ArmsBuilders.Missile(scene, RocketTemplate, Tags.Bullet, radius: 0.18f, mass: 0.4f);
+        GameObject rocket = ArmsBuilders.Missile(scene, RocketTemplate, radius: 0.18f, mass: 0.4f);
         Figure.AddPart(rocket, "Body", Meshes.Capsule(0.07f, 0.42f), RocketBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         rocket.AddComponent(new ParticleEmitter
         {

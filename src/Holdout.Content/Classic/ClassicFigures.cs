@@ -27,7 +27,7 @@ public static class ClassicFigures
     private static GameObject Build(Scene scene, FigureDesign figure, EnemyFigures.Look look)
     {
         // The classic figures keep the standard build: the sheet's height, not its bulk.
-        (GameObject root, GameObject model) = EnemyFigures.StartFigure(scene, figure, look, new Vector3(EnemyFigures.Scale(figure)), figure.Tag);
+        (GameObject root, GameObject model) = EnemyFigures.StartFigure(scene, figure, look, new Vector3(EnemyFigures.Scale(figure)));
         GameObject body = EnemyFigures.AddFrame(scene, root, model, figure, bodyWidth: 1f, (hit, mult) => new DamageManager { body = hit, DamageMult = mult });
         body.AddComponent(new Status
         {

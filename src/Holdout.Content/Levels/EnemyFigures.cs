@@ -90,17 +90,12 @@ public static class EnemyFigures
     }
 
     /// <summary>
-    /// The start of every live figure: its root, tagged when <paramref name="tag"/> is given, and the
+    /// The start of every live figure: its root (the template's tag is set on it once built) and the
     /// "Model" child scaled by <paramref name="modelScale"/> and dressed in the figure's parts.
     /// </summary>
-    internal static (GameObject Root, GameObject Model) StartFigure(Scene scene, FigureDesign figure, Look look, Vector3 modelScale, string? tag)
+    internal static (GameObject Root, GameObject Model) StartFigure(Scene scene, FigureDesign figure, Look look, Vector3 modelScale)
     {
         GameObject root = scene.Create(figure.Template);
-        if (tag is not null)
-        {
-            root.Tag = tag;
-        }
-
         GameObject model = scene.Create(ModelName, root.Transform);
         model.Transform.LocalScale = modelScale;
         AddParts(model, figure, look);
@@ -110,7 +105,7 @@ public static class EnemyFigures
     private static GameObject Build(Scene scene, FigureDesign figure, Look look)
     {
         float scale = Scale(figure);
-        (GameObject root, GameObject model) = StartFigure(scene, figure, look, ModelScale(figure), tag: null);
+        (GameObject root, GameObject model) = StartFigure(scene, figure, look, ModelScale(figure));
         BlobShadow.Add(root, 0.5f * scale * figure.Bulk);
         root.AddComponent(new Footsteps { steps = [GameSounds.Step(0), GameSounds.Step(1), GameSounds.Step(2)], stride = 1.3f * scale });
         if (Tags.IsBoss(figure.Tag))

@@ -58,31 +58,26 @@ internal static class ArmsBuilders
     }
 
     /// <summary>A ray bullet's body: light, weightless, and out of the rays it casts itself.</summary>
-    public static GameObject RayBullet(Scene scene, string name, string? tag)
+    public static GameObject RayBullet(Scene scene, string name)
     {
-        GameObject bullet = Projectile(scene, name, tag);
+        GameObject bullet = Projectile(scene, name);
         bullet.AddComponent(new RigidBody { UseGravity = false, Mass = 0.01f });
         return bullet;
     }
 
     /// <summary>A missile's body: a ball that meets what it flies into, weightless and kept from tumbling.</summary>
-    public static GameObject Missile(Scene scene, string name, string? tag, float radius, float mass)
+    public static GameObject Missile(Scene scene, string name, float radius, float mass)
     {
-        GameObject missile = Projectile(scene, name, tag);
+        GameObject missile = Projectile(scene, name);
         missile.AddComponent(new SphereCollider { Radius = radius });
         missile.AddComponent(new RigidBody { UseGravity = false, Mass = mass, FreezeRotation = true });
         return missile;
     }
 
     // Rays pass projectiles by: a bullet would otherwise end on a missile in the air.
-    private static GameObject Projectile(Scene scene, string name, string? tag)
+    private static GameObject Projectile(Scene scene, string name)
     {
         GameObject projectile = scene.Create(name);
-        if (tag is not null)
-        {
-            projectile.Tag = tag;
-        }
-
         projectile.Layer = Layers.IgnoreRaycast;
         return projectile;
     }

@@ -148,7 +148,7 @@ public static class PlayerArms
 
     private static GameObject BuildBullet(Scene scene)
     {
-        GameObject bullet = ArmsBuilders.RayBullet(scene, BulletTemplate, tag: null);
+        GameObject bullet = ArmsBuilders.RayBullet(scene, BulletTemplate);
         bullet.AddComponent(new Bullet
         {
             ParticleHit = [SparkTemplate, BloodTemplate, ArmourTemplate, ArmourTemplate],
@@ -163,7 +163,7 @@ public static class PlayerArms
 
     private static GameObject BuildMissile(Scene scene)
     {
-        GameObject missile = ArmsBuilders.Missile(scene, MissileTemplate, tag: null, radius: 0.2f, mass: 0.5f);
+        GameObject missile = ArmsBuilders.Missile(scene, MissileTemplate, radius: 0.2f, mass: 0.5f);
         // A white body along +Z with a red nose, four fins at the tail and a burning nozzle.
         Figure.AddPart(missile, "Body", Meshes.Cylinder(0.045f, 0.36f, 10), MissileBody, Vector3.Zero).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Figure.AddPart(missile, "Nose", Meshes.Cone(0.045f, 0.12f, 10), MissileNose, new Vector3(0f, 0f, 0.24f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

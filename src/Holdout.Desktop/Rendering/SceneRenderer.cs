@@ -40,6 +40,7 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
     private LitShader _fadingShader = null!;
     private LitShader _blendedShader = null!;
     private bool _shadersLoaded;
+    private Scene? _warmedUp;
     private GraphicsQuality _quality;
     private Matrix4x4[] _instances = new Matrix4x4[256];
 
@@ -87,14 +88,30 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             LoadShaders();
         }
 
+        (int viewWidth, int viewHeight) = ViewTarget.SizeFor(width, height, RenderScale);
+        bool direct = viewWidth == width && viewHeight == height && !AntiAliasing;
+        if (scene.Engine.Scenes.Built is Scene next && next != _warmedUp)
+        {
+            _warmedUp = next;
+            if (!direct)
+            {
+                _target.Begin(viewWidth, viewHeight);
+            }
+
+            WarmUp(next, viewWidth, viewHeight);
+            if (!direct)
+            {
+                _target.End();
+            }
+        }
+
         if (!frame.HasCamera)
         {
             // Nothing to look through: leave the host's backdrop for the 2D pass.
             return;
         }
 
-        (int viewWidth, int viewHeight) = ViewTarget.SizeFor(width, height, RenderScale);
-        if (viewWidth == width && viewHeight == height && !AntiAliasing)
+        if (direct)
         {
             DrawWorld(frame, width, height, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             return;
@@ -180,6 +197,50 @@ public sealed unsafe class SceneRenderer : ISceneDrawer, IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Raylib.EndBlendMode();
+        }
+
+        Rlgl.SetCullFace(CullBackFaces);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Draws each material of a scene that is still loading once, behind the eye, so that no pixel
+    /// changes: a software renderer compiles its code for a shader, texture and blend state at the first
+    /// draw with them, which would otherwise fall on the scene's first frame.
+    /// </summary>
+    private void WarmUp(Scene scene, int width, int height)
+    {
+        var drawn = new HashSet<Holdout.Platform.Rendering.Material>();
+        Raylib.BeginMode3D(new RlCamera { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = 60f });
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(MathF.PI / 3f, height > 0 ? (double)width / height : 1d, 0.1d, 100d));
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+
+        // The eye looks down -Z here, so everything at +Z is behind it and clipped before any pixel.
+        _instances[0] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(0f, 0f, 50f));
+        Rlgl.SetCullFace(CullFrontFaces);
+        foreach (GameObject o in scene.Objects)
+        {
+            foreach (Component c in o.Components)
+            {
+                if (c is not MeshRenderer { mesh: { } mesh, material: { } material } || !drawn.Add(material))
+                {
+                    continue;
+                }
+
+                if (material.IsBlended)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableDepthMask();
+                    Raylib.BeginBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                }
+
+                DrawPrepared(mesh, material, 1);
+                if (material.IsBlended)
+                {
+                    Raylib.EndBlendMode();
+                    Rlgl.EnableDepthMask();
+                }
+            }
         }
 
         Rlgl.SetCullFace(CullBackFaces);

@@ -74,6 +74,38 @@ public class FrameOrderTests
             record);
     }
 
+    [Fact]
+    public void A_disabled_component_draws_no_interface_and_draws_again_once_enabled()
+    {
+        var record = new List<string>();
+        var game = TestGame.Load(new TestGameOptions { Build = s => s.Create("A").AddComponent(new OrderProbe { Record = record }), FrameDelta = 0.02f });
+        game.RunFrame();
+        var probe = game.Scene.Find("A")!.GetComponent<OrderProbe>()!;
+
+        probe.Enabled = false;
+        record.Clear();
+        game.RunFrame();
+        Assert.DoesNotContain(record, line => line.Contains("interface", StringComparison.Ordinal));
+
+        probe.Enabled = true;
+        game.RunFrame();
+        Assert.Contains("3 probe interface Repaint", record);
+    }
+
+    [Fact]
+    public void A_component_removed_in_the_frame_it_was_added_is_never_started()
+    {
+        var record = new List<string>();
+        var game = TestGame.Load(new TestGameOptions { FrameDelta = 0.02f });
+        game.RunFrame();
+
+        game.RunFrame(scene => scene.Remove(scene.Create("B").AddComponent(new OrderProbe { Record = record, Label = "b" }).GameObject));
+        game.RunFrames(2);
+
+        Assert.Contains(record, line => line.EndsWith("b removed", StringComparison.Ordinal));
+        Assert.DoesNotContain(record, line => line.EndsWith("b start", StringComparison.Ordinal));
+    }
+
     private static void Fill(Scene scene, List<string> record, string label)
     {
         scene.Create("A").AddComponent(new OrderProbe { Record = record, Label = label });

@@ -67,6 +67,30 @@ public sealed class RegularFileTests : IDisposable
         Assert.DoesNotContain(path, OpenFiles.Paths());
     }
 
+    /// <summary>The devices a machine has for certain, and a block device where one is there to read.</summary>
+    public static TheoryData<string, string> Devices
+    {
+        get
+        {
+            var cases = new TheoryData<string, string> { { "/dev/null", "a character device" } };
+            if (File.Exists("/dev/loop0"))
+            {
+                cases.Add("/dev/loop0", "a block device");
+            }
+
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_device_is_refused_by_its_kind_before_a_byte_is_read(string device, string kind)
+    {
+        FileRead read = RegularFile.Read(device, limit: 1024);
+
+        Assert.Equal(("NotRegular", kind), (read.Status.ToString(), read.Detail));
+    }
+
     [Fact]
     public void A_file_is_opened_without_blocking_and_is_not_handed_to_programs_the_game_starts()
     {
