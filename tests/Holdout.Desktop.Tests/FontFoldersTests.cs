@@ -35,6 +35,24 @@ public sealed class FontFoldersTests : IDisposable
     }
 
     [Fact]
+    public void A_relative_folder_is_not_searched_even_where_it_exists()
+    {
+        // The XDG base directories count relative paths as invalid: what they name depends on where the game was started.
+        string relative = "holdout-relative-fonts-" + Guid.NewGuid().ToString("N");
+        Directory.CreateDirectory(relative);
+        try
+        {
+            File.WriteAllText(Path.Combine(relative, "DejaVuSans.ttf"), "");
+
+            Assert.Null(FontFolders.Find("DejaVuSans.ttf", [relative]));
+        }
+        finally
+        {
+            Directory.Delete(relative, recursive: true);
+        }
+    }
+
+    [Fact]
     public void With_no_file_in_the_folders_and_no_query_program_there_is_no_font()
     {
         Assert.Equal((null, null), FontSet.FindFiles([_root], Path.Combine(_root, "no-such-program")));

@@ -136,7 +136,7 @@ public static class Level1_8
             Template = "Overlord",
             Tag = Tags.EpicBoss,
             HitPoints = 4500,
-            AttackDamage = 9,
+            AttackDamage = 8,
             AttackTime = 1.7f,
             AttackDistance = 4.8f,
             WalkSpeed = 3.5f,

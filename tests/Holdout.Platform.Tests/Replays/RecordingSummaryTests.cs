@@ -49,6 +49,7 @@ public sealed class RecordingSummaryTests
     [InlineData("a footer on a file of no frames", "its end is damaged")]
     [InlineData("a footer without its tag", "its footer is damaged")]
     [InlineData("a footer whose level's length is not a number", "its footer is damaged")]
+    [InlineData("a footer whose four-letter level is all taken by a length that is not a number", "its footer is damaged")]
     public void A_file_damaged_at_either_end_is_refused_with_what_is_wrong(string damage, string problem)
     {
         byte[] file = Damaged(damage);
@@ -149,6 +150,12 @@ public sealed class RecordingSummaryTests
             case "a footer without its tag":
                 withFooter[footerStart] ^= 0xFF;
                 return withFooter;
+            case "a footer whose four-letter level is all taken by a length that is not a number":
+                // The five bytes the broken length takes are the level's own: what follows still lines up.
+                byte[] shortLevel = File(3, new RecordingFooter(1, 1, 0.1f, Run with { Level = "L1.2" }));
+                int start = shortLevel.Length - FooterTail - BinaryPrimitives.ReadInt32LittleEndian(shortLevel.AsSpan(shortLevel.Length - FooterTail));
+                shortLevel.AsSpan(start + 22, 5).Fill(0xFF);
+                return shortLevel;
             default:
                 // After the tag: digest, first frame, seconds, has-run; then the level's 7-bit length.
                 withFooter.AsSpan(footerStart + 22, 5).Fill(0xFF);

@@ -43,7 +43,7 @@ public sealed class RegularFileTests : IDisposable
         Assert.Equal(FileReadStatus.Read, whole.Status);
         Assert.StartsWith("Name:", System.Text.Encoding.ASCII.GetString(whole.Bytes), StringComparison.Ordinal);
         Assert.True(whole.Bytes.Length > 16);
-        Assert.Equal((FileReadStatus.TooLarge, 0), (cut.Status, cut.Bytes.Length));
+        Assert.Equal((FileReadStatus.TooLarge, 0, ""), (cut.Status, cut.Bytes.Length, cut.Detail));
     }
 
     [Theory]

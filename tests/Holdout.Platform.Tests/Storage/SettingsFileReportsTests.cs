@@ -225,6 +225,21 @@ public sealed class SettingsFileReportsTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_files_set_aside_in_one_second_are_numbered_on_from_2()
+    {
+        string path = _folder.File("settings.json");
+        foreach (string damaged in new[] { "first", "second", "third" })
+        {
+            File.WriteAllText(path, damaged);
+            NewFile(path).Load();
+        }
+
+        Assert.Equal(
+            ["first", "second", "third"],
+            new[] { "", "-2", "-3" }.Select(n => File.ReadAllText($"{path}.damaged-{Stamp}{n}")));
+    }
+
+    [Fact]
     public void A_link_in_place_of_the_settings_file_is_moved_aside_itself_and_what_it_points_to_stays()
     {
         string target = _folder.File("elsewhere");
