@@ -4,8 +4,6 @@ using Holdout.Game.Enemies;
 using Holdout.Game.Shared;
 using Holdout.Platform.Animation;
 using Holdout.Platform.Core;
-using Holdout.Platform.Mathematics;
-using Holdout.Platform.Physics;
 using Holdout.Testing;
 
 namespace Holdout.Game.Tests.Enemies;
@@ -96,33 +94,8 @@ public sealed class EnemysEdgeTests
     // given) has health and a collider.
     private static (TestGame game, Enemys enemy, ClipPlayer clips) Figure(Vector3? playerAt, float frameDelta = 1f / 60f)
     {
-        var game = TestGame.Start(new TestGameOptions
-        {
-            FrameDelta = frameDelta,
-            Build = scene =>
-            {
-                if (playerAt is Vector3 at)
-                {
-                    GameObject player = scene.Create("Player", at);
-                    player.Tag = Tags.Player;
-                    player.AddComponent(new SphereCollider { Radius = 0.5f });
-                    player.AddComponent(new Status());
-                }
-
-                GameObject figure = scene.Create("Grunt", Post);
-                figure.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
-                GameObject model = scene.Create("Model", figure.Transform);
-                ClipPlayer clips = model.AddComponent(new ClipPlayer { playAutomatically = false });
-                foreach (string clip in (ReadOnlySpan<string>)[ClipNames.Run, ClipNames.Attack, ClipNames.Idle])
-                {
-                    var made = new AnimationClip(clip);
-                    made.Part(string.Empty).PositionKey(0f, Vector3.Zero).PositionKey(1f, Vector3.Zero);
-                    clips.AddClip(made);
-                }
-
-                figure.AddComponent(new Enemys { Model = model, AItypes = Enemys.AItype.Attacker, AttackDistance = 2.5f, AttackTime = 1f, AttackDamage = 7, reconLangth = 0f });
-            },
-        });
-        return (game, game.Get<Enemys>("Grunt"), game.Scene.Objects.First(o => o.Name == "Model").GetComponent<ClipPlayer>()!);
+        (TestGame game, ClipPlayer clips) = StillFigure.Start("Grunt", Post, playerAt, frameDelta, () => new Status(), model =>
+            new Enemys { Model = model, AItypes = Enemys.AItype.Attacker, AttackDistance = 2.5f, AttackTime = 1f, AttackDamage = 7, reconLangth = 0f });
+        return (game, game.Get<Enemys>("Grunt"), clips);
     }
 }
